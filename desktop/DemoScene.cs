@@ -141,8 +141,8 @@ public static class DemoScene
         start.onClick.AddListener(() => DesktopHost.Audio?.Play(pushSound));
         var video = Button(root, "Video", "看视频 免费领取", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(560, 100), EColor.Hex(0x4F8EF7));
         video.interactable = false;
-        Label(root, "Hint", "拖动开始", 54, new Vector2(0, 0), new Vector2(600, 80), new EColor(1, 1, 1, 0.95f), TextAnchor.MiddleCenter, outline: true)
-            .rectTransform.anchoredPosition = new Vector2(0, -40);
+        var hint = Label(root, "Hint", "拖动开始", 54, Vector2.Zero, new Vector2(600, 80), new EColor(1, 1, 1, 0.95f), TextAnchor.MiddleCenter, outline: true);
+        hint.rectTransform.anchorMin = hint.rectTransform.anchorMax = new Vector2(0.5f, 0.36f);
 
         var toast = Panel(root, "Toast", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(520, 110), new EColor(0.1f, 0.1f, 0.15f, 0.7f), Sprite.Rounded);
         Label(toast, "Text", "你摔倒了", 60, Vector2.Zero, new Vector2(500, 100), EColor.White, TextAnchor.MiddleCenter);
@@ -202,14 +202,15 @@ public static class DemoScene
     {
         var track = Panel(row.transform, "Switch", new Vector2(0.5f, 0.5f), pos, new Vector2(120, 64), EColor.Hex(0xC9CCD6), new Sprite("Pill", SpriteShape.RoundedRect, 0.5f));
         var toggle = track.AddComponent<Toggle>();
-        var onState = Panel(track.transform, "On", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 64), EColor.Hex(0x4CC96B), new Sprite("Pill", SpriteShape.RoundedRect, 0.5f));
-        Panel(onState.transform, "Knob", new Vector2(1, 0.5f), new Vector2(-32, 0), new Vector2(52, 52), EColor.White, Sprite.Circle);
         var offKnob = Panel(track.transform, "OffKnob", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(52, 52), EColor.White, Sprite.Circle);
+        var onState = Panel(track.transform, "On", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 64), EColor.Hex(0x4CC96B), new Sprite("Pill", SpriteShape.RoundedRect, 0.5f));
+        var onKnob = Panel(onState.transform, "Knob", new Vector2(1, 0.5f), new Vector2(-32, 0), new Vector2(52, 52), EColor.White, Sprite.Circle).GetComponent<EImage>();
         offKnob.GetComponent<EImage>().raycastTarget = false;
         onState.GetComponent<EImage>().raycastTarget = false;
         toggle.graphic = onState.GetComponent<EImage>();
         toggle.SetIsOnWithoutNotify(on);
-        toggle.onValueChanged.AddListener(_ => DesktopHost.Audio?.Play(buttonSound));
+        onKnob.enabled = on;
+        toggle.onValueChanged.AddListener(v => { onKnob.enabled = v; DesktopHost.Audio?.Play(buttonSound); });
     }
 }
 

@@ -45,9 +45,9 @@ internal struct QuadWriter
         Quad(nx0, ny0, nx1, ny1, nu0, nv0, nu1, nv1);
     }
 
-    public readonly void BeginTriangles()
+    public readonly void BeginQuads()
     {
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
     }
 

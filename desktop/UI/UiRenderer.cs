@@ -113,17 +113,19 @@ internal sealed unsafe class UiRenderer : IDisposable
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSteps * img.fillAmount));
         Vector2 c = r.center;
         float hw = r.width * 0.5f, hh = r.height * 0.5f;
-        q.BeginTriangles();
+        // Each slice goes out as a quad with its last corner repeated: rlgl keeps the texture within one quad batch.
         Vector2 prev = EdgePoint(start, hw, hh);
         for (int s = 1; s <= steps; s++)
         {
             Vector2 next = EdgePoint(start + sweep * s / steps, hw, hh);
-            Fan(c, r, c);
-            Fan(c + prev, r, c);
-            Fan(c + next, r, c);
+            q.BeginQuads();
+            Fan(c, r);
+            Fan(c + prev, r);
+            Fan(c + next, r);
+            Fan(c + next, r);
+            q.End();
             prev = next;
         }
-        q.End();
     }
 
     /// <summary>Where a ray from the centre at this angle leaves the rectangle.</summary>
@@ -134,7 +136,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         return new Vector2(dx * t, dy * t);
     }
 
-    void Fan(Vector2 p, RectF r, Vector2 _)
+    void Fan(Vector2 p, RectF r)
     {
         q.Vertex(p.X, p.Y, (p.X - r.x) / r.width, 1f - (p.Y - r.y) / r.height);
     }
