@@ -120,6 +120,31 @@ public class NavigationTests
         Assert.False(mesh.SamplePosition(new Vector3(0, 20, 30), 5f, out _));
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    [InlineData(-100f)]
+    public void TurnedFloorIsFilledFromInside(float yaw)
+    {
+        NavMesh mesh = NavMesh.Build(new[] { new NavFloorBox(new Vector3(3, -0.5f, 1), new Vector3(6, 1, 3), yaw) });
+        float rad = yaw * MathF.PI / 180f, c = MathF.Cos(rad), s = MathF.Sin(rad);
+        float area = 0;
+        for (int p = 0; p < mesh.PolyCount; p++)
+        {
+            mesh.GetPolyBounds(p, out Vector3 min, out Vector3 max);
+            area += (max.X - min.X) * (max.Z - min.Z);
+            foreach (var corner in new[] { min, max, new Vector3(min.X, 0, max.Z), new Vector3(max.X, 0, min.Z) })
+            {
+                // Back into the box's own frame: every corner lies on the real floor.
+                float dx = corner.X - 3, dz = corner.Z - 1;
+                float lx = dx * c - dz * s, lz = dx * s + dz * c;
+                Assert.True(MathF.Abs(lx) <= 3.001f && MathF.Abs(lz) <= 1.501f, $"poly {p} reaches ({lx}, {lz})");
+            }
+        }
+        Assert.True(area > 0.8f * 18f, $"covers only {area}");
+        Assert.Equal(1, mesh.ComponentCount);
+    }
+
     [Fact]
     public void OffMeshDestinationGivesAPartialPathToTheNearestPoint()
     {
