@@ -16,7 +16,8 @@ public sealed class NrbfSaveWriter
     private const int RootId = 1;
     private const int LibraryId = 2;
 
-    private static readonly string[] MemberNames =
+    /// <summary>The members of Data in file order.</summary>
+    internal static readonly string[] MemberNames =
     {
         "level", "humanName", "armsName", "arms", "human", "coin", "humanNow", "armNow", "paramValue", "hbNum",
     };

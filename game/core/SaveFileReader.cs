@@ -91,7 +91,7 @@ public static class SaveFileReader
 
     private static string FindMissingMember(ClassRecord record)
     {
-        foreach (string name in new[] { "level", "humanName", "armsName", "arms", "human", "coin", "humanNow", "armNow", "paramValue", "hbNum" })
+        foreach (string name in NrbfSaveWriter.MemberNames)
         {
             if (!record.HasMember(name))
             {
