@@ -1,0 +1,6 @@
+namespace Stickfall.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A template object: each copy is a fresh tree made by its builder.</summary>
+public sealed class Template
+{
+    public readonly string path;
+    readonly Func<GameObject> builder;
+
+    public Template(string path, Func<GameObject> builder) { this.path = path; this.builder = builder; }
+
+    internal GameObject Instantiate(Vector3? position, Quaternion? rotation, Transform parent, bool worldPose)
+    {
+        GameObject go;
+        using (World.BeginBuild())
+        {
+            go = builder();
+            if (parent != null) go.transform.SetParent(parent, worldPose);
+            if (position.HasValue) go.transform.position = position.Value;
+            if (rotation.HasValue) go.transform.rotation = rotation.Value;
+        }
+        return go;
+    }
+}
+
+/// <summary>Templates by resource path ("monster", "Coin", "SceneModel/A01", ...).</summary>
+public static class Resources
+{
+    static readonly Dictionary<string, Template> templates = new();
+
+    public static void Register(string path, Func<GameObject> builder) => templates[path] = new Template(path, builder);
+
+    /// <summary>The template at a path, or null when none is registered.</summary>
+    public static Template Load(string path) => templates.TryGetValue(path, out var t) ? t : null;
+
+    public static bool Has(string path) => templates.ContainsKey(path);
+    public static IEnumerable<string> Paths => templates.Keys;
+    public static void Clear() => templates.Clear();
+}

@@ -1,0 +1,390 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Engine services that step with the world (physics, navigation, animation, visibility).</summary>
+public abstract class EngineSystem
+{
+    /// <summary>Lower runs first inside a phase.</summary>
+    public virtual int Order => 0;
+    /// <summary>A scene was unloaded and a new one built; drop per-scene state.</summary>
+    public virtual void OnSceneLoaded() { }
+    /// <summary>A component was attached (before its object's build has finished).</summary>
+    public virtual void OnComponentAdded(Component c) { }
+    /// <summary>A component is being removed for good.</summary>
+    public virtual void OnComponentDestroyed(Component c) { }
+    /// <summary>One physics step of fixed length, after the behaviours' fixed steps.</summary>
+    public virtual void FixedStep(float dt) { }
+    /// <summary>After the behaviours' frame steps.</summary>
+    public virtual void Update(float dt) { }
+    /// <summary>After tweens and late steps: camera work and visibility.</summary>
+    public virtual void LateUpdate(float dt) { }
+    /// <summary>The whole world is being reset (tests).</summary>
+    public virtual void Reset() { }
+}
+
+/// <summary>The one world of the process: scene roots, behaviours, the frame loop and destruction.</summary>
+public static class World
+{
+    static readonly List<GameObject> roots = new();
+    static readonly List<Behaviour> behaviours = new();
+    static readonly List<Behaviour> startQueue = new();
+    static readonly List<Component> awakeQueue = new();
+    static readonly List<GameObject> destroyQueue = new();
+    static readonly List<(GameObject go, double at)> delayedDestroy = new();
+    static readonly List<EngineSystem> systems = new();
+    static int buildDepth;
+    static bool behavioursDirty;
+
+    public static IReadOnlyList<GameObject> Roots => roots;
+    public static IReadOnlyList<EngineSystem> Systems => systems;
+    public static int HierarchyVersion { get; private set; }
+
+    /// <summary>Raised after a frame's steps, before destruction: the desktop host draws here.</summary>
+    public static event Action FrameStepped;
+
+    public static void AddSystem(EngineSystem s)
+    {
+        systems.Add(s);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public static T GetSystem<T>() where T : EngineSystem
+    {
+        for (int i = 0; i < systems.Count; i++) if (systems[i] is T t) return t;
+        return null;
+    }
+
+    // --- building: components attached inside a build wake up together when it ends ---
+
+    public readonly struct BuildScope : IDisposable
+    {
+        public void Dispose() => EndBuild();
+    }
+
+    public static BuildScope BeginBuild() { buildDepth++; return new BuildScope(); }
+
+    static void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        FlushAwake();
+    }
+
+    static void FlushAwake()
+    {
+        // Awake may create more objects; index loop picks them up.
+        for (int i = 0; i < awakeQueue.Count; i++)
+        {
+            var c = awakeQueue[i];
+            if (c.awoken || c.destroyed) continue;
+            if (!c.gameObject.activeInHierarchy) continue; // wakes when first activated
+            WakeAndEnable(c);
+        }
+        awakeQueue.Clear();
+    }
+
+    static void WakeAndEnable(Component c)
+    {
+        c.InternalAwake();
+        if (!c.destroyed && c.gameObject.activeInHierarchy && c.IsEnabledSelf) c.InternalEnable();
+    }
+
+    internal static void ComponentAdded(Component c)
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].OnComponentAdded(c);
+        if (buildDepth > 0 || !c.gameObject.activeInHierarchy) awakeQueue.Add(c);
+        else WakeAndEnable(c);
+    }
+
+    internal static void Register(Behaviour b)
+    {
+        if (b.registered) return;
+        b.registered = true;
+        b.steps = StepScanner.For(b.GetType());
+        behaviours.Add(b);
+    }
+
+    internal static void QueueStart(Behaviour b)
+    {
+        b.startQueued = true;
+        startQueue.Add(b);
+    }
+
+    // --- roots and activation ---
+
+    internal static void AddRoot(GameObject go) { roots.Add(go); HierarchyVersion++; }
+    internal static void RemoveRoot(GameObject go) { roots.Remove(go); HierarchyVersion++; }
+    internal static void HierarchyOrderChanged() => HierarchyVersion++;
+
+    /// <summary>Applies a change of hierarchy activity to an object and its subtree, with wake, enable and disable steps.</summary>
+    internal static void SetHierarchyActive(GameObject go, bool active)
+    {
+        HierarchyVersion++;
+        bool was = go.activeInHierarchy;
+        go.SetActiveInHierarchyFlag(active);
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed || c is Transform) continue;
+            if (active)
+            {
+                if (!c.awoken) { if (buildDepth == 0) WakeAndEnable(c); }
+                else if (!was && c.IsEnabledSelf) c.InternalEnable();
+            }
+            else if (was && c.awoken && c.IsEnabledSelf) c.InternalDisable();
+        }
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var child = ch[i].gameObject;
+            SetHierarchyActive(child, active && child.activeSelf);
+        }
+    }
+
+    // --- destruction ---
+
+    internal static void Destroy(GameObject go, float delay)
+    {
+        if (go == null || go.IsDestroyed) return;
+        if (delay > 0f) { delayedDestroy.Add((go, Time.timeAsDouble + delay)); return; }
+        MarkPending(go);
+        destroyQueue.Add(go);
+    }
+
+    static void MarkPending(GameObject go)
+    {
+        go.pendingDestroy = true;
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++) MarkPending(ch[i].gameObject);
+    }
+
+    internal static void DestroyComponent(Component c)
+    {
+        if (c == null || c.destroyed) return;
+        if (c is Transform) { Destroy(c.gameObject, 0f); return; }
+        if (c.awoken && c.isActiveAndEnabled) c.InternalDisable();
+        c.destroyed = true;
+        if (c.awoken) c.InternalDestroy();
+        for (int i = 0; i < systems.Count; i++) systems[i].OnComponentDestroyed(c);
+        c.gameObject.RemoveComponent(c);
+        if (c is Behaviour) behavioursDirty = true;
+    }
+
+    /// <summary>Removes an object and its subtree at once (scene unload, end of frame).</summary>
+    static void DestroyNow(GameObject go)
+    {
+        if (go.transform.parent != null || roots.Contains(go)) go.transform.DetachForDestroy();
+        DestroyTree(go);
+        HierarchyVersion++;
+    }
+
+    static void DestroyTree(GameObject go)
+    {
+        var ch = go.transform.children;
+        for (int i = ch.Count - 1; i >= 0; i--) DestroyTree(ch[i].gameObject);
+        bool wasActive = go.activeInHierarchy;
+        go.pendingDestroy = true;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (wasActive && c.awoken && c.IsEnabledSelf && c is not Transform) c.InternalDisable();
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            c.destroyed = true;
+            if (c.awoken && c is not Transform) c.InternalDestroy();
+            for (int s = 0; s < systems.Count; s++) systems[s].OnComponentDestroyed(c);
+        }
+        go.transform.destroyed = true;
+        go.MarkDestroyed();
+        behavioursDirty = true;
+    }
+
+    internal static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        MarkScene(root, SceneManager.DontDestroyScene);
+    }
+
+    static void MarkScene(GameObject go, Scene s)
+    {
+        go.scene = s;
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++) MarkScene(ch[i].gameObject, s);
+    }
+
+    /// <summary>Unloads every root that does not survive scene changes.</summary>
+    internal static void UnloadSceneObjects()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            var go = roots[i];
+            if (go.scene == SceneManager.DontDestroyScene) continue;
+            DestroyNow(go);
+        }
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            if (delayedDestroy[i].go.IsDestroyed) delayedDestroy.RemoveAt(i);
+        CompactBehaviours();
+    }
+
+    // --- lookup ---
+
+    internal static GameObject FindByName(string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindIn(roots[i], name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static GameObject FindIn(GameObject go, string name)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.name == name) return go;
+        var ch = go.transform.children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var f = FindIn(ch[i].gameObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    internal static T FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var c = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal static List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    // --- the frame ---
+
+    /// <summary>Steps one frame of <paramref name="realDelta"/> seconds of real time, in the engine's fixed order.</summary>
+    public static void Step(float realDelta)
+    {
+        SceneManager.ApplyPendingLoad();
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        EventSystem.ProcessPointer();
+        RunStarts();
+
+        // Physics at a fixed rate of game time.
+        int steps = Time.ConsumeFixedSteps();
+        for (int s = 0; s < steps; s++)
+        {
+            Time.EnterFixed();
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                var b = behaviours[i];
+                if ((b.steps & StepMask.FixedUpdate) != 0 && CanStep(b)) b.FixedUpdate();
+            }
+            float fdt = Time.fixedDeltaTime;
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fdt);
+            Time.ExitFixed();
+        }
+
+        float dt = Time.deltaTime;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if ((b.steps & StepMask.Update) != 0 && CanStep(b)) b.Update();
+        }
+        for (int i = 0; i < systems.Count; i++) systems[i].Update(dt);
+        Coroutines.Tick();
+        Tweens.Tick(dt);
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if ((b.steps & StepMask.LateUpdate) != 0 && CanStep(b)) b.LateUpdate();
+        }
+        for (int i = 0; i < systems.Count; i++) systems[i].LateUpdate(dt);
+        FrameStepped?.Invoke();
+        EndOfFrame();
+    }
+
+    static bool CanStep(Behaviour b) => b.started && b.IsEnabledSelf && !b.destroyed && !b.gameObject.IsDestroyed && b.gameObject.activeInHierarchy;
+
+    static void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var b = startQueue[i];
+            b.startQueued = false;
+            if (b.started || b.destroyed) continue;
+            if (!b.IsEnabledSelf || !b.gameObject.activeInHierarchy) continue; // queued again when enabled
+            b.RunStart();
+        }
+        startQueue.Clear();
+    }
+
+    static void EndOfFrame()
+    {
+        double now = Time.timeAsDouble;
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroy[i].at > now) continue;
+            var go = delayedDestroy[i].go;
+            delayedDestroy.RemoveAt(i);
+            if (!go.IsDestroyed) { MarkPending(go); destroyQueue.Add(go); }
+        }
+        for (int i = 0; i < destroyQueue.Count; i++)
+            if (!destroyQueue[i].transform.destroyed) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        if (behavioursDirty) CompactBehaviours();
+    }
+
+    static void CompactBehaviours()
+    {
+        behaviours.RemoveAll(b => b.destroyed);
+        behavioursDirty = false;
+    }
+
+    /// <summary>Forgets everything, for a fresh run in the same process (tests, tools).</summary>
+    public static void Reset()
+    {
+        foreach (var go in roots.ToArray()) DestroyNow(go);
+        roots.Clear();
+        behaviours.Clear();
+        startQueue.Clear();
+        awakeQueue.Clear();
+        destroyQueue.Clear();
+        delayedDestroy.Clear();
+        buildDepth = 0;
+        behavioursDirty = false;
+        Coroutines.Clear();
+        Tweens.Clear();
+        for (int i = 0; i < systems.Count; i++) systems[i].Reset();
+        Time.Reset();
+        Input.Reset();
+        EventSystem.Reset();
+        SceneManager.Reset();
+        Application.ResetQuit();
+        FrameStepped = null;
+    }
+
+    internal static void NotifySceneLoaded()
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].OnSceneLoaded();
+    }
+
+    internal static int BehaviourCount => behaviours.Count;
+    internal static Vector3 Zero => Vector3.Zero;
+}

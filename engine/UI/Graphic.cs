@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A UI element that draws: its colour and opacity, and whether it catches the pointer.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color color = Color.White;
+    public bool raycastTarget = true;
+
+    public RectTransform rectTransform => transform as RectTransform;
+
+    /// <summary>Multiplied into the colour while drawing (buttons tint their graphics when pressed or disabled).</summary>
+    public Color tint = Color.White;
+
+    public float alpha
+    {
+        get => color.a;
+        set { var c = color; c.a = value; color = c; }
+    }
+
+    protected override void OnEnable() => UIRegistry.Invalidate();
+    protected override void OnDisable() => UIRegistry.Invalidate();
+
+    public Tween TweenColor(Color end, float duration) =>
+        Tweens.Add(new ColorTween(() => color, c => color = c, end, duration)).SetTarget(gameObject);
+
+    public Tween TweenFade(float endAlpha, float duration) =>
+        Tweens.Add(new FloatTween(() => color.a, a => alpha = a, endAlpha, duration)).SetTarget(gameObject);
+}
+
+public enum ImageType { Simple, Sliced, Filled }
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+public sealed class Image : Graphic
+{
+    public Sprite sprite = Sprite.Square;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    /// <summary>0 = left / bottom / top for radial; 1 = right.</summary>
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    float fill = 1f;
+    public bool preserveAspect;
+
+    public float fillAmount { get => fill; set => fill = Mathf.Clamp01(value); }
+
+    public Tween TweenFill(float end, float duration) =>
+        Tweens.Add(new FloatTween(() => fill, f => fillAmount = f, end, duration)).SetTarget(gameObject);
+}
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+public sealed class Text : Graphic
+{
+    public string text = "";
+    public int fontSize = 40;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public bool bold = true;
+    /// <summary>A dark outline keeps light text readable on bright backgrounds.</summary>
+    public Color outlineColor = new(0, 0, 0, 0);
+    public float outlineWidth;
+
+    public Text() { raycastTarget = false; }
+}
+
+/// <summary>Graphics in draw order (canvases by sorting order, then sibling order), rebuilt when the hierarchy changes.</summary>
+public static class UIRegistry
+{
+    static readonly List<Graphic> ordered = new();
+    static int builtVersion = -1;
+    static bool invalid = true;
+
+    public static void Invalidate() => invalid = true;
+
+    public static List<Graphic> DrawList
+    {
+        get
+        {
+            if (invalid || builtVersion != World.HierarchyVersion) Rebuild();
+            return ordered;
+        }
+    }
+
+    static void Rebuild()
+    {
+        ordered.Clear();
+        for (int i = 0; i < Canvas.all.Count; i++)
+        {
+            var c = Canvas.all[i];
+            if (c.isActiveAndEnabled) Collect(c.transform);
+        }
+        builtVersion = World.HierarchyVersion;
+        invalid = false;
+    }
+
+    static void Collect(Transform t)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        var comps = t.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.IsEnabledSelf && !g.destroyed) ordered.Add(g);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
+    }
+
+    /// <summary>The topmost pointer-catching graphic under a screen point, or null.</summary>
+    public static Graphic Raycast(Vector2 screenPoint)
+    {
+        var list = DrawList;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var g = list[i];
+            if (!g.raycastTarget || !g.isActiveAndEnabled) continue;
+            if (g.rectTransform != null && g.rectTransform.Contains(screenPoint)) return g;
+        }
+        return null;
+    }
+}

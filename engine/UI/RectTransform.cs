@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A UI rectangle: anchors and pivot in the parent's rectangle, an anchored position and a size, in canvas units (y up).</summary>
+public sealed class RectTransform : Transform
+{
+    Vector2 anchorMinV = new(0.5f, 0.5f), anchorMaxV = new(0.5f, 0.5f), pivotV = new(0.5f, 0.5f);
+    Vector2 anchoredPos, size = new(100, 100);
+
+    internal RectTransform(GameObject owner) : base(owner) { }
+
+    public Vector2 anchorMin { get => anchorMinV; set { anchorMinV = value; Touch(); } }
+    public Vector2 anchorMax { get => anchorMaxV; set { anchorMaxV = value; Touch(); } }
+    public Vector2 pivot { get => pivotV; set { pivotV = value; Touch(); } }
+    public Vector2 anchoredPosition { get => anchoredPos; set { anchoredPos = value; Touch(); } }
+    public Vector2 sizeDelta { get => size; set { size = value; Touch(); } }
+
+    /// <summary>Anchors stretched over the whole parent, with no margins.</summary>
+    public void Stretch()
+    {
+        anchorMinV = Vector2.Zero; anchorMaxV = Vector2.One; size = Vector2.Zero; anchoredPos = Vector2.Zero;
+        Touch();
+    }
+
+    void Touch() => localPosition = localPosition; // bumps the version so cached layouts refresh
+
+    RectTransform ParentRect => parent as RectTransform;
+
+    /// <summary>The rectangle relative to this transform's pivot, in its own units.</summary>
+    public RectF rect
+    {
+        get
+        {
+            Vector2 s = ResolvedSize();
+            return new RectF(-pivotV.X * s.X, -pivotV.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    Vector2 ResolvedSize()
+    {
+        RectF p = ParentRectangle();
+        return new Vector2((anchorMaxV.X - anchorMinV.X) * p.width + size.X, (anchorMaxV.Y - anchorMinV.Y) * p.height + size.Y);
+    }
+
+    RectF ParentRectangle()
+    {
+        var pr = ParentRect;
+        if (pr != null) return pr.rect;
+        Vector2 c = Canvas.CanvasSize;
+        return new RectF(0, 0, c.X, c.Y);
+    }
+
+    /// <summary>Maps this rectangle's local units to screen pixels (origin lower-left).</summary>
+    public Matrix3x2 LocalToScreen()
+    {
+        RectF p = ParentRectangle();
+        float ax0 = p.x + anchorMinV.X * p.width, ax1 = p.x + anchorMaxV.X * p.width;
+        float ay0 = p.y + anchorMinV.Y * p.height, ay1 = p.y + anchorMaxV.Y * p.height;
+        Vector2 anchorRef = new(ax0 + (ax1 - ax0) * pivotV.X, ay0 + (ay1 - ay0) * pivotV.Y);
+        Vector2 pivotPos = anchorRef + anchoredPos;
+        float angle = localEulerAngles.Z * Mathf.Deg2Rad;
+        Vector3 s = localScale;
+        Matrix3x2 local = Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pivotPos);
+        var pr = ParentRect;
+        return pr != null ? local * pr.LocalToScreen() : local * Canvas.CanvasToScreen;
+    }
+
+    /// <summary>The pivot's position in screen pixels.</summary>
+    public Vector2 screenPosition
+    {
+        get => Vector2.Transform(Vector2.Zero, LocalToScreen());
+        set
+        {
+            Matrix3x2 m = LocalToScreen();
+            Matrix3x2.Invert(m, out var inv);
+            // Move the anchored position by the delta expressed in the parent's units.
+            Vector2 cur = Vector2.Transform(Vector2.Zero, m);
+            Vector2 delta = value - cur;
+            var pr = ParentRect;
+            Matrix3x2 parentM = pr != null ? pr.LocalToScreen() : Canvas.CanvasToScreen;
+            Matrix3x2.Invert(parentM, out var pinv);
+            Vector2 d = Vector2.TransformNormal(delta, pinv);
+            anchoredPosition = anchoredPos + d;
+            _ = inv;
+        }
+    }
+
+    /// <summary>Whether a screen point lies inside the rectangle.</summary>
+    public bool Contains(Vector2 screenPoint)
+    {
+        if (!Matrix3x2.Invert(LocalToScreen(), out var inv)) return false;
+        Vector2 l = Vector2.Transform(screenPoint, inv);
+        RectF r = rect;
+        return l.X >= r.x && l.X <= r.x + r.width && l.Y >= r.y && l.Y <= r.y + r.height;
+    }
+}
+
+public readonly struct RectF
+{
+    public readonly float x, y, width, height;
+    public RectF(float x, float y, float w, float h) { this.x = x; this.y = y; width = w; height = h; }
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width / 2, y + height / 2);
+}
