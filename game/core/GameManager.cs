@@ -90,7 +90,7 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         showHBTime += Time.deltaTime;
         if (!ifPlayeAD) return;

@@ -8,7 +8,7 @@ public sealed class GameOver : Behaviour
 {
     public bool ifEnter;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || ifEnter) return;
         ifEnter = true;

@@ -69,7 +69,7 @@ public partial class LevelManager : Behaviour
 
     public void GetObjs(List<BossObjs> objs) => nextWalls = objs;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isBoss) return;
         loadTime += Time.deltaTime;

@@ -17,7 +17,7 @@ public sealed class FollowPlayer : Behaviour
         distance = transform.position - player.position;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GameManager.Instance == null || GameManager.Instance.gameOff || player == null) return;
         Vector3 target = player.position + distance;

@@ -58,7 +58,7 @@ public sealed class PlayerManager : Behaviour
 
     bool PaQiPlaying => animationSelf != null && animationSelf.IsPlaying("paqi");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         bool blocked = !Input.GetMouseButton(0)
                        || EventSystem.IsPointerOverGameObject()

@@ -57,7 +57,7 @@ public class StickManager : Behaviour
         if (transScale != null) transScale.localScale += new Vector3(0.2f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!PushClipPlaying) force = 0f;
         if (PlayerManager.energy >= energyMax && maxLengthParticle != null) maxLengthParticle.Play();
@@ -131,8 +131,8 @@ public class StickManager : Behaviour
         monster.SetNavFalse();
     }
 
-    protected internal sealed override void OnCollisionEnter(Collision collision) => OnContact(collision);
-    protected internal sealed override void OnCollisionStay(Collision collision) => OnContact(collision);
+    protected sealed override void OnCollisionEnter(Collision collision) => OnContact(collision);
+    protected sealed override void OnCollisionStay(Collision collision) => OnContact(collision);
 
     public void OnPlayerReturn()
     {
