@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>A clip player with named clips and a default clip. Playing a clip stops the others;
 /// playing a clip that already plays goes on without rewinding. Stopping leaves the pose where it is.
 /// A player stops its clips when it is disabled or its object deactivated, and plays the default clip again
-/// on enable when <see cref="playAutomatically"/> is set.</summary>
+/// on enable when <see cref="playAutomatically"/> is set. Play does nothing while the player is off or inactive.</summary>
 public sealed class Animation : SwitchableComponent
 {
     /// <summary>The default clip.</summary>
@@ -42,6 +42,8 @@ public sealed class Animation : SwitchableComponent
 
     bool Play(AnimationState s)
     {
+        // A player on an inactive object (or switched off) cannot play; enabling it plays its default clip.
+        if (!isActiveAndEnabled) return false;
         autoPlayPending = false;
         for (int i = 0; i < ordered.Count; i++)
             if (ordered[i] != s && ordered[i].enabled) ordered[i].Halt();
@@ -91,7 +93,8 @@ public sealed class Animation : SwitchableComponent
     internal override void InternalEnable()
     {
         AnimationSystem.Instance.Add(this);
-        if (!playAutomatically) return;
+        // Code that already started a clip (in the same build, before the player woke) keeps it.
+        if (!playAutomatically || isPlaying) return;
         if (clip != null) Play();
         else autoPlayPending = true;
     }

@@ -148,6 +148,7 @@ public class AnimationTests : WorldTest
 
         r.root.SetActive(false);
         Assert.False(r.anim.isPlaying);
+        Assert.False(r.anim.Play("loop"));
         Frames(10);
         r.root.SetActive(true); // plays the default clip again, from the start
         Assert.True(r.anim.IsPlaying("swing"));
