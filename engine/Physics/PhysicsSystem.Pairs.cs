@@ -205,8 +205,9 @@ internal sealed partial class PhysicsSystem
         p.forA.point = p.forB.point = point;
         // Each side's normal points from the other collider towards it.
         bool aIsBody1 = p.a.host == arb.Body1;
-        p.forA.normal = aIsBody1 ? n : -n;
-        p.forB.normal = aIsBody1 ? -n : n;
+        // The library's normal points from body 1 towards body 2.
+        p.forA.normal = aIsBody1 ? -n : n;
+        p.forB.normal = aIsBody1 ? n : -n;
     }
 
     static void Send(PhysicsPair p, Report r)
