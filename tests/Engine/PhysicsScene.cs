@@ -41,6 +41,4 @@ public abstract class PhysicsTest : WorldTest
     }
 
     protected static T Add<T>(Component c) where T : Component, new() => c.gameObject.AddComponent<T>();
-
-    protected static void Steps(int n) => Frames((int)MathF.Ceiling(n * 0.02f * 60f) + 0);
 }
