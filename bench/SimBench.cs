@@ -43,13 +43,20 @@ public static class SimBench
         Array.Sort(times);
         double median = times[frames / 2];
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{{\"monsters\":{0},\"median_ms_per_frame\":{1:0.000},\"alloc_bytes_per_frame\":{2:0.0},\"threads\":{3},\"bodies_awake_end\":{4}}}",
-            monsters, median, allocated / (double)frames, Physics.multithreaded ? "true" : "false", CountAwake(chasers)));
+            "{{\"monsters\":{0},\"median_ms_per_frame\":{1:0.000},\"alloc_bytes_per_frame\":{2:0.0},\"threads\":{3},\"bodies_awake_end\":{4},\"on_mesh_end\":{5}}}",
+            monsters, median, allocated / (double)frames, Physics.multithreaded ? "true" : "false", CountAwake(chasers), CountOnMesh(chasers)));
         World.Reset();
         return 0;
     }
 
     static long allocStart;
+
+    static int CountOnMesh(Chaser[] chasers)
+    {
+        int n = 0;
+        foreach (var c in chasers) if (c.agent.isOnNavMesh) n++;
+        return n;
+    }
 
     static int CountAwake(Chaser[] chasers)
     {
@@ -93,28 +100,35 @@ public static class SimBench
         var rb = go.AddComponent<Rigidbody>();
         rb.drag = 3.5f;
         rb.constraints = RigidbodyConstraints.FreezeRotation;
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.speed = 3f;
+        agent.radius = 0.4f;
+        agent.baseOffset = 0.05f;
+        // A bobbing body part on a looping clip, as the monsters have.
+        var bodyPart = new GameObject("Body");
+        bodyPart.transform.SetParent(go.transform, false);
+        var anim = go.AddComponent<Animation>();
+        anim.AddClip(new AnimationClip("run", 0.5f, WrapMode.Loop).Key("Body", ClipProperty.LocalPosition,
+            new Keyframe3(0f, Vector3.Zero), new Keyframe3(0.25f, new Vector3(0, 0.15f, 0)), new Keyframe3(0.5f, Vector3.Zero)));
         var c = go.AddComponent<Chaser>();
+        c.agent = agent;
         c.target = target;
         c.body = rb;
         return c;
     }
 
-    /// <summary>Stands in for the navigation agent: heads for the target and checks the ground under it.</summary>
+    /// <summary>Chases the target along the mesh, as a monster does, and checks the ground under it.</summary>
     sealed class Chaser : Behaviour
     {
         public Transform target;
         public Rigidbody body;
+        public NavMeshAgent agent;
         public bool onGround;
 
         protected internal override void Update()
         {
             Vector3 p = transform.position;
-            Vector3 to = target.position - p;
-            to.Y = 0;
-            float len = to.Length();
-            Vector3 v = body.velocity;
-            Vector3 want = len > 0.5f ? to / len * 3f : Vector3.Zero;
-            body.velocity = new Vector3(want.X, v.Y, want.Z);
+            if (agent.isOnNavMesh) agent.SetDestination(target.position);
             onGround = Physics.Raycast(p + new Vector3(0, 0.1f, 0), -transform.up, out var hit, 1f, ~(1 << MonsterLayer)) && hit.collider.CompareTag("CanWalk");
         }
     }
