@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Stickfall.Desktop.Audio;
 using EColor = Engine.Color;
 using EImage = Engine.Image;
 
@@ -57,6 +56,19 @@ public static class DemoScene
         line.width = 0.12f;
         line.positions = new[] { new Vector3(0, 0.1f, 0.8f), new Vector3(0.8f, 0.1f, 3.5f), new Vector3(2.2f, 0.1f, 5.5f) };
 
+        var sparks = new GameObject("Sparks");
+        sparks.transform.position = new Vector3(3.5f, 1.4f, -1.2f);
+        var ps = sparks.AddComponent<Engine.ParticleSystem>();
+        ps.loop = true;
+        ps.rateOverTime = 30f;
+        ps.startColor = EColor.Hex(0xFFE36B);
+        ps.startSize = 0.35f;
+        ps.startSpeed = 2.5f;
+        ps.startLifetime = 0.9f;
+        ps.shape = ParticleShape.Hemisphere;
+        ps.gravityModifier = 0.6f;
+        ps.Play();
+
         BuildHud();
     }
 
@@ -105,7 +117,7 @@ public static class DemoScene
         Label(coinIcon, "CoinMark", "$", 46, Vector2.Zero, new Vector2(74, 74), EColor.Hex(0xB07A00), TextAnchor.MiddleCenter);
         Label(top, "Coins", "1280", 54, new Vector2(-250, 0), new Vector2(220, 90), EColor.White, TextAnchor.MiddleLeft);
         var pause = Button(top, "Pause", "暂停", new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(170, 96), EColor.Hex(0xFF7A59));
-        pause.onClick.AddListener(() => DesktopHost.Audio?.Play(buttonSound));
+        pause.onClick.AddListener(() => AudioOutput.backend?.PlayOneShot(buttonSound, 0.8f));
 
         // Energy: a ring track with a radial fill, and the "变长！" call-out above it.
         var ringTrack = Panel(root, "EnergyTrack", new Vector2(0.85f, 0.2f), Vector2.Zero, new Vector2(200, 200), new EColor(1, 1, 1, 0.35f),
@@ -138,7 +150,7 @@ public static class DemoScene
         Toggle(soundRow, new Vector2(80, 0), false);
 
         var start = Button(root, "Start", "开始", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(420, 140), EColor.Hex(0x4CC96B));
-        start.onClick.AddListener(() => DesktopHost.Audio?.Play(pushSound));
+        start.onClick.AddListener(() => AudioOutput.backend?.PlayOneShot(pushSound, 1f));
         var video = Button(root, "Video", "看视频 免费领取", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(560, 100), EColor.Hex(0x4F8EF7));
         video.interactable = false;
         var hint = Label(root, "Hint", "拖动开始", 54, Vector2.Zero, new Vector2(600, 80), new EColor(1, 1, 1, 0.95f), TextAnchor.MiddleCenter, outline: true);
@@ -150,8 +162,8 @@ public static class DemoScene
         star.AddComponent<Spin>().axis = new Vector3(0, 0, 1);
     }
 
-    static readonly AudioClip buttonSound = SynthSounds.Button();
-    static readonly AudioClip pushSound = SynthSounds.Push();
+    static readonly AudioClip buttonSound = SoundSynth.Click("button");
+    static readonly AudioClip pushSound = SoundSynth.Whoosh("push");
 
     static GameObject Panel(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, EColor color, Sprite sprite)
     {
@@ -210,7 +222,7 @@ public static class DemoScene
         toggle.graphic = onState.GetComponent<EImage>();
         toggle.SetIsOnWithoutNotify(on);
         onKnob.enabled = on;
-        toggle.onValueChanged.AddListener(v => { onKnob.enabled = v; DesktopHost.Audio?.Play(buttonSound); });
+        toggle.onValueChanged.AddListener(v => { onKnob.enabled = v; AudioOutput.backend?.PlayOneShot(buttonSound, 0.8f); });
     }
 }
 

@@ -61,6 +61,8 @@ public static class DesktopHost
         {
             Renderer = new GameRenderer(options.assetsDirectory ?? AssetPaths.Find());
             Audio = RaylibAudio.Open();
+            // No device: leave the engine without a backend, which it treats as silence.
+            AudioOutput.backend = Audio.Ready ? Audio : null;
             World.AddSystem(Renderer.registry);
             Input.source = new RaylibInput();
             UpdateScreenSize();
@@ -69,6 +71,7 @@ public static class DesktopHost
         }
         finally
         {
+            if (AudioOutput.backend == Audio) AudioOutput.backend = null;
             Audio?.Dispose();
             Renderer?.Dispose();
             Audio = null;

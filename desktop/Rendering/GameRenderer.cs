@@ -18,7 +18,7 @@ public sealed class GameRenderer : IDisposable
     {
         shapes = new ShapeTextures();
         sky = new SkyBackdrop(shapes);
-        scene = new SceneRenderer(registry);
+        scene = new SceneRenderer(registry, shapes.softBlob.Id);
         ui = new UiRenderer(assetsDirectory, shapes);
     }
 

@@ -33,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly List<MeshRenderer> seeThrough = new();
     readonly List<Bounds> floors = new();
     readonly LineDrawer lineDrawer = new();
+    readonly ParticleDrawer particleDrawer;
 
     public Lighting lighting = new()
     {
@@ -46,9 +47,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How dark a blob shadow is right under its caster.</summary>
     public float shadowStrength = 0.32f;
 
-    public SceneRenderer(DrawRegistry registry)
+    public SceneRenderer(DrawRegistry registry, uint particleTexture)
     {
         this.registry = registry;
+        particleDrawer = new ParticleDrawer(particleTexture);
         instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
         single = new LitShader(ShaderSources.SingleVertex, ShaderSources.LitFragment, instanced: false);
         shadow = new LitShader(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment, instanced: true);
@@ -110,6 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawShadows();
         DrawSeeThrough();
         lineDrawer.Draw(registry.lines, cam.transform.position);
+        particleDrawer.Draw(registry.particles, cam.transform.right, cam.transform.up);
         EndCamera();
     }
 
@@ -133,7 +136,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!r.isActiveAndEnabled) continue;
             var mat = r.sharedMaterial;
             EColor c = mat != null ? mat.color : EColor.White;
+            // Shadows first: a caster just off screen may still throw one onto the visible floor.
             if (r.castShadow) AddShadow(r);
+            if (!r.isVisible) continue;
             if (mat != null && (Glows(mat) || mat.GetFloat("_EnergyLength") > 0f)) { glowing.Add(r); continue; }
             if (c.a < 0.995f) { seeThrough.Add(r); continue; }
             Matrix4x4 t = Matrix4x4.Transpose(r.WorldMatrix);

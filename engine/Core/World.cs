@@ -283,6 +283,7 @@ public static class World
         SceneManager.ApplyPendingLoad();
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
+        HostBridge.DeliverReplies();
         EventSystem.ProcessPointer();
         RunStarts();
 
@@ -375,6 +376,8 @@ public static class World
         Time.Reset();
         Input.Reset();
         EventSystem.Reset();
+        HostBridge.Reset();
+        Camera.ResetAll();
         SceneManager.Reset();
         Application.ResetQuit();
         FrameStepped = null;

@@ -58,24 +58,29 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, clip.W);
     }
 
+    /// <summary>World to clip space (row vectors: p * ViewProjectionMatrix).</summary>
+    public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
+
     /// <summary>Whether world bounds intersect the view frustum.</summary>
-    public bool SeesBounds(Bounds b)
+    public bool SeesBounds(Bounds b) => SeesBounds(b, ViewProjectionMatrix);
+
+    /// <summary>The frustum test with a view-projection computed once for many bounds.</summary>
+    public static bool SeesBounds(in Bounds b, in Matrix4x4 viewProjection)
     {
-        Matrix4x4 vp = ViewMatrix * ProjectionMatrix;
         Span<Vector4> corners = stackalloc Vector4[8];
         for (int i = 0; i < 8; i++)
         {
             var p = new Vector3((i & 1) == 0 ? b.min.X : b.max.X, (i & 2) == 0 ? b.min.Y : b.max.Y, (i & 4) == 0 ? b.min.Z : b.max.Z);
-            corners[i] = Vector4.Transform(new Vector4(p, 1f), vp);
+            corners[i] = Vector4.Transform(new Vector4(p, 1f), viewProjection);
         }
-        // Outside if all corners are beyond one clip plane.
+        // Outside if all corners are beyond one clip plane. Depth runs from 0 (near) to w (far).
         for (int plane = 0; plane < 6; plane++)
         {
             bool allOut = true;
             for (int i = 0; i < 8 && allOut; i++)
             {
                 var c = corners[i];
-                float d = plane switch { 0 => c.X + c.W, 1 => c.W - c.X, 2 => c.Y + c.W, 3 => c.W - c.Y, 4 => c.Z + c.W, _ => c.W - c.Z };
+                float d = plane switch { 0 => c.X + c.W, 1 => c.W - c.X, 2 => c.Y + c.W, 3 => c.W - c.Y, 4 => c.Z, _ => c.W - c.Z };
                 if (d >= 0) allOut = false;
             }
             if (allOut) return false;

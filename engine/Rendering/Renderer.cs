@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>The shapes the renderer knows how to draw; low-poly models are made of these.</summary>
 public enum MeshShape { Box, Sphere, Capsule, Cylinder, Cone, Plane, Quad }
 
-/// <summary>Draws something with a material. A renderer has a shared material, or its own copy once <see cref="material"/> is read.</summary>
+/// <summary>Draws something with a material. A renderer has a shared material, or its own copy once <see cref="material"/> is read.
+/// Enabled renderers on active objects are listed by <see cref="VisibilitySystem"/>, which keeps <see cref="isVisible"/>.</summary>
 public abstract class Renderer : SwitchableComponent
 {
     Material shared;
@@ -28,13 +29,22 @@ public abstract class Renderer : SwitchableComponent
         set { shared = value; ownsCopy = true; }
     }
 
+    /// <summary>True once this renderer draws with a copy of its own.</summary>
+    public bool HasOwnMaterial => ownsCopy;
+
     public bool castShadow;
 
-    /// <summary>Seen by the main camera at the last visibility pass.</summary>
+    /// <summary>Seen by the main camera at the last visibility pass. False while disabled or inactive.</summary>
     public bool isVisible { get; internal set; }
 
     /// <summary>World-space bounds for culling and visibility.</summary>
     public abstract Bounds bounds { get; }
+
+    internal int systemIndex = -1;
+
+    internal override void InternalAwake() => awoken = true;
+    internal override void InternalEnable() => VisibilitySystem.Instance.Add(this);
+    internal override void InternalDisable() => VisibilitySystem.Instance.Remove(this);
 }
 
 /// <summary>One mesh shape at the object's pose, scaled by <see cref="size"/> and offset by <see cref="center"/>.</summary>
@@ -44,32 +54,7 @@ public sealed class MeshRenderer : Renderer
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
-    public override Bounds bounds
-    {
-        get
-        {
-            Matrix4x4 m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;
-            return Bounds.FromTransformedUnitCube(m);
-        }
-    }
+    public override Bounds bounds => Bounds.FromTransformedUnitCube(WorldMatrix);
 
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;
-}
-
-public struct Bounds
-{
-    public Vector3 min, max;
-    public Bounds(Vector3 min, Vector3 max) { this.min = min; this.max = max; }
-    public Vector3 center => (min + max) * 0.5f;
-    public Vector3 size => max - min;
-
-    public static Bounds FromTransformedUnitCube(Matrix4x4 m)
-    {
-        Vector3 c = m.Translation;
-        Vector3 ax = new(m.M11, m.M12, m.M13), ay = new(m.M21, m.M22, m.M23), az = new(m.M31, m.M32, m.M33);
-        Vector3 e = (Vector3.Abs(ax) + Vector3.Abs(ay) + Vector3.Abs(az)) * 0.5f;
-        return new Bounds(c - e, c + e);
-    }
-
-    public bool Contains(Vector3 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
 }

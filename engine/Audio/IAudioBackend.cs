@@ -1,0 +1,56 @@
+namespace Engine;
+
+/// <summary>The sound device as the engine sees it; the desktop host implements it. Voices are small positive handles
+/// (0 = none). Every call must be harmless for a voice the backend could not make. The engine keeps its own model of
+/// what plays (times, looping, end of clip), so a backend only has to make the sound.</summary>
+public interface IAudioBackend
+{
+    /// <summary>A voice that plays this clip for one audio source; 0 when the device cannot make one.</summary>
+    int CreateVoice(AudioClip clip);
+    void ReleaseVoice(int voice);
+    /// <summary>Starts the voice from the beginning with these settings (volume already includes mute and the listener volume).</summary>
+    void Play(int voice, float volume, float pitch, bool loop);
+    void Stop(int voice);
+    void Pause(int voice);
+    void Resume(int voice);
+    /// <summary>New settings for a voice that may be playing.</summary>
+    void Apply(int voice, float volume, float pitch, bool loop);
+    /// <summary>Fire and forget: plays a clip once over whatever else plays.</summary>
+    void PlayOneShot(AudioClip clip, float volume);
+    /// <summary>Once a frame: restart looping voices that ran out, feed streams.</summary>
+    void Update();
+}
+
+/// <summary>Where audio goes. Null (headless runs, no sound device): every sound call is silent and harmless.</summary>
+public static class AudioOutput
+{
+    static IAudioBackend current;
+
+    public static IAudioBackend backend
+    {
+        get => current;
+        set
+        {
+            if (current == value) return;
+            current = value;
+            // Voices of the old device mean nothing to a new one.
+            Generation++;
+        }
+    }
+
+    internal static int Generation { get; private set; }
+}
+
+/// <summary>The ear of the scene: a master volume over every source.</summary>
+public static class AudioListener
+{
+    static float master = 1f;
+
+    public static float volume
+    {
+        get => master;
+        set { master = Mathf.Clamp01(value); AudioSystem.Instance.ApplyAll(); }
+    }
+
+    internal static void Reset() => master = 1f;
+}

@@ -1,0 +1,82 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>The application around the game (on a phone, the host activity): methods called by name.</summary>
+public interface IHostActivity
+{
+    /// <summary>Calls a host method with string and boolean arguments.</summary>
+    void Call(string method, object[] args);
+    /// <summary>Calls a host method that answers with a boolean.</summary>
+    bool CallBool(string method, object[] args);
+}
+
+/// <summary>The bridge to the host: calls out by method name, and replies in by method name to a named scene object.
+/// Replies are queued and delivered on the main thread at the start of the next frame.</summary>
+public static class HostBridge
+{
+    public static IHostActivity activity;
+
+    readonly struct Reply
+    {
+        public readonly string objectName, method, argument;
+        public Reply(string o, string m, string a) { objectName = o; method = m; argument = a; }
+    }
+
+    static readonly Queue<Reply> pending = new();
+    static readonly object gate = new();
+
+    /// <summary>Queues a reply from the host (any thread).</summary>
+    public static void SendMessage(string objectName, string method, string argument = null)
+    {
+        lock (gate) pending.Enqueue(new Reply(objectName, method, argument));
+    }
+
+    public static int PendingReplies { get { lock (gate) return pending.Count; } }
+
+    /// <summary>Delivers queued replies: each calls the named public method (no argument, or one string) on the object's behaviours.</summary>
+    public static void DeliverReplies()
+    {
+        while (true)
+        {
+            Reply r;
+            lock (gate)
+            {
+                if (pending.Count == 0) return;
+                r = pending.Dequeue();
+            }
+            Deliver(r);
+        }
+    }
+
+    static void Deliver(Reply r)
+    {
+        var go = GameObject.Find(r.objectName);
+        if (go == null) { Debug.Log($"Host reply {r.method} found no object named {r.objectName}"); return; }
+        foreach (var c in go.components)
+        {
+            if (c is not Behaviour b || !b.IsAlive) continue;
+            var m = FindMethod(b.GetType(), r.method, r.argument != null);
+            if (m == null) continue;
+            m.Invoke(b, m.GetParameters().Length == 1 ? new object[] { r.argument ?? "" } : null);
+        }
+    }
+
+    static MethodInfo FindMethod(Type t, string name, bool hasArg)
+    {
+        foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (m.Name != name) continue;
+            var ps = m.GetParameters();
+            if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) return m;
+        }
+        _ = hasArg;
+        return null;
+    }
+
+    public static void Reset()
+    {
+        lock (gate) pending.Clear();
+        activity = null;
+    }
+}

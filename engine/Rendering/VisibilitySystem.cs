@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Keeps each enabled renderer's <see cref="Renderer.isVisible"/> against the main camera, late in the frame
+/// (after camera work), in headless runs too. Behaviours on the renderer's object get OnBecameVisible /
+/// OnBecameInvisible on changes only. A renderer that is disabled or whose object is deactivated counts as invisible:
+/// if it was visible, its behaviours hear OnBecameInvisible at the next pass (unless the object is being destroyed).
+/// These calls reach every woken, living behaviour on the object, whether enabled or not, like engine messages do.
+/// The list of renderers also serves the desktop renderer, which draws the visible ones.</summary>
+public sealed class VisibilitySystem : EngineSystem
+{
+    static VisibilitySystem instance;
+    readonly List<Renderer> renderers = new();
+    readonly List<Renderer> leftWhileVisible = new();
+
+    public override int Order => 1000;
+
+    /// <summary>The system registered with the world, added on first use.</summary>
+    public static VisibilitySystem Instance
+    {
+        get
+        {
+            if (instance != null) return instance;
+            instance = World.GetSystem<VisibilitySystem>();
+            if (instance == null) { instance = new VisibilitySystem(); World.AddSystem(instance); }
+            return instance;
+        }
+    }
+
+    /// <summary>Enabled renderers on active objects, in no particular order.</summary>
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    internal void Add(Renderer r)
+    {
+        if (r.systemIndex >= 0) return;
+        r.systemIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        int i = r.systemIndex;
+        if (i >= 0 && i < renderers.Count && renderers[i] == r)
+        {
+            int last = renderers.Count - 1;
+            renderers[i] = renderers[last];
+            renderers[i].systemIndex = i;
+            renderers.RemoveAt(last);
+        }
+        r.systemIndex = -1;
+        if (r.isVisible)
+        {
+            r.isVisible = false;
+            leftWhileVisible.Add(r);
+        }
+    }
+
+    public override void LateUpdate(float dt) => Refresh();
+
+    /// <summary>One visibility pass; the frame loop runs it, tests may call it directly.</summary>
+    public void Refresh()
+    {
+        var cam = Camera.main;
+        bool haveCam = cam != null;
+        Matrix4x4 vp = haveCam ? cam.ViewProjectionMatrix : Matrix4x4.Identity;
+
+        for (int i = 0; i < leftWhileVisible.Count; i++)
+        {
+            var r = leftWhileVisible[i];
+            if (r.destroyed || r.gameObject == null || r.gameObject.IsDestroyed) continue;
+            // Switched off and on again within the frame while still in view: nothing changed for its behaviours.
+            if (r.systemIndex >= 0 && haveCam && Camera.SeesBounds(r.bounds, vp)) { r.isVisible = true; continue; }
+            Notify(r, false);
+        }
+        leftWhileVisible.Clear();
+
+        for (int i = renderers.Count - 1; i >= 0; i--)
+        {
+            if (i >= renderers.Count) continue; // a reaction removed several
+            var r = renderers[i];
+            bool seen = haveCam && Camera.SeesBounds(r.bounds, vp);
+            if (seen == r.isVisible) continue;
+            r.isVisible = seen;
+            Notify(r, seen);
+        }
+    }
+
+    static void Notify(Renderer r, bool visible)
+    {
+        var comps = r.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b) continue;
+            if (!b.awoken || b.destroyed || (b.steps & StepMask.Visibility) == 0) continue;
+            if (visible) b.OnBecameVisible(); else b.OnBecameInvisible();
+        }
+    }
+
+    public override void Reset()
+    {
+        for (int i = 0; i < renderers.Count; i++) { renderers[i].systemIndex = -1; renderers[i].isVisible = false; }
+        renderers.Clear();
+        leftWhileVisible.Clear();
+    }
+}

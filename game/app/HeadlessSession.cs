@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>Runs the game without a window at a fixed frame time, with a scripted pointer.</summary>
+public sealed class HeadlessSession
+{
+    public readonly ScriptedInput pointer = new();
+    public float frameTime = 1f / 60f;
+    public int frames { get; private set; }
+    public bool won { get; private set; }
+    public bool lost { get; private set; }
+    /// <summary>Called before every frame (a bot drives the pointer here).</summary>
+    public Action<HeadlessSession> beforeFrame;
+
+    public HeadlessSession(string dataDirectory)
+    {
+        StickfallGame.ResetRun();
+        Application.persistentDataPath = dataDirectory;
+        Directory.CreateDirectory(dataDirectory);
+        Input.source = pointer;
+        Screen.width = 540;
+        Screen.height = 960;
+        StickfallGame.Boot();
+    }
+
+    public void Step()
+    {
+        beforeFrame?.Invoke(this);
+        World.Step(frameTime);
+        frames++;
+        var finish = GameObject.FindObjectOfType<GameOver>();
+        if (finish != null && finish.ifEnter) won = true;
+        var gm = GameManager.Instance;
+        if (gm != null && gm.gameOff && PlayerManager.Instance != null && PlayerManager.Instance.startY - PlayerManager.Instance.transform.position.Y > 1f)
+            lost = true;
+    }
+
+    public void RunSeconds(float seconds)
+    {
+        int n = (int)MathF.Round(seconds / frameTime);
+        for (int i = 0; i < n; i++) Step();
+    }
+
+    public void RunUntil(Func<bool> done, float maxSeconds)
+    {
+        int n = (int)MathF.Round(maxSeconds / frameTime);
+        for (int i = 0; i < n && !done(); i++) Step();
+    }
+
+    public Dictionary<string, object> Summary()
+    {
+        var scene = SceneManager.GetActiveScene();
+        var lm = LevelManager.Instance;
+        return new Dictionary<string, object>
+        {
+            ["scene"] = scene.buildIndex,
+            ["sceneName"] = scene.name,
+            ["levelNum"] = LevelManager.levelNum,
+            ["coins"] = GameMessage.coinNum,
+            ["monsterNum"] = lm?.monsterNum ?? 0,
+            ["killNum"] = lm?.killNum ?? 0,
+            ["live"] = lm?.monstersNow.Count ?? 0,
+            ["gameOff"] = GameManager.Instance?.gameOff ?? true,
+            ["timeScale"] = Time.timeScale,
+            ["frames"] = frames,
+            ["won"] = won,
+            ["lost"] = lost,
+        };
+    }
+
+    public string SummaryJson() => JsonSerializer.Serialize(Summary());
+}

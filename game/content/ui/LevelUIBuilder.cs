@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>Builds the in-level UI: HUD, joystick, arrows, start screen and panels, with the UIManager that runs them.</summary>
+public static class LevelUIBuilder
+{
+    static readonly Vector2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1), Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 0);
+
+    public static UIManager Build()
+    {
+        var canvasGo = GameObject.CreateUI("Canvas");
+        canvasGo.AddComponent<Canvas>();
+        var root = canvasGo.transform;
+        var ui = canvasGo.AddComponent<UIManager>();
+        ui.canvsTrans = root;
+
+        BuildHud(root, ui);
+        BuildJoystick(root, ui);
+        BuildArrows(root, ui);
+        BuildStartScreen(root, ui);
+        BuildLossPanel(root, ui);
+        BuildPausePanel(root, ui);
+        BuildBanners(root, ui);
+        LevelEndPanelBuilder.Build(root, ui);
+        BuildTips(root, ui);
+        return ui;
+    }
+
+    static void BuildHud(Transform root, UIManager ui)
+    {
+        var hud = UiKit.Stretch(root, "HUD");
+        var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(190, -110), new Vector2(300, 96), new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Pill, false);
+        UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72), UiKit.Gold, Sprite.Circle, false);
+        ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(180, 80), 54, Color.White, TextAnchor.MiddleLeft);
+        UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -110), new Vector2(420, 80), 50, Color.White).Outlined();
+        ui.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -230), new Vector2(600, 140), 120, Color.White).Outlined(6);
+        var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-190, -330), new Vector2(300, 140));
+        ui.continuousAnimationText = combo;
+        var comboTitle = UiKit.Label(combo, "ComboTitle", "连击", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 60), 44, UiKit.Gold).Outlined();
+        ui.continuousText = UiKit.Label(combo, "ContinuousText", "1", new Vector2(0.5f, 0), new Vector2(0, 45), new Vector2(300, 90), 80, UiKit.Gold).Outlined(5);
+        comboTitle.alpha = 0f;
+        ui.continuousText.alpha = 0f;
+        var pulse = combo.gameObject.AddComponent<Animation>();
+        pulse.playAutomatically = false;
+        pulse.AddClip(new AnimationClip("pulse", 0.25f).Key("", ClipProperty.LocalScale,
+            new Keyframe3(0f, new Vector3(1.35f)), new Keyframe3(0.25f, Vector3.One)));
+
+        var back = UiKit.Button(hud, "ReBackBtn", "Ⅱ", TopRight, new Vector2(-90, -110), new Vector2(110, 110), new Color(0.1f, 0.12f, 0.25f, 0.55f), 50);
+        ui.inGameBackBtnObj = back.gameObject;
+        back.onClick.AddListener(ui.ShowExitPanle);
+        back.gameObject.SetActive(false);
+    }
+
+    static void BuildJoystick(Transform root, UIManager ui)
+    {
+        // The touch area must not catch the pointer, or steering would see the finger as "over the UI".
+        var panel = UiKit.Stretch(root, "TouchPanle");
+        var ring = UiKit.Image(panel, "JoystickBase", Bottom, new Vector2(0, 380), new Vector2(300, 300), new Color(1, 1, 1, 0.28f), UiKit.Ring, false);
+        UiKit.Image(ring.transform, "Knob", Centre, Vector2.Zero, new Vector2(130, 130), new Color(1, 1, 1, 0.8f), Sprite.Circle, false);
+        ui.touchPanle = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
+    static void BuildArrows(Transform root, UIManager ui)
+    {
+        var box = UiKit.Stretch(root, "ArrowContainer");
+        for (int i = 0; i < 3; i++)
+        {
+            var arrow = UiKit.Image(box, "Arrow" + i, Vector2.Zero, Vector2.Zero, new Vector2(70, 80), Color.Hex(0xFF4D5E), UiKit.Triangle, false);
+            arrow.gameObject.SetActive(false);
+        }
+        ui.arrowTransform = box;
+    }
+
+    static void BuildStartScreen(Transform root, UIManager ui)
+    {
+        var screen = UiKit.Stretch(root, "StartUI");
+        var start = screen.gameObject.AddComponent<StartUI>();
+        start.touchPanle = ui.touchPanle;
+        start.ReBackBtn = ui.inGameBackBtnObj;
+        ui.startUIPanle = screen.gameObject;
+
+        // The level strip: five markers joined by a line.
+        UiKit.Image(screen, "StripLine", Top, new Vector2(0, -470), new Vector2(720, 14), new Color(1, 1, 1, 0.6f), Sprite.Square, false);
+        ui.unlockSprite = Sprite.Circle;
+        ui.nowSprite = UiKit.Star;
+        ui.lockSprite = UiKit.Ring;
+        ui.targetItem = new GameObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var marker = UiKit.Image(screen, "Level" + i, Top, new Vector2(-360 + i * 180, -470), new Vector2(110, 110), UiKit.Gold, Sprite.Circle, false);
+            UiKit.FillLabel(marker.transform, "Number", "", 44, UiKit.Ink);
+            ui.targetItem[i] = marker.gameObject;
+        }
+
+        var hint = UiKit.Label(screen, "DragHint", "拖动开始", Bottom, new Vector2(0, 520), new Vector2(700, 120), 86, Color.White).Outlined(6);
+        var handGo = UiKit.Image(screen, "Hand", Bottom, new Vector2(0, 360), new Vector2(120, 120), new Color(1, 1, 1, 0.9f), Sprite.Circle, false);
+        var sway = handGo.gameObject.AddComponent<Animation>();
+        sway.AddClip(new AnimationClip("sway", 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
+            new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
+        _ = hint;
+
+        ui.lengthBtn = UiKit.Button(screen, "LengthBtn", "变长！", new Vector2(0, 0), new Vector2(200, 200), new Vector2(280, 120), UiKit.Orange, 50);
+        ui.bigBtn = ui.lengthBtn.gameObject;
+    }
+
+    static void BuildLossPanel(Transform root, UIManager ui)
+    {
+        var panel = UiKit.Stretch(root, "PlayerGameOverPanle");
+        ui.playerGameOverPanle = panel;
+        UiKit.Backdrop(panel, "Dim", UiKit.Dim);                                                     // child 0
+        var card = UiKit.Image(panel, "Card", Centre, new Vector2(0, 60), new Vector2(820, 880), UiKit.CardWhite, UiKit.Card); // child 1
+        UiKit.Label(card.transform, "Title", "再来一次？", Top, new Vector2(0, -110), new Vector2(700, 110), 76, UiKit.Ink);
+        UiKit.Image(card.transform, "RingBack", Centre, new Vector2(0, 60), new Vector2(330, 330), new Color(0.85f, 0.85f, 0.9f, 1f), UiKit.Ring, false);
+        ui.imageHeart = UiKit.Image(card.transform, "ImageHeart", Centre, new Vector2(0, 60), new Vector2(330, 330), Color.Hex(0xFF5A6E), UiKit.Ring, false);
+        ui.imageHeart.type = ImageType.Filled;
+        ui.imageHeart.fillMethod = FillMethod.Radial360;
+        ui.imageHeart.alpha = 0.35f;
+        UiKit.Image(card.transform, "Heart", Centre, new Vector2(0, 60), new Vector2(150, 150), Color.Hex(0xFF5A6E), new Sprite("Heart", SpriteShape.Heart), false);
+        ui.ADSBtn = UiKit.Button(card.transform, "ADSBtn", "免费复活", Bottom, new Vector2(0, 150), new Vector2(520, 140), UiKit.Green, 60);
+        UiKit.Label(panel, "Hint", "观看视频，原地复活", Centre, new Vector2(0, -460), new Vector2(800, 80), 44, Color.White); // child 2
+        UiKit.Button(panel, "SkipBtn", "不用了", Centre, new Vector2(0, -600), new Vector2(360, 110), new Color(0.55f, 0.58f, 0.66f, 1f), 50); // child 3
+        panel.gameObject.SetActive(false);
+
+        ui.backBtn = UiKit.Button(root, "BackBtn", "重新开始", Centre, new Vector2(0, -100), new Vector2(560, 160), UiKit.Orange, 66);
+        ui.backBtn.gameObject.SetActive(false);
+    }
+
+    static void BuildPausePanel(Transform root, UIManager ui)
+    {
+        var panel = UiKit.Stretch(root, "ADPanle");
+        ui.ADPanle = panel;
+        var wallMsg = UiKit.Rect(panel, "WallMessage", Centre, new Vector2(0, 120), new Vector2(900, 300));   // child 0
+        UiKit.Label(wallMsg, "Text", "冲过关口！", Centre, Vector2.Zero, new Vector2(900, 160), 96, Color.White).Outlined(6);
+        var finishMsg = UiKit.Rect(panel, "FinishMessage", Centre, new Vector2(0, 120), new Vector2(900, 300)); // child 1
+        UiKit.Label(finishMsg, "Text", "到达终点！", Centre, Vector2.Zero, new Vector2(900, 160), 96, UiKit.Gold).Outlined(6);
+        // The dim backdrop is the panel's own graphic, so children 0 and 1 stay the two messages.
+        var dim = panel.gameObject.AddComponent<Image>();
+        dim.sprite = Sprite.Square;
+        dim.color = new Color(0.05f, 0.07f, 0.15f, 0.35f);
+        UiKit.Button(panel, "ResumeBtn", "继续", Centre, new Vector2(0, -200), new Vector2(420, 140), UiKit.Green, 64);
+        panel.gameObject.SetActive(false);
+    }
+
+    static void BuildBanners(Transform root, UIManager ui)
+    {
+        var clear = UiKit.Image(root, "ClearRect", Centre, new Vector2(0, 300), new Vector2(1080, 200), new Color(0.15f, 0.75f, 0.45f, 0.92f), Sprite.Square, false);
+        UiKit.FillLabel(clear.transform, "Text", "全部清除！", 90, Color.White).Outlined(5);
+        ui.ClearRect = clear.rectTransform;
+        ui.ClearRect.localScale = new Vector3(1, 0, 1);
+        clear.gameObject.SetActive(false);
+
+        var tip = UiKit.Rect(root, "TipObj", Centre, new Vector2(0, 420), new Vector2(900, 160));
+        var tipText = UiKit.FillLabel(tip, "Text", "", 100, UiKit.Gold).Outlined(6);
+        tipText.alpha = 0f;
+        ui.tipObj = tip.gameObject;
+        tip.gameObject.SetActive(false);
+    }
+
+    static void BuildTips(Transform root, UIManager ui)
+    {
+        var tip = UiKit.Image(root, "ADTip", Centre, new Vector2(0, -300), new Vector2(760, 140), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
+        UiKit.FillLabel(tip.transform, "Text", "暂无视频，请稍后再试", 50, Color.White);
+        tip.gameObject.AddComponent<ExitUIPanle>();
+        ui.ADtipPanle = tip.gameObject;
+        tip.gameObject.SetActive(false);
+
+        var exit = UiKit.Stretch(root, "ExitPanle");
+        UiKit.Backdrop(exit, "Dim", UiKit.Dim);
+        var card = UiKit.Image(exit, "Card", Centre, Vector2.Zero, new Vector2(800, 520), UiKit.CardWhite, UiKit.Card);
+        UiKit.Label(card.transform, "Title", "确定退出游戏？", Top, new Vector2(0, -130), new Vector2(700, 100), 64, UiKit.Ink);
+        var panel = exit.gameObject.AddComponent<ExitUIPanle>();
+        var yes = UiKit.Button(card.transform, "Yes", "确定", Bottom, new Vector2(-180, 120), new Vector2(300, 120), UiKit.Orange);
+        yes.onClick.AddListener(panel.ExitGame);
+        var no = UiKit.Button(card.transform, "No", "取消", Bottom, new Vector2(180, 120), new Vector2(300, 120), UiKit.Green);
+        no.onClick.AddListener(() => ui.HideObj(exit.gameObject));
+        ui.exitPanle = exit.gameObject;
+        exit.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,47 @@
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>The physics layers of the game and who meets whom. Layer 12 holds the sensor volumes that the ground rays skip.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int Player = 8;
+    public const int Stick = 9;
+    public const int Monster = 10;
+    /// <summary>The character's hit volume: the only thing monster sensors, finish volumes and bullets react to.</summary>
+    public const int PlayerHit = 11;
+    public const int Sensor = 12;
+    public const int Bullet = 13;
+    public const int Pickup = 14;
+
+    /// <summary>Every layer but the sensors, for rays that look for the floor.</summary>
+    public const int GroundRayMask = ~(1 << Sensor);
+
+    static readonly (int layer, string name)[] names =
+    {
+        (Player, "Player"), (Stick, "Stick"), (Monster, "Monster"), (PlayerHit, "PlayerHit"),
+        (Sensor, "Sensor"), (Bullet, "Bullet"), (Pickup, "Pickup"),
+    };
+
+    public static void Setup()
+    {
+        foreach (var (layer, name) in names) LayerMask.SetName(layer, name);
+        for (int a = 0; a < 32; a++)
+            for (int b = a; b < 32; b++)
+                Physics.IgnoreLayerCollision(a, b, !Meets(a, b));
+    }
+
+    static bool Meets(int a, int b)
+    {
+        if (a > b) (a, b) = (b, a);
+        bool IsPair(int x, int y) => (a == x && b == y) || (a == y && b == x);
+        // The hit volume, the sensors, bullets and pickups only meet what they are for.
+        if (a == PlayerHit || b == PlayerHit) return IsPair(PlayerHit, Sensor) || IsPair(PlayerHit, Bullet) || IsPair(PlayerHit, Pickup);
+        if (a == Sensor || b == Sensor) return false;
+        if (a == Bullet || b == Bullet) return IsPair(Stick, Bullet);
+        if (a == Pickup || b == Pickup) return IsPair(Stick, Pickup);
+        if (a == Stick || b == Stick) return IsPair(Stick, Monster);
+        return true;
+    }
+}

@@ -1,0 +1,134 @@
+namespace Stickfall;
+
+/// <summary>The level-flow values that outlive scenes, and loading and saving the player's progress.</summary>
+public partial class LevelManager
+{
+    public static int levelNum = 1;
+    public static string humanNameNow;
+    public static string armNameNow;
+
+    /// <summary>Opaque value from the save file, written back unchanged.</summary>
+    public static string paramValue;
+
+    /// <summary>A weapon's progress reached 100 at the last level end; not saved.</summary>
+    public static bool ifNewArms = false;
+
+    /// <summary>Rewarded videos are available; not saved.</summary>
+    public static bool ifAD = true;
+
+    /// <summary>
+    /// Fills the progress tables from the save file, or with first-run values when there is none or it cannot be
+    /// used. Entries are added, so the boot routine calls this once per run.
+    /// </summary>
+    public static void LoadData()
+    {
+        if (CurrentSaveFile().Load(out Data data) == SaveLoadOutcome.Loaded)
+        {
+            ApplyProgress(data);
+        }
+        else
+        {
+            ApplyFirstRun();
+        }
+    }
+
+    /// <summary>Writes the complete current progress to the save file.</summary>
+    public static void SavaData()
+    {
+        CurrentSaveFile().Save(CaptureProgress());
+    }
+
+    /// <summary>Back to program-start values: empty tables, level 1, no names.</summary>
+    public static void ResetProgress()
+    {
+        GameMessage.armsSchedule.Clear();
+        GameMessage.armsName.Clear();
+        GameMessage.humanSchedule.Clear();
+        GameMessage.coinNum = 0;
+        HBManager.hbNum = 0f;
+        levelNum = 1;
+        humanNameNow = null;
+        armNameNow = null;
+        paramValue = null;
+        ifNewArms = false;
+        ifAD = true;
+    }
+
+    private static SaveFile CurrentSaveFile() =>
+        new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), Engine.Debug.Log);
+
+    private static void ApplyFirstRun()
+    {
+        humanNameNow = FirstRunProgress.HumanNameNow;
+        armNameNow = FirstRunProgress.ArmNameNow;
+        for (int i = 0; i < FirstRunProgress.WeaponCount; i++)
+        {
+            GameMessage.armsSchedule.Add(FirstRunProgress.WeaponNames[i], FirstRunProgress.WeaponStates[i]);
+            GameMessage.armsName.Add(FirstRunProgress.WeaponNames[i]);
+        }
+
+        for (int i = 0; i < FirstRunProgress.OutfitCount; i++)
+        {
+            GameMessage.humanSchedule.Add(FirstRunProgress.OutfitIds[i], i == 0);
+        }
+    }
+
+    /// <summary>Only the first six weapons and twelve outfits are taken; the reader guarantees they exist.</summary>
+    private static void ApplyProgress(Data data)
+    {
+        GameMessage.coinNum = data.coin;
+        levelNum = data.level;
+        for (int i = 0; i < FirstRunProgress.WeaponCount; i++)
+        {
+            GameMessage.armsName.Add(data.armsName[i]);
+            GameMessage.armsSchedule.Add(data.armsName[i], data.arms[i]);
+        }
+
+        for (int i = 0; i < FirstRunProgress.OutfitCount; i++)
+        {
+            GameMessage.humanSchedule.Add(data.humanName[i], data.human[i]);
+        }
+
+        HBManager.hbNum = data.hbNum;
+        armNameNow = data.armNow;
+        paramValue = data.paramValue;
+        humanNameNow = data.humanNow;
+    }
+
+    private static Data CaptureProgress()
+    {
+        var humanSchedule = GameMessage.humanSchedule;
+        var armsSchedule = GameMessage.armsSchedule;
+        var data = new Data
+        {
+            level = levelNum,
+            humanName = new string[humanSchedule.Count],
+            armsName = new string[armsSchedule.Count],
+            arms = new int[armsSchedule.Count],
+            human = new bool[humanSchedule.Count],
+            coin = GameMessage.coinNum,
+            humanNow = humanNameNow,
+            armNow = armNameNow,
+            paramValue = paramValue,
+            hbNum = HBManager.hbNum,
+        };
+
+        int i = 0;
+        foreach (KeyValuePair<string, bool> outfit in humanSchedule)
+        {
+            data.humanName[i] = outfit.Key;
+            data.human[i] = outfit.Value;
+            i++;
+        }
+
+        i = 0;
+        foreach (KeyValuePair<string, int> weapon in armsSchedule)
+        {
+            data.armsName[i] = weapon.Key;
+            data.arms[i] = weapon.Value;
+            i++;
+        }
+
+        return data;
+    }
+}

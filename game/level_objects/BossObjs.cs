@@ -1,0 +1,10 @@
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>A group of scene objects that a boss gate shows or hides together.</summary>
+[Serializable]
+public sealed class BossObjs
+{
+    public List<GameObject> bossObjs = new();
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>A wall gate between two areas of a level; the counter numbers the gates crossed in the level.</summary>
+public partial class Wall : Behaviour
+{
+    public static int wallNum;
+}

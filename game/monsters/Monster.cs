@@ -1,0 +1,326 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>An enemy on the arena: it settles, chases the character along the navigation mesh, knocks it down by touch,
+/// is thrown by the stick, gets up again, and falls off the arena as a kill.</summary>
+public sealed class Monster : Behaviour
+{
+    public NavMeshAgent nav;
+    public GameObject playerTarget;
+    public Animation animationSelf;
+    public bool isPushed;
+    public bool isInCamera;
+    public LevelManager levelManager;
+    public bool isTrigger;
+    public float arrowSize = 30f;
+    public Color colorRed = Color.Hex(0xE8453C);
+    public Color colorYellow = Color.Hex(0xF5C12E);
+    public Color colorPurple = Color.Hex(0x9B59D0);
+    public bool isCreating = true;
+    public MonsterCategory monsterType;
+    public RigidbodyConstraints constraints;
+    public RectTransform arrowRect;
+    public GameObject gunObj;
+    public float shotTime = 1.5f;
+    public float shotDistance = 18f;
+    public float returnTime;
+    public float gunTime;
+    public bool isBoxMonster;
+    public float pushTime;
+
+    Rigidbody body;
+    Collider ownCollider;
+    readonly List<Renderer> renderers = new();
+    readonly List<Monster> arrowOrder = new(4);
+
+    public const float ChaseRange = 40f;
+    public const float ReturnToNavTime = 0.75f;
+    public const float KnockDownCooldown = 2f;
+    public const float KnockDownImpulse = 5f;
+    public const float GroundRayLength = 1f;
+    /// <summary>The template's root sits this far above the bottom of its body (at scale 1), so the ground ray starts above the floor.</summary>
+    public const float PivotAboveFeet = 0.2f;
+
+    public Rigidbody Body => body;
+
+    protected override void Awake()
+    {
+        nav = GetComponent<NavMeshAgent>();
+        animationSelf = GetComponentInChildren<Animation>(true);
+        body = GetComponent<Rigidbody>();
+        ownCollider = GetComponent<Collider>();
+        if (body != null) constraints = body.constraints;
+        gameObject.GetComponentsInChildren(renderers, true);
+    }
+
+    bool ChaseClipPlaying => animationSelf != null && animationSelf.IsPlaying(monsterType == MonsterCategory.gun ? "Q_run" : "run");
+
+    public void InitMonster()
+    {
+        if (isBoxMonster) return;
+        isPushed = false;
+        if (ownCollider != null) ownCollider.enabled = true;
+        if (body != null) body.constraints = constraints;
+        if (gunObj != null) { GameObject.Destroy(gunObj); gunObj = null; }
+        ApplyCategory();
+        if (monsterType == MonsterCategory.gun)
+        {
+            var template = Resources.Load("gun_01");
+            if (template != null)
+            {
+                gunObj = GameObject.Instantiate(template);
+                gunObj.transform.SetParent(transform, true);
+                gunObj.transform.rotation = Rotation.Euler(0f, -90f, 0f);
+                gunObj.transform.localPosition = new Vector3(0f, 1.5f, 1.2f);
+            }
+        }
+        playerTarget = GameObject.Find("Player");
+        animationSelf?.Stop();
+        animationSelf?.Play(monsterType == MonsterCategory.gun ? "Q_run" : "idle");
+        // The settle tween moves nothing at the scene root; it is the 0.5 s settling delay.
+        transform.TweenLocalMoveY(transform.position.Y, 0.5f).OnComplete(Settled);
+    }
+
+    void Settled()
+    {
+        isCreating = false;
+        if (body != null) body.isKinematic = false;
+        if (nav != null) nav.enabled = true;
+        if (levelManager != null) levelManager.monstersNow[this] = 1;
+    }
+
+    void ApplyCategory()
+    {
+        float drag, clipSpeed, scale, speed;
+        string clip = "run";
+        Color tint;
+        switch (monsterType)
+        {
+            case MonsterCategory.Red: drag = 3.5f; clipSpeed = 1.5f; scale = 0.8f; speed = 3f; tint = colorRed; break;
+            case MonsterCategory.Yellow: drag = 7f; clipSpeed = 1.5f; scale = 2f; speed = 3f; tint = colorYellow; break;
+            case MonsterCategory.Purple: drag = 3.5f; clipSpeed = 2.5f; scale = 0.8f; speed = 11f; tint = colorPurple; break;
+            case MonsterCategory.gun: drag = 3.5f; clip = "Q_run"; clipSpeed = 0.6f; scale = 0.8f; speed = 3f; tint = new Color(0, 0, 1, 1); break;
+            default: return;
+        }
+        if (body != null) body.drag = drag;
+        var state = animationSelf?[clip];
+        if (state != null) state.speed = clipSpeed;
+        transform.localScale = new Vector3(scale);
+        if (nav != null)
+        {
+            nav.speed = speed;
+            nav.baseOffset = PivotAboveFeet * scale;
+        }
+        Tint(tint);
+    }
+
+    /// <summary>Writes a colour into every renderer's own material copy.</summary>
+    public void Tint(Color c)
+    {
+        foreach (var r in renderers)
+            if (r is MeshRenderer && r.IsAlive && r.sharedMaterial != null && !r.CompareTag("KeepColor")) r.material.color = c;
+    }
+
+    bool Live => levelManager != null && levelManager.monstersNow.ContainsKey(this);
+
+    protected override void Update()
+    {
+        if (GameManager.Instance == null || GameManager.Instance.gameOff) return;
+        if (!Live)
+        {
+            DropArrow();
+            return;
+        }
+        if (isInCamera)
+        {
+            float d = playerTarget != null ? Vector3.Distance(playerTarget.transform.position, transform.position) : float.MaxValue;
+            isTrigger = d < ChaseRange;
+            if (nav != null && !isCreating && isTrigger) Chase(d);
+        }
+        else if (levelManager.monstersNow.Count <= 3)
+        {
+            AssignArrow();
+        }
+        CheckPos();
+    }
+
+    void Chase(float d)
+    {
+        float dt = Time.deltaTime;
+        pushTime += dt;
+        returnTime += dt;
+        gunTime += dt;
+        if (returnTime >= ReturnToNavTime && !nav.enabled)
+        {
+            nav.enabled = true;
+            if (isPushed)
+            {
+                isPushed = false;
+                animationSelf?.Play("paqi");
+            }
+        }
+        bool gun = monsterType == MonsterCategory.gun;
+        if (nav.enabled && nav.isOnNavMesh)
+        {
+            if (animationSelf == null || !animationSelf.isPlaying || ChaseClipPlaying)
+            {
+                animationSelf?.Play(gun ? "Q_run" : "run");
+                nav.isStopped = false;
+                if (playerTarget != null) nav.SetDestination(playerTarget.transform.position);
+            }
+            if (gun && gunTime > shotTime && d < shotDistance) ShotBullet();
+        }
+        else if (!nav.enabled && animationSelf != null && !animationSelf.IsPlaying("paqi") && !animationSelf.IsPlaying("daodi") && !isPushed)
+        {
+            animationSelf.Play(gun ? "Q_run" : "run");
+        }
+    }
+
+    public void CheckPos()
+    {
+        if (isCreating || !isTrigger) return;
+        Vector3 down = -transform.up;
+        if (Physics.Raycast(transform.position, down, out var hit, GroundRayLength, Layers.GroundRayMask) && hit.collider.CompareTag("CanWalk"))
+            return;
+        Fall();
+    }
+
+    void Fall()
+    {
+        if (nav != null) nav.enabled = false;
+        isCreating = true;
+        if (body != null)
+        {
+            body.drag = 3.5f;
+            body.constraints = RigidbodyConstraints.None;
+            body.useGravity = true;
+        }
+        if (ownCollider != null) ownCollider.enabled = false;
+        GameManager.Instance.CheckIfShowHB();
+
+        ControlsBase<AndroidControl>.Instance.Shock();
+        StickManager.Instance?.ChangeStickLengthByEnergyChange(ClampNum());
+        UIManager.Instance?.GetAddFractionMessage();
+        DropArrow();
+        levelManager.monstersNow.Remove(this);
+        levelManager.killNum += 1;
+        if (levelManager.monstersNow.Count == 0 && !levelManager.isBoss) UIManager.Instance?.ShowClearAllPanle();
+        StartCoroutine(WaitForRecycle());
+    }
+
+    public float ClampNum()
+    {
+        PlayerManager.energy = Mathf.Clamp(PlayerManager.energy + StickManager.energyNum, 0f, StickManager.energyMax);
+        return PlayerManager.energy;
+    }
+
+    public IEnumerator WaitForRecycle()
+    {
+        yield return new WaitForSeconds(1f);
+        if (body != null) body.isKinematic = true;
+        PoolManager.Instance?.RecycleMonster(this);
+    }
+
+    /// <summary>Touch knock-down: the sensor volume meeting the character's hit volume while running.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player") && animationSelf != null && animationSelf.IsPlaying("run") && pushTime >= KnockDownCooldown)
+        {
+            pushTime = 0f;
+            returnTime = 0f;
+            Vector3 v = other.transform.position - transform.position;
+            v.Y = 0f;
+            v = Vec.Normalized(v);
+            var parent = other.transform.parent;
+            if (parent != null)
+            {
+                parent.GetComponent<Rigidbody>()?.AddForce(KnockDownImpulse * v, ForceMode.Impulse);
+                KnockDown(parent.GetComponent<PlayerManager>());
+            }
+        }
+        returnTime = 0f;
+        if (nav != null) nav.enabled = false;
+    }
+
+    /// <summary>Puts the character on the ground; it gets up by itself.</summary>
+    public static void KnockDown(PlayerManager player)
+    {
+        if (player == null) return;
+        player.animationSelf?.Play("daodi");
+        player.isPushed = true;
+        player.isDaoDi = true;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        returnTime = 0f;
+        if (nav != null) nav.enabled = false;
+    }
+
+    public void SetNavFalse()
+    {
+        returnTime = 0f;
+        gunTime = 0f;
+        isPushed = true;
+        if (nav != null && animationSelf != null && animationSelf.isPlaying)
+        {
+            nav.enabled = false;
+            animationSelf.Play("daodi");
+        }
+    }
+
+    public void SetNavFalseBlower()
+    {
+        returnTime = 0f;
+        gunTime = 0f;
+        if (nav != null && animationSelf != null && animationSelf.isPlaying) nav.enabled = false;
+    }
+
+    public void ShotBullet()
+    {
+        gunTime = 0f;
+        var template = Resources.Load("MonsterBullet");
+        if (template == null) return;
+        GameObject.Instantiate(template, transform.position, Rotation.Euler(transform.eulerAngles + new Vector3(0f, 90f, 0f)));
+    }
+
+    void AssignArrow()
+    {
+        if (levelManager.arrowTransform == null) return;
+        arrowOrder.Clear();
+        foreach (var m in levelManager.monstersNow.Keys) arrowOrder.Add(m);
+        int index = arrowOrder.IndexOf(this);
+        if (index < 0 || index >= levelManager.arrowTransform.childCount) return;
+        if (arrowRect != null && arrowRect.GetSiblingIndex() != index) arrowRect.gameObject.SetActive(false);
+        arrowRect = levelManager.arrowTransform.GetChild(index) as RectTransform;
+        arrowRect?.gameObject.SetActive(true);
+        CheckNumToShowArrow();
+    }
+
+    void DropArrow()
+    {
+        if (arrowRect == null) return;
+        arrowRect.gameObject.SetActive(false);
+        arrowRect = null;
+    }
+
+    public void ReleaseArrow() => DropArrow();
+
+    /// <summary>Places the held arrow at the screen border, pointing from the character towards this monster.</summary>
+    public void CheckNumToShowArrow()
+    {
+        var cam = Camera.main;
+        if (arrowRect == null || cam == null || playerTarget == null) return;
+        Vector3 p3 = cam.WorldToScreenPoint(playerTarget.transform.position);
+        Vector3 m3 = cam.WorldToScreenPoint(transform.position);
+        var (pos, angle) = ArrowPlacement.Place(new Vector2(p3.X, p3.Y), new Vector2(m3.X, m3.Y), Screen.width, Screen.height, arrowSize);
+        arrowRect.localEulerAngles = new Vector3(0f, 0f, angle);
+        var canvasParent = levelManager.arrowTransform.parent;
+        float scale = canvasParent != null ? canvasParent.localScale.X : 1f;
+        if (canvasParent != null && canvasParent.GetComponent<Canvas>() != null) scale = Canvas.scaleFactor;
+        arrowRect.anchoredPosition = pos / (scale == 0f ? 1f : scale);
+    }
+}

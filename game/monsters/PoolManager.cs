@@ -1,0 +1,31 @@
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>Hands out inactive monsters left by earlier kills, oldest first, and copies new ones when it has none.</summary>
+public sealed class PoolManager : Behaviour
+{
+    public static PoolManager Instance;
+    public List<Monster> monsterList = new();
+
+    protected override void Awake() => Instance = this;
+
+    /// <summary>Every category shares one template, so the category is not needed to pick a monster.</summary>
+    public Monster GetMonster(MonsterCategory category)
+    {
+        if (monsterList.Count > 0)
+        {
+            var m = monsterList[0];
+            monsterList.RemoveAt(0);
+            return m;
+        }
+        var copy = GameObject.Instantiate(Resources.Load("monster"));
+        return copy.GetComponent<Monster>();
+    }
+
+    public void RecycleMonster(Monster monster)
+    {
+        monster.gameObject.SetActive(false);
+        monsterList.Add(monster);
+    }
+}

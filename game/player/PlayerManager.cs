@@ -1,0 +1,179 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>Drives the character: one-finger steering with a joystick anchored where the finger went down, a push on
+/// every accepted release, the knock-down and get-up, and the fall check that loses the level.</summary>
+public sealed class PlayerManager : Behaviour
+{
+    public Vector2 oldPos;
+    public bool isFirstTouch;
+    public static float energy;
+    public Animation animationSelf;
+    public float moveSpeed;
+    public float moveSpeedMax = 15f;
+    public bool isPushed;
+    public bool isDaoDi;
+    public static PlayerManager Instance;
+    public float runTime;
+    public float startY;
+    public Vector2 lastMovePos;
+    public RectTransform rectTouch;
+    public float clampSpeed = 1f;
+    public float realSpeed;
+    public float OnMouseUpPlayerMoveTime = 0.5f;
+    public Tween tween1;
+    public Tween tween2;
+    public int pushHBNum;
+
+    /// <summary>UI units the knob travels at full speed.</summary>
+    public const float KnobTravel = 150f;
+
+    Rigidbody body;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        body = GetComponent<Rigidbody>();
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.Instance != null)
+        {
+            GameManager.Instance.revivalPos = transform.position;
+            if (body != null) GameManager.Instance.constraints = body.constraints;
+        }
+        var panel = UIManager.Instance != null ? UIManager.Instance.touchPanle : null;
+        if (panel != null && panel.transform.childCount > 0 && panel.transform.GetChild(0).childCount > 0)
+            rectTouch = panel.transform.GetChild(0).GetChild(0) as RectTransform;
+        startY = transform.position.Y;
+    }
+
+    bool GameOff => GameManager.Instance == null || GameManager.Instance.gameOff;
+
+    bool StickClipPlaying => StickManager.Instance != null && StickManager.Instance.animationSelf != null && StickManager.Instance.animationSelf.isPlaying;
+
+    bool PaQiPlaying => animationSelf != null && animationSelf.IsPlaying("paqi");
+
+    protected override void Update()
+    {
+        bool blocked = !Input.GetMouseButton(0)
+                       || EventSystem.IsPointerOverGameObject()
+                       || (StickClipPlaying && StickManager.Instance.isPush)
+                       || isDaoDi
+                       || PaQiPlaying
+                       || GameOff;
+        if (blocked)
+        {
+            isFirstTouch = false;
+            runTime = 0f;
+            if (rectTouch != null) rectTouch.anchoredPosition = Vector2.Zero;
+        }
+        else if (!isFirstTouch)
+        {
+            oldPos = Input.mousePosition;
+            isFirstTouch = true;
+        }
+        else
+        {
+            lastMovePos = Input.mousePosition - oldPos;
+            runTime += 0.5f * Time.deltaTime;
+            float f = Mathf.Clamp(runTime, 0.78f, 1f);
+            realSpeed = f * clampSpeed;
+            moveSpeed = realSpeed * moveSpeedMax;
+            SetRunSpeed(moveSpeed / moveSpeedMax * 2f);
+            tween1?.Kill();
+            tween2?.Kill();
+        }
+        CheckIfPush();
+        if (isPushed)
+        {
+            isPushed = false;
+            StartCoroutine(PaQi());
+        }
+        if (!GameOff) CheckPos();
+        SetState(lastMovePos);
+    }
+
+    void SetRunSpeed(float speed)
+    {
+        var run = animationSelf?["run"];
+        if (run != null) run.speed = speed;
+    }
+
+    public void CheckIfPush()
+    {
+        if (!Input.GetMouseButtonUp(0)) return;
+        if (EventSystem.IsPointerOverGameObject() || StickClipPlaying || isDaoDi || PaQiPlaying || GameOff) return;
+        var stick = StickManager.Instance;
+        if (stick != null && stick.stickNum > 1)
+        {
+            lastMovePos = Vector2.Zero;
+            moveSpeed = 0f;
+        }
+        else
+        {
+            tween1 = Tweens.To(() => lastMovePos, v => lastMovePos = v, Vector2.Zero, OnMouseUpPlayerMoveTime)
+                .SetTarget(gameObject)
+                .OnComplete(() => animationSelf?.Stop());
+            tween2 = Tweens.To(() => moveSpeed, v => moveSpeed = v, 0f, OnMouseUpPlayerMoveTime)
+                .SetTarget(gameObject)
+                .OnUpdate(() => SetRunSpeed(moveSpeed / moveSpeedMax * 2f));
+        }
+        pushHBNum += 1;
+        if (pushHBNum >= 5)
+        {
+            UIManager.Instance?.ShowHB();
+            pushHBNum = 0;
+        }
+        if (stick == null) return;
+        if (energy >= StickManager.energyMax) stick.PushFever();
+        else stick.Push();
+    }
+
+    public IEnumerator PaQi()
+    {
+        yield return new WaitForSeconds(1f);
+        animationSelf?.Play("paqi");
+        isDaoDi = false;
+    }
+
+    public void CheckPos()
+    {
+        if (startY - transform.position.Y <= 1f) return;
+        if (body != null)
+        {
+            body.constraints = RigidbodyConstraints.None;
+            body.useGravity = true;
+        }
+        var col = GetComponent<Collider>();
+        if (col != null) col.enabled = false;
+        GameManager.Instance.gameOff = true;
+        GameManager.Instance.GameOverLose();
+    }
+
+    public void SetState(Vector2 pos)
+    {
+        if (isDaoDi || pos == Vector2.Zero) return;
+        animationSelf?.Play("run");
+        Vector2 n = Vector2.Normalize(pos);
+        if (rectTouch != null) rectTouch.anchoredPosition = n * KnobTravel * realSpeed;
+        var d = new Vector3(n.Y, 0f, -n.X);
+        Quaternion target = Rotation.LookRotation(d, Vector3.UnitY);
+        transform.rotation = Rotation.Slerp(transform.rotation, target, Mathf.Clamp01(100f * Time.deltaTime));
+        transform.position += d * Time.deltaTime * moveSpeed;
+    }
+
+    public void GameOverPlayerAnimation()
+    {
+        transform.eulerAngles = new Vector3(0f, -90f, 0f);
+        animationSelf?.Play("win");
+        if (transform.childCount > 1) transform.GetChild(1).gameObject.SetActive(false);
+    }
+
+    /// <summary>Points the controller at the clip player of a newly attached outfit model.</summary>
+    public void SetOutfit(GameObject model) => animationSelf = model.GetComponentInChildren<Animation>(true);
+}

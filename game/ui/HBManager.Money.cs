@@ -1,0 +1,7 @@
+namespace Stickfall;
+
+public partial class HBManager
+{
+    /// <summary>Red-packet money balance; saved with the progress.</summary>
+    public static float hbNum;
+}

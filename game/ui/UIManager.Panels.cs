@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+public partial class UIManager
+{
+    public const float RevivalOfferSeconds = 10f;
+
+    public void ShowPlayerGameOverPanle()
+    {
+        SetActive(inGameBackBtnObj, false);
+        if (playerGameOverPanle == null) return;
+        playerGameOverPanle.gameObject.SetActive(true);
+        if (playerGameOverPanle.childCount > 3) playerGameOverPanle.GetChild(3).gameObject.SetActive(false);
+        if (fractionText != null) fractionText.text = "你摔倒了";
+        SetActive(touchPanle, false);
+        if (imageHeart == null) return;
+        imageHeart.fillAmount = 1f;
+        tweenAround = imageHeart.TweenFill(0f, RevivalOfferSeconds).OnComplete(ShowOverReturnPanle);
+        tweenButton = imageHeart.TweenFade(1f, 1f).OnComplete(() =>
+        {
+            if (playerGameOverPanle.childCount > 3) playerGameOverPanle.GetChild(3).gameObject.SetActive(true);
+        });
+    }
+
+    public void ShowOverReturnPanle()
+    {
+        tweenButton?.Kill();
+        tweenAround?.Kill();
+        playerGameOverPanle?.gameObject.SetActive(false);
+        SetActive(backBtn?.gameObject, true);
+    }
+
+    public void PlayerResurrection()
+    {
+        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        {
+            AdControl.Instance.ShowRwAd(Placements.LevelFailVideo, Revive, null, ShowADTipPanle);
+            return;
+        }
+        ShowADTipPanle();
+    }
+
+    void Revive()
+    {
+        tweenAround?.Kill();
+        if (fractionText != null) fractionText.text = fractionNum.ToString();
+        playerGameOverPanle?.gameObject.SetActive(false);
+        SetActive(startUIPanle, true);
+        GameManager.Instance?.PlayerResurrection();
+    }
+
+    public void BackBtnOnClick()
+    {
+        SetActive(backBtn?.gameObject, false);
+        if (fractionText != null) fractionText.text = "0";
+        if (GameManager.Instance == null) return;
+        GameManager.Instance.gameOff = true;
+        GameManager.Instance.PlayerReLoad();
+    }
+
+    /// <summary>The pause panel of a wall gate (true) or of the finish (false); time stands still until it is closed.</summary>
+    public void ShowADPanleWall(bool ifWall)
+    {
+        if (ADPanle != null)
+        {
+            ADPanle.gameObject.SetActive(true);
+            if (ADPanle.childCount > 0) ADPanle.GetChild(0).gameObject.SetActive(ifWall);
+            if (ADPanle.childCount > 1) ADPanle.GetChild(1).gameObject.SetActive(!ifWall);
+            var button = ADPanle.gameObject.GetComponentInChildren<Button>(true);
+            if (button != null)
+            {
+                button.onClick.RemoveAllListeners();
+                button.onClick.AddListener(() =>
+                {
+                    ADPanle.gameObject.SetActive(false);
+                    Time.timeScale = 1f;
+                    if (PlayerManager.Instance != null) PlayerManager.Instance.lastMovePos = Vector2.Zero;
+                });
+            }
+        }
+        Time.timeScale = 0f;
+    }
+
+    public void ShowClearAllPanle()
+    {
+        if (ClearRect == null) return;
+        ClearRect.gameObject.SetActive(true);
+        ClearRect.TweenScaleY(1f, 0.5f).OnComplete(() => StartCoroutine(CloseClearBanner()));
+    }
+
+    IEnumerator CloseClearBanner()
+    {
+        yield return new WaitForSeconds(1f);
+        ClearRect.TweenScaleY(0f, 0.5f).OnComplete(() => ClearRect.gameObject.SetActive(false));
+    }
+
+    public void ShowGameOverPanle()
+    {
+        SetActive(touchPanle, false);
+        SetActive(objOverPanle, true);
+        if (thisLevelNum >= 0 && thisLevelNum < targetItem.Length && targetItem[thisLevelNum] != null)
+        {
+            var marker = targetItem[thisLevelNum];
+            var anim = marker.GetComponentInChildren<Animation>();
+            if (anim != null)
+            {
+                anim.Play();
+                var img = marker.GetComponent<Image>();
+                if (img != null && unlockSprite != null) img.sprite = unlockSprite;
+            }
+        }
+        if (objOverPanle != null)
+        {
+            foreach (var g in objOverPanle.GetComponentsInChildren<Graphic>(true))
+            {
+                g.alpha = 0f;
+                g.TweenFade(1f, 0.5f);
+            }
+        }
+        GameObject.FindObjectOfType<FollowPlayer>()?.WinCameraMove();
+    }
+
+    public void ShowTipText(string info)
+    {
+        if (tipObj == null) return;
+        tipObj.SetActive(true);
+        var label = tipObj.GetComponentInChildren<Text>(true);
+        if (label == null) return;
+        label.text = info;
+        label.TweenFade(1f, 1f).OnComplete(() => tipObj.SetActive(false));
+    }
+
+    public void ShowADTipPanle() => SetActive(ADtipPanle, true);
+
+    public void ShowExitPanle() => SetActive(exitPanle, true);
+
+    /// <summary>The red-packet hook: it shows nothing in this game.</summary>
+    public void ShowHB() { }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+public partial class UIManager
+{
+    /// <summary>One kill: the k-th kill of a chain adds k points and shows a floating "+k".</summary>
+    public void GetAddFractionMessage()
+    {
+        fractionAnimationTime = 0.5f;
+        if (isContinuous)
+        {
+            continuousTime = continuousClampTime;
+            continuousAnimationTime = 0.5f;
+            PlayContinuousTextAnimation();
+            continuousAnimationText?.GetComponent<Animation>()?.Play();
+        }
+        else
+        {
+            isContinuous = true;
+            continuousTime = continuousClampTime;
+            nowContinuousNum = 1;
+        }
+        AddFraction();
+    }
+
+    public void AddFraction()
+    {
+        var template = Resources.Load("Text");
+        if (template != null && canvsTrans != null)
+        {
+            var copy = GameObject.Instantiate(template, canvsTrans);
+            if (copy.transform is RectTransform rt) rt.anchoredPosition = new Vector2(0f, 0.2f * Screen.height);
+            var label = copy.GetComponentInChildren<Text>();
+            if (label != null) label.text = "+" + nowContinuousNum;
+        }
+        fractionNum += nowContinuousNum;
+        nowContinuousNum += 1;
+        if (continuousText != null) continuousText.text = nowContinuousNum.ToString();
+    }
+
+    public void PlayContinuousTextAnimation() => FadeComboGroup(1f);
+
+    void FadeComboGroup(float alpha)
+    {
+        if (continuousAnimationText == null) return;
+        foreach (var t in continuousAnimationText.gameObject.GetComponentsInChildren<Text>(true)) t.TweenFade(alpha, 0.2f);
+    }
+
+    void UpdateHud()
+    {
+        float dt = Time.deltaTime;
+        if (isContinuous)
+        {
+            continuousTime -= dt;
+            if (continuousTime <= 0f)
+            {
+                isContinuous = false;
+                FadeComboGroup(0f);
+            }
+            if (continuousAnimationTime > 0f)
+            {
+                continuousAnimationTime -= dt;
+                if (continuousText != null) continuousText.text = "×" + nowContinuousNum;
+            }
+        }
+        if (fractionAnimationTime > 0f)
+        {
+            fractionAnimationTime -= dt;
+            if (fractionText != null) fractionText.text = fractionNum.ToString();
+        }
+    }
+
+    /// <summary>Shows the coin balance and saves the progress.</summary>
+    public void ChangeCoinText()
+    {
+        if (coinText != null) coinText.text = GameMessage.coinNum.ToString();
+        LevelManager.SavaData();
+    }
+}

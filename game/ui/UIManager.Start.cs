@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+public partial class UIManager
+{
+    /// <summary>Runs once in the first frame of the level scene, after every object of the scene has been created.</summary>
+    void LevelStart()
+    {
+        if (Application.isAndroid) LevelManager.ifAD = AndroidControl.Ask(HostMethods.HasRewardVideo, LevelManager.ifAD);
+        ChangeCoinText();
+        Wall.wallNum = 0;
+        if (LevelManager.Instance != null) LevelManager.Instance.arrowTransform = arrowTransform;
+        FillLevelStrip();
+        if (ADSBtn != null) ADSBtn.onClick.AddListener(PlayerResurrection);
+        if (backBtn != null) backBtn.onClick.AddListener(BackBtnOnClick);
+        if (playerGameOverPanle != null && playerGameOverPanle.childCount > 3)
+            playerGameOverPanle.GetChild(3).GetComponent<Button>()?.onClick.AddListener(ShowOverReturnPanle);
+        if (lengthBtn != null)
+        {
+            lengthBtn.interactable = true;
+            lengthBtn.onClick.AddListener(LengthVideo);
+        }
+        if (LevelManager.humanNameNow != null) InitHumanAndArms(true);
+        if (!LevelManager.ifAD)
+        {
+            SetActive(bigBtn, false);
+            SetActive(humanBackBtn, false);
+            SetActive(moreMoneyBtn, false);
+        }
+    }
+
+    void FillLevelStrip()
+    {
+        int level = LevelManager.levelNum;
+        int group = (level - 1) / 5;
+        for (int i = 0; i < 5 && i < targetItem.Length; i++)
+        {
+            int n = group * 5 + i + 1;
+            var marker = targetItem[i];
+            if (marker == null) continue;
+            var label = marker.transform.childCount > 0 ? marker.transform.GetChild(0).GetComponent<Text>() : null;
+            if (label != null) label.text = n.ToString();
+            var img = marker.GetComponent<Image>();
+            if (n == level) thisLevelNum = i;
+            if (img != null) img.sprite = n < level ? unlockSprite : n == level ? nowSprite : lockSprite;
+        }
+    }
+
+    void LengthVideo()
+    {
+        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        {
+            AdControl.Instance.ShowRwAd(Placements.BigVideo, () =>
+            {
+                StickManager.Instance?.AddLengthADS();
+                if (lengthBtn != null) lengthBtn.interactable = false;
+            }, null, ShowADTipPanle);
+            return;
+        }
+        ShowADTipPanle();
+    }
+
+    /// <summary>Dresses the character with the outfit in use and the weapon in use.</summary>
+    public void InitHumanAndArms(bool ifInitArm)
+    {
+        var player = PlayerManager.Instance;
+        if (player == null) return;
+        var t = player.transform;
+        for (int i = t.childCount - 1; i >= 0; i--) GameObject.Destroy(t.GetChild(i).gameObject);
+        // Destroy is deferred; detach the old models now so the new ones take indices 0 and 1.
+        for (int i = t.childCount - 1; i >= 0; i--) t.GetChild(i).SetParent(null, true);
+
+        var outfit = Resources.Load("SceneModel/" + LevelManager.humanNameNow);
+        if (outfit != null)
+        {
+            var model = GameObject.Instantiate(outfit, t);
+            model.transform.localPosition = Vector3.Zero;
+            model.transform.localEulerAngles = Vector3.Zero;
+            model.transform.localScale = new Vector3(1.7f);
+            model.transform.SetAsFirstSibling();
+            player.SetOutfit(model);
+        }
+        if (LevelManager.ifNewArms || !ifInitArm) return;
+        string weapon = LevelManager.armNameNow;
+        var arms = Resources.Load("SceneModel/" + weapon);
+        if (arms == null) return;
+        var w = GameObject.Instantiate(arms, t);
+        var mount = WeaponMounts.For(weapon);
+        w.transform.localPosition = mount.bornPos;
+        w.transform.localEulerAngles = mount.bornR;
+        w.transform.SetAsLastSibling();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>The level scene's UI controller: score and combo, coin label, the in-level panels and the level start.</summary>
+public partial class UIManager : Behaviour
+{
+    public static UIManager Instance;
+
+    // Score, combo and coins.
+    public int fractionNum;
+    public int nowContinuousNum = 1;
+    public bool isContinuous;
+    public float continuousTime;
+    public const float continuousClampTime = 1.5f;
+    public float continuousAnimationTime;
+    public float fractionAnimationTime;
+    public Text fractionText;
+    public Text continuousText;
+    public RectTransform continuousAnimationText;
+    public Transform canvsTrans;
+    public Text coinText;
+
+    // Panels.
+    public Transform playerGameOverPanle;
+    public Image imageHeart;
+    public Button ADSBtn;
+    public Button backBtn;
+    public Tween tweenAround;
+    public Tween tweenButton;
+    public GameObject inGameBackBtnObj;
+    public GameObject touchPanle;
+    public GameObject startUIPanle;
+    public Transform ADPanle;
+    public RectTransform ClearRect;
+    public GameObject tipObj;
+    public GameObject ADtipPanle;
+    public GameObject exitPanle;
+    public GameObject objOverPanle;
+
+    // Level start.
+    public GameObject[] targetItem = Array.Empty<GameObject>();
+    public Sprite nowSprite, lockSprite, unlockSprite;
+    public int thisLevelNum;
+    public Transform arrowTransform;
+    public Button lengthBtn;
+    public GameObject turntableBtn;
+    public GameObject turntablePanle;
+    public GameObject bigBtn, humanBackBtn, moreMoneyBtn;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => LevelStart();
+
+    protected override void Update()
+    {
+        UpdateHud();
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            AndroidControl.CallPlain(HostMethods.Quit);
+            AdControl.Instance.ShowIntAd(Placements.GameOut);
+        }
+    }
+
+    /// <summary>Plays the button sound: the audio source on child 1 of the outcome controller's object.</summary>
+    public void ButtonOnClickPlayMusic()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null && gm.transform.childCount > 1) gm.transform.GetChild(1).GetComponent<AudioSource>()?.Play();
+    }
+
+    public void HideObj(GameObject obj) => obj?.SetActive(false);
+
+    static void SetActive(GameObject go, bool on) { if (go != null) go.SetActive(on); }
+}

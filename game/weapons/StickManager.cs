@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>The base stick: energy display, length, push and fever push, and the contact that takes monsters off their
+/// navigation so that the swing throws them. Variants derive from it and override the virtual operations.</summary>
+public class StickManager : Behaviour
+{
+    public static StickManager Instance;
+    public bool isPush = true;
+    public AudioClip music;
+    public float force = 1f;
+    public Animation animationSelf;
+    public Animation animationOther;
+    public Animation animationCamera;
+    public Material oldMaterial;
+    public Material newMaterial;
+    public Renderer[] renderers = Array.Empty<Renderer>();
+    public Transform stcikEnergy;
+    public Transform transScale;
+    public AudioSource audioSource;
+    public ParticleSystem getBoxParticle;
+    public ParticleSystem maxLengthParticle;
+    public ParticleSystem[] pushParticle = Array.Empty<ParticleSystem>();
+    public ParticleSystem[] pushFeverParticle = Array.Empty<ParticleSystem>();
+    public int stickNum;
+    public float clampSpeedTime = 1f;
+
+    public const float energyNum = 0.025f;
+    public const float energyMax = 1.15f;
+
+    protected sealed override void Awake()
+    {
+        Instance = this;
+        if (transScale != null) transScale.localScale = Vector3.One;
+        var gm = GameManager.Instance;
+        if (gm != null && gm.transform.childCount > 2) audioSource = gm.transform.GetChild(2).GetComponent<AudioSource>();
+        if (audioSource != null) audioSource.clip = music;
+    }
+
+    protected override void Start()
+    {
+        stickNum = 0;
+        animationCamera = Camera.main != null ? Camera.main.GetComponent<Animation>() : null;
+    }
+
+    public virtual void AddLength()
+    {
+        if (transScale != null) transScale.localScale += new Vector3(0.1f);
+        if (getBoxParticle != null) getBoxParticle.Play();
+    }
+
+    public virtual void AddLengthADS()
+    {
+        if (transScale != null) transScale.localScale += new Vector3(0.2f);
+    }
+
+    protected override void Update()
+    {
+        if (!PushClipPlaying) force = 0f;
+        if (PlayerManager.energy >= energyMax && maxLengthParticle != null) maxLengthParticle.Play();
+        clampSpeedTime += Time.deltaTime;
+        if (clampSpeedTime > 0.1f && PlayerManager.Instance != null) PlayerManager.Instance.clampSpeed = 1f;
+    }
+
+    bool PushClipPlaying => animationSelf != null && (animationSelf.IsPlaying("Stick_Push") || animationSelf.IsPlaying("Stick_PushFever"));
+
+    public virtual void OtherUpdate() { }
+
+    public virtual void ChangeStickLengthByEnergyChange(float num)
+    {
+        if (animationSelf != null && animationSelf.IsPlaying("Stick_PushFever")) return;
+        if (stcikEnergy == null) return;
+        var s = stcikEnergy.localScale;
+        stcikEnergy.localScale = new Vector3(num, s.Y, s.Z);
+    }
+
+    public virtual void EnergyMaxChangeMaterial()
+    {
+        foreach (var r in renderers) if (r != null) r.sharedMaterial = newMaterial;
+    }
+
+    public virtual void EnergyMinChangeMaterial()
+    {
+        foreach (var r in renderers) if (r != null) r.sharedMaterial = oldMaterial;
+    }
+
+    public virtual void Push()
+    {
+        if (animationSelf != null && animationSelf.isPlaying) return;
+        audioSource?.Play();
+        force = 2f;
+        animationSelf?.Play("Stick_Push");
+        animationOther?.Play("Push");
+    }
+
+    public virtual void PushFever()
+    {
+        if (animationSelf != null && animationSelf.isPlaying) return;
+        audioSource?.Play();
+        force = 4f;
+        maxLengthParticle?.Stop();
+        PlayerManager.energy = 0f;
+        EnergyMaxChangeMaterial();
+        animationSelf?.Play("Stick_PushFever");
+        animationOther?.Play("PushF");
+        animationCamera?.Play();
+        StartCoroutine(ReturnMinEnergyNum());
+    }
+
+    protected IEnumerator ReturnMinEnergyNum()
+    {
+        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(0.35f);
+        ChangeStickLengthByEnergyChange(PlayerManager.energy);
+        EnergyMinChangeMaterial();
+    }
+
+    /// <summary>Every physics step of contact with a body: slow down at yellow monsters, knock monsters off their navigation.</summary>
+    protected virtual void OnContact(Collision collision)
+    {
+        var monster = collision.collider?.GetComponentInParent<Monster>();
+        if (monster == null) return;
+        if (monster.monsterType == MonsterCategory.Yellow)
+        {
+            clampSpeedTime = 0f;
+            if (PlayerManager.Instance != null) PlayerManager.Instance.clampSpeed = 0.8f;
+        }
+        monster.SetNavFalse();
+    }
+
+    protected sealed override void OnCollisionEnter(Collision collision) => OnContact(collision);
+    protected sealed override void OnCollisionStay(Collision collision) => OnContact(collision);
+
+    public void OnPlayerReturn()
+    {
+        PlayerManager.energy = 0f;
+        maxLengthParticle?.Stop();
+    }
+}
