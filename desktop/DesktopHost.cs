@@ -90,6 +90,7 @@ public static class DesktopHost
             UpdateScreenSize();
             float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
+            options.beforeFrame?.Invoke();
             World.Step(dt);
             Renderer.Draw();
             bool shoot = options.screenshotPath != null && elapsed >= options.screenshotAfter;

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Stickfall.Desktop;
 
 public static class Program
@@ -10,7 +12,20 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        // Temporary: the demo scene stands in until the game's own boot is wired here.
-        return DesktopHost.Run(DemoScene.Boot, options);
+        return DesktopHost.Run(() => Boot(options), options);
+    }
+
+    static void Boot(DesktopOptions options)
+    {
+        if (options.dataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.dataDirectory);
+        if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
+        if (options.autoplay)
+        {
+            var pointer = new ScriptedInput();
+            Input.source = pointer;
+            var bot = new AutoPlayer(pointer);
+            options.beforeFrame = bot.Tick;
+        }
+        StickfallGame.Boot();
     }
 }

@@ -18,9 +18,17 @@ public sealed class DesktopOptions
     public string assetsDirectory;
     /// <summary>Called after each frame with its duration in milliseconds (benchmarks).</summary>
     public Action<double> frameMeasured;
+    /// <summary>Called before each frame is stepped (a bot drives a scripted pointer here).</summary>
+    public Action beforeFrame;
+    /// <summary>The folder that stands for the persistent data directory, or null for the platform's own.</summary>
+    public string dataDirectory;
+    /// <summary>Talk to a simulated host whose rewarded videos complete by themselves.</summary>
+    public bool simulatedHost;
+    /// <summary>Let the bot play through the scripted pointer instead of the mouse.</summary>
+    public bool autoplay;
 
     public const string Usage =
-        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync]";
+        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -55,6 +63,16 @@ public sealed class DesktopOptions
                     break;
                 case "--no-vsync":
                     options.vsync = false;
+                    break;
+                case "--data":
+                    if (next == null) { error = "--data needs a folder"; return false; }
+                    options.dataDirectory = next; i++;
+                    break;
+                case "--simulated-host":
+                    options.simulatedHost = true;
+                    break;
+                case "--autoplay":
+                    options.autoplay = true;
                     break;
                 default:
                     error = $"unknown option '{a}'";

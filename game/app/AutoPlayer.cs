@@ -8,7 +8,7 @@ namespace Stickfall;
 /// and otherwise heads for the finish. It restarts after a fall and stops after a win.</summary>
 public sealed class AutoPlayer
 {
-    ScriptedInput pointer;
+    readonly ScriptedInput pointer;
     readonly List<Vector3> corners = new();
     int holdFrames;
     int releaseFrames;
@@ -21,22 +21,26 @@ public sealed class AutoPlayer
     public float reach = 2.8f;
     const float DragPixels = 120f;
 
+    public AutoPlayer(ScriptedInput pointer) => this.pointer = pointer;
+
     public static AutoPlayer Attach(HeadlessSession session)
     {
-        var bot = new AutoPlayer { pointer = session.pointer };
-        session.beforeFrame = bot.Tick;
+        var bot = new AutoPlayer(session.pointer);
+        session.beforeFrame = _ => bot.Tick();
         return bot;
     }
 
+    static bool Won => GameObject.FindObjectOfType<GameOver>()?.ifEnter ?? false;
+
     static Vector2 Centre => new(Screen.width * 0.5f, Screen.height * 0.45f);
 
-    void Tick(HeadlessSession s)
+    public void Tick()
     {
         var ui = UIManager.Instance;
         var player = PlayerManager.Instance;
         var gm = GameManager.Instance;
         if (ui == null || player == null || gm == null || SceneManager.HasPendingLoad) { pointer.Release(); return; }
-        if (s.won && stopAfterWin && ui.objOverPanle != null && ui.objOverPanle.activeSelf) { pointer.Release(); return; }
+        if (stopAfterWin && Won && ui.objOverPanle != null && ui.objOverPanle.activeSelf) { pointer.Release(); return; }
 
         if (pressing != null) { DriveButton(); return; }
         if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }

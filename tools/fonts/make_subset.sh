@@ -32,6 +32,14 @@ fi
 text="$(mktemp)"
 trap 'rm -f "$text"' EXIT
 grep -v '^#' "$here/characters.txt" | tr -d '\n' > "$text"
+# Every non-ASCII character written in the game's code is needed too, so a new label cannot miss its glyphs.
+"$py" - "$root/game" >> "$text" <<'PY'
+import pathlib, sys
+seen = set()
+for f in pathlib.Path(sys.argv[1]).rglob("*.cs"):
+    seen.update(ch for ch in f.read_text(encoding="utf-8") if ord(ch) > 0x7E)
+print("".join(sorted(seen)), end="")
+PY
 
 "$py" -m fontTools.subset "$src" --font-number=$face \
     --text-file="$text" --unicodes="U+0020-007E" \
