@@ -1,7 +1,108 @@
+using System.Numerics;
+using Engine;
+
 namespace Stickfall;
 
-/// <summary>Builds the level scenes from their data files.</summary>
+/// <summary>Builds the level scenes from their data files. The order matters: objects start in the order they were
+/// made, and the start marker must place the character before the character records its start height, before the camera
+/// takes its offset and before the spawn areas read the character's height.</summary>
 public static class LevelScenes
 {
-    public static void Build(int sceneIndex) => LevelUIBuilder.Build();
+    public const string PlayerName = "Player", CameraName = "Main Camera", ShakeName = "Shake";
+
+    /// <summary>Character body: a capsule whose bottom is just below the root, so the root stands at floor height.</summary>
+    public const float PlayerRadius = 0.3f, PlayerHeight = 1.6f;
+
+    public static void Build(int sceneIndex)
+    {
+        var data = LevelLibrary.ForScene(sceneIndex);
+        Vector3 start = LevelLibrary.StartPosition(data);
+
+        var marker = new GameObject("SceneStart");
+        marker.transform.position = start;
+        marker.AddComponent<SceneStart>();
+
+        for (int i = 0; i < data.Floors.Count; i++) SceneryModels.Floor(data.Floors[i], i);
+
+        var player = BuildPlayer(start);
+        CharacterDressing.Dress(player, LevelManager.humanNameNow ?? FirstRunProgress.HumanNameNow, LevelManager.armNameNow ?? FirstRunProgress.ArmNameNow);
+
+        BuildCamera(data.Camera, start);
+        new GameObject("PoolManager").AddComponent<PoolManager>();
+
+        for (int i = 0; i < data.Spawns.Count; i++) BuildSpawnArea(data, data.Spawns[i], i);
+        BuildFinish(data);
+        for (int i = 0; i < data.Decorations.Count; i++) SceneryModels.Decoration(data.Decorations[i], i);
+
+        LevelUIBuilder.Build();
+    }
+
+    static PlayerManager BuildPlayer(Vector3 start)
+    {
+        var go = new GameObject(PlayerName) { layer = Layers.Player };
+        go.transform.position = start;
+        go.transform.eulerAngles = new Vector3(0f, 90f, 0f);
+        var body = go.AddComponent<Rigidbody>();
+        body.mass = 1f;
+        body.useGravity = true;
+        body.drag = 0f;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        var col = go.AddComponent<CapsuleCollider>();
+        col.radius = PlayerRadius;
+        col.height = PlayerHeight;
+        col.center = new Vector3(0f, PlayerHeight * 0.5f - LevelLibrary.StandHeight, 0f);
+        return go.AddComponent<PlayerManager>();
+    }
+
+    /// <summary>The follow script moves the root every frame; the camera and its shake clip sit on a child, so the shake
+    /// offsets the view without fighting the follow. The stick finds the shake as the main camera's own clip player.</summary>
+    static void BuildCamera(CameraData c, Vector3 start)
+    {
+        var root = new GameObject(CameraName) { tag = "MainCamera" };
+        root.transform.position = start + SceneryModels.V(c.Offset);
+        root.transform.eulerAngles = SceneryModels.V(c.Euler);
+        root.AddComponent<FollowPlayer>();
+
+        var shake = ModelKit.Pivot(root.transform, ShakeName, Vector3.Zero).gameObject;
+        shake.tag = "MainCamera";
+        var cam = shake.AddComponent<Camera>();
+        cam.fieldOfView = c.FieldOfView;
+        cam.backgroundColor = Color.Hex(Palette.ParseHex(c.Sky));
+        var anim = shake.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.AddClip(CameraClips.Shake());
+    }
+
+    static void BuildSpawnArea(LevelData d, SpawnData s, int index)
+    {
+        LevelLibrary.TryTopAt(d, s.Center[0], s.Center[1], out float top);
+        var go = new GameObject($"CreatMonster{index + 1}_{s.Category}");
+        // Half a unit above the floor: the area finds its floor with a ray straight down.
+        go.transform.position = new Vector3(s.Center[0], top + 0.5f, s.Center[1]);
+        go.transform.localScale = new Vector3(s.Size[0], 1f, s.Size[1]);
+        var area = go.AddComponent<CreatMonster>();
+        area.distance = s.Distance;
+        area.monster = s.Category;
+        area.monsters = new List<MonsterCategory>(s.Monsters);
+        area.w = s.Size[0];
+        area.h = s.Size[1];
+    }
+
+    /// <summary>The finish object sits 5.6 above the floor, so the fireworks it places 5.6 below itself go off on the floor;
+    /// its trigger reaches down to the floor.</summary>
+    public const float FinishOriginHeight = 5.6f;
+
+    static void BuildFinish(LevelData d)
+    {
+        var f = d.Finish;
+        LevelLibrary.TryTopAt(d, f.Center[0], f.Center[1], out float top);
+        var size = SceneryModels.V(f.Size);
+        var go = new GameObject("GameOver") { layer = Layers.Sensor };
+        go.transform.position = new Vector3(f.Center[0], top + FinishOriginHeight, f.Center[1]);
+        ModelKit.Box(go, new Vector3(0f, size.Y * 0.5f - FinishOriginHeight, 0f), size, true);
+        go.AddComponent<GameOver>();
+        var arch = ModelKit.Pivot(go.transform, "Arch", Vector3.Zero);
+        arch.gameObject.layer = Layers.Default;
+        SceneryModels.FinishArch(arch, new Vector3(0f, -FinishOriginHeight, 0f), size);
+    }
 }

@@ -1,7 +1,49 @@
+using Engine;
+
 namespace Stickfall;
 
 /// <summary>Registers every template object by its resource path.</summary>
 public static class Templates
 {
-    public static void RegisterAll() { }
+    public const string SceneModel = "SceneModel/", ShopModel = "ShopModel/";
+
+    public static void RegisterAll()
+    {
+        Resources.Register("monster", MonsterModel.Build);
+        Resources.Register("gun_01", MonsterModel.BuildGun);
+        Resources.Register("MonsterBullet", PickupModels.BuildMonsterBullet);
+        Resources.Register("Coin", PickupModels.BuildCoin);
+        Resources.Register("daojuxiang", PickupModels.BuildPropBox);
+        Resources.Register("monsterBox", PickupModels.BuildMonsterBox);
+        Resources.Register("effect_yanhua", EffectModels.BuildFireworks);
+        Resources.Register("Text", EffectModels.BuildScoreText);
+
+        foreach (var outfit in CharacterModel.Outfits)
+        {
+            var o = outfit;
+            Resources.Register(SceneModel + o.id, () => CharacterModel.Build(o, true));
+            Resources.Register(ShopModel + o.id, () => CharacterModel.Build(o, false));
+        }
+        foreach (var weapon in FirstRunProgress.WeaponNames)
+        {
+            string w = weapon;
+            Resources.Register(SceneModel + w, () => StickModel.Build(w, true));
+            Resources.Register(ShopModel + w, () => StickModel.Build(w, false));
+        }
+    }
+
+    /// <summary>Every path <see cref="RegisterAll"/> registers.</summary>
+    public static IEnumerable<string> AllPaths()
+    {
+        yield return "monster";
+        yield return "gun_01";
+        yield return "MonsterBullet";
+        yield return "Coin";
+        yield return "daojuxiang";
+        yield return "monsterBox";
+        yield return "effect_yanhua";
+        yield return "Text";
+        foreach (var o in CharacterModel.Outfits) { yield return SceneModel + o.id; yield return ShopModel + o.id; }
+        foreach (var w in FirstRunProgress.WeaponNames) { yield return SceneModel + w; yield return ShopModel + w; }
+    }
 }
