@@ -18,6 +18,9 @@ internal sealed partial class PhysicsSystem
         DispatchEvents();
     }
 
+    /// <summary>Physics steps a body stays awake after code moved it (half a second).</summary>
+    const int KeepAwakeAfterMove = 25;
+
     /// <summary>Poses set by game code reach the bodies; gravity, forces and drag are applied the engine's way.</summary>
     void SyncBodiesIn(float dt)
     {
@@ -47,6 +50,13 @@ internal sealed partial class PhysicsSystem
                 b.Orientation = J(rb.targetRot);
                 rb.writtenPos = rb.targetPos;
                 rb.writtenRot = rb.targetRot;
+                // A body that rested long enough to sleep would doze off again on its first slow step in the air.
+                rb.keepAwakeSteps = KeepAwakeAfterMove;
+            }
+            if (rb.keepAwakeSteps > 0)
+            {
+                rb.keepAwakeSteps--;
+                b.SetActivationState(true);
             }
             bool forced = rb.pendingForce != Vector3.Zero;
             if (!b.IsActive && !moved && !forced) continue;

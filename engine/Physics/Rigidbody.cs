@@ -141,6 +141,8 @@ public sealed class Rigidbody : Component
     internal int index = -1;
     internal int shapeCount;
     internal Vector3 writtenPos;
+    /// <summary>Steps left during which the body is kept awake after code moved it, so it cannot doze off mid-air.</summary>
+    internal int keepAwakeSteps;
     internal Quaternion writtenRot;
     internal Vector3 storedVelocity => v;
     internal void SaveVelocity() { v = PhysicsMath.V(body.Velocity); w = PhysicsMath.V(body.AngularVelocity); }

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall.Tests.Game;
+
+public class OutcomeTests : PlayTest
+{
+    void Fall()
+    {
+        // Off the arena's side: nothing under the character.
+        Player.transform.position = new Vector3(10, 0.5f, 20);
+        session.RunUntil(() => Outcome.gameOff, 3f);
+    }
+
+    [Fact]
+    public void Stepping_off_the_arena_loses_with_the_revival_offer()
+    {
+        StartPlay();
+        Assert.False(Outcome.gameOff);
+        Fall();
+        Assert.True(Outcome.gameOff);
+        Assert.True(Ui.playerGameOverPanle.gameObject.activeSelf);
+        Assert.Equal("你摔倒了", Ui.fractionText.text);
+        Assert.False(Player.GetComponent<Collider>().enabled);
+        var skip = Ui.playerGameOverPanle.GetChild(3).gameObject;
+        Assert.False(skip.activeSelf);
+        Seconds(1.1f);
+        Assert.True(skip.activeSelf);
+        Seconds(9.2f);
+        Assert.False(Ui.playerGameOverPanle.gameObject.activeSelf);
+        Assert.True(Ui.backBtn.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Revival_puts_the_character_back_at_the_checkpoint()
+    {
+        var host = SimulatedHost.Install();
+        StartPlay();
+        Vector3 start = Outcome.revivalPos;
+        Assert.Equal(Player.transform.position.X, start.X, 3);
+        Fall();
+        EventSystem.Click(Ui.ADSBtn);
+        Assert.Equal(Placements.LevelFailVideo, host.LastArgument(HostMethods.ShowRwAd));
+        host.Reply(HostReplies.AdCompleteCallback);
+        Frames(2);
+        Assert.Equal(start, Player.transform.position);
+        Assert.Equal(90f, Player.transform.eulerAngles.Y, 2);
+        Assert.True(Player.GetComponent<Collider>().enabled);
+        Assert.Equal(Outcome.constraints, Player.GetComponent<Rigidbody>().constraints);
+        Assert.True(Ui.startUIPanle.activeSelf);
+        Assert.True(Outcome.gameOff);
+        Assert.Equal(Player.startY, Player.transform.position.Y, 2);
+        StartPlay();
+        Seconds(0.5f);
+        Assert.False(Outcome.gameOff);
+    }
+
+    [Fact]
+    public void Revive_off_android_shows_the_no_video_tip()
+    {
+        StartPlay();
+        Fall();
+        EventSystem.Click(Ui.ADSBtn);
+        Assert.True(Ui.ADtipPanle.activeSelf);
+        Frames(51);
+        Assert.False(Ui.ADtipPanle.activeSelf);
+        Assert.True(Ui.playerGameOverPanle.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Restart_reloads_the_level_with_zero_counters_and_an_empty_pool()
+    {
+        var host = SimulatedHost.Install();
+        StartPlay();
+        Seconds(1f);
+        Live()[0].ClampNum();
+        Fall();
+        Assert.True(Outcome.gameOff, $"y {Player.transform.position} start {Player.startY} daodi {Player.isDaoDi} kin {Player.GetComponent<Rigidbody>().isKinematic} grav {Player.GetComponent<Rigidbody>().useGravity} c {Player.GetComponent<Rigidbody>().constraints} v {Player.GetComponent<Rigidbody>().velocity}");
+        Seconds(10.2f);
+        Assert.True(Ui.backBtn.gameObject.activeInHierarchy, $"panel {Ui.playerGameOverPanle.gameObject.activeSelf} off {Outcome.gameOff} ts {Time.timeScale}");
+        EventSystem.Click(Ui.backBtn);
+        Assert.Equal(Placements.LevelFail, host.LastArgument(HostMethods.ShowIntAd));
+        Assert.Equal(0, Flow.monsterNum);
+        Assert.Equal(0f, PlayerManager.energy);
+        Frames(2);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+        Assert.Empty(PoolManager.Instance.monsterList);
+        Assert.Equal(0, Flow.killNum);
+        Assert.True(Flow.monsterNum > 0); // the reloaded level spawned its first wave again
+        Assert.Equal(Flow.monsterNum, FindMonsters());
+        Assert.True(Outcome.gameOff);
+    }
+
+    static int FindMonsters() => GameObject.FindObjectsOfType<Monster>().Count;
+
+    [Fact]
+    public void The_finish_wins_once_and_the_interstitial_follows_25_frames_later()
+    {
+        var host = SimulatedHost.Install();
+        StartPlay();
+        var finish = GameObject.FindObjectOfType<GameOver>();
+        Player.transform.position = finish.transform.position + new Vector3(0, 0.2f, 0);
+        session.RunUntil(() => finish.ifEnter, 1f);
+        Assert.True(finish.ifEnter);
+        Assert.Equal(0f, Time.timeScale);                 // the finish pause panel holds the game
+        Assert.True(Ui.ADPanle.GetChild(1).gameObject.activeSelf);
+        Assert.False(Ui.ADPanle.GetChild(0).gameObject.activeSelf);
+        Assert.True(Outcome.gameOff);
+        Assert.True(Ui.objOverPanle.activeSelf);
+        Assert.True(Player.animationSelf.IsPlaying("win"));
+        Assert.False(Player.transform.GetChild(1).gameObject.activeSelf);
+        Assert.NotNull(finish.transform.Find("effect_yanhua") ?? FindChildStartingWith(finish.transform, "effect"));
+        Frames(23);
+        Assert.Equal(0, host.CountOf(HostMethods.ShowIntAd));
+        Frames(2);
+        Assert.Equal(1, host.CountOf(HostMethods.ShowIntAd));
+        Player.transform.position += new Vector3(0.5f, 0, 0);
+        Frames(30);
+        Assert.Equal(1, host.CountOf(HostMethods.ShowIntAd));
+        Assert.Equal(1, GameMessage.coinNum > 0 || Flow.killNum == 0 ? 1 : 0);
+    }
+
+    static Transform FindChildStartingWith(Transform t, string prefix)
+    {
+        for (int i = 0; i < t.childCount; i++) if (t.GetChild(i).gameObject.name.StartsWith(prefix)) return t.GetChild(i);
+        return null;
+    }
+
+    [Fact]
+    public void A_running_monster_knocks_the_character_down_and_it_gets_up()
+    {
+        StartPlay();
+        // Stand still and let the monsters come.
+        bool down = session.frames < 0;
+        session.RunUntil(() => Player.isDaoDi, 12f);
+        down = Player.isDaoDi;
+        Assert.True(down);
+        Assert.True(Player.animationSelf.IsPlaying("daodi"));
+        Seconds(0.9f);
+        Assert.True(Player.isDaoDi);
+        Seconds(0.2f);
+        Assert.False(Player.isDaoDi);
+        Assert.True(Player.animationSelf.IsPlaying("paqi"));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall.Tests.Game;
+
+/// <summary>Plays the real game headless: boot, the first level's scene, and a pointer to drive it.</summary>
+public abstract class PlayTest : IDisposable
+{
+    protected readonly string dataDir = Path.Combine(Path.GetTempPath(), "stickfall-play-" + Guid.NewGuid().ToString("N"));
+    protected readonly HeadlessSession session;
+    protected ScriptedInput pointer => session.pointer;
+    protected static readonly Vector2 Anchor = new(270, 430);
+
+    protected PlayTest()
+    {
+        global::Engine.Debug.EchoToConsole = false;
+        session = new HeadlessSession(dataDir);
+        session.RunSeconds(4.5f);
+    }
+
+    protected PlayerManager Player => PlayerManager.Instance;
+    protected LevelManager Flow => LevelManager.Instance;
+    protected GameManager Outcome => GameManager.Instance;
+    protected UIManager Ui => UIManager.Instance;
+
+    protected void Frames(int n) { for (int i = 0; i < n; i++) session.Step(); }
+    protected void Seconds(float s) => session.RunSeconds(s);
+
+    /// <summary>A drag on the start screen, then the finger is lifted: play is on.</summary>
+    protected void StartPlay()
+    {
+        pointer.Press(Anchor);
+        Frames(2);
+        pointer.MoveTo(Anchor + new Vector2(0, 30));
+        Frames(2);
+        pointer.Release();
+        Frames(2);
+    }
+
+    /// <summary>A tap: the release is a push.</summary>
+    protected void Tap()
+    {
+        pointer.Press(Anchor);
+        Frames(2);
+        pointer.Release();
+        Frames(1);
+    }
+
+    protected List<Monster> Live() => Flow.monstersNow.Keys.ToList();
+
+    /// <summary>Puts a live monster at a spot on the floor and lets physics settle it.</summary>
+    protected static void Place(Monster m, Vector3 at)
+    {
+        m.transform.position = at;
+        if (m.nav != null && m.nav.enabled) m.nav.Warp(at);
+    }
+
+    public void Dispose()
+    {
+        StickfallGame.ResetRun();
+        SimulatedHost.Uninstall();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
