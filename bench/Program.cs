@@ -2,5 +2,26 @@ namespace Stickfall.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        string command = args.Length > 0 ? args[0] : "";
+        string[] rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
+        switch (command)
+        {
+            case "sim": return SimBench.Run(rest);
+            case "render": return RenderBench.Run(rest);
+            default:
+                Console.Error.WriteLine("usage: bench <command> [options]\n  sim [--monsters N] [--frames N] [--warmup N] [--threads]\n  render [--monsters N] [--screenshot PATH]   (needs a display; vsync off, 540x960)");
+                return 2;
+        }
+    }
+
+    /// <summary>The value after <paramref name="name"/>, or <paramref name="fallback"/>.</summary>
+    public static int IntOption(string[] args, string name, int fallback)
+    {
+        for (int i = 0; i + 1 < args.Length; i++) if (args[i] == name) return int.Parse(args[i + 1]);
+        return fallback;
+    }
+
+    public static bool Flag(string[] args, string name) => Array.IndexOf(args, name) >= 0;
 }

@@ -1,18 +1,55 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Engine;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center;
-    public Vector3 size = Vector3.One;
+    Vector3 c;
+    Vector3 s = Vector3.One;
+
+    public Vector3 center { get => c; set { c = value; GeometryChanged(); } }
+    public Vector3 size { get => s; set { s = value; GeometryChanged(); } }
+
+    internal override RigidBodyShape BuildShape(Vector3 scale, out Vector3 offset, out Quaternion axis)
+    {
+        offset = c * scale;
+        axis = Quaternion.Identity;
+        Vector3 e = Vector3.Max(PhysicsMath.Abs(s * scale), new Vector3(1e-3f));
+        return new BoxShape(PhysicsMath.J(e));
+    }
 }
 
-/// <summary>A capsule along an axis of its object: 0 = x, 1 = y, 2 = z.</summary>
+/// <summary>A capsule along an axis of its object: 0 = x, 1 = y, 2 = z. The height includes both caps.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 center;
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    Vector3 c;
+    float r = 0.5f;
+    float h = 2f;
+    int dir = 1;
+
+    public Vector3 center { get => c; set { c = value; GeometryChanged(); } }
+    public float radius { get => r; set { r = value; GeometryChanged(); } }
+    public float height { get => h; set { h = value; GeometryChanged(); } }
+    public int direction { get => dir; set { dir = value; GeometryChanged(); } }
+
+    static readonly Quaternion YToX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+    static readonly Quaternion YToZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    internal override RigidBodyShape BuildShape(Vector3 scale, out Vector3 offset, out Quaternion axis)
+    {
+        offset = c * scale;
+        Vector3 a = PhysicsMath.Abs(scale);
+        float along, across;
+        switch (dir)
+        {
+            case 0: along = a.X; across = MathF.Max(a.Y, a.Z); axis = YToX; break;
+            case 2: along = a.Z; across = MathF.Max(a.X, a.Y); axis = YToZ; break;
+            default: along = a.Y; across = MathF.Max(a.X, a.Z); axis = Quaternion.Identity; break;
+        }
+        float radiusW = MathF.Max(r * across, 1e-3f);
+        float length = h * along - 2f * radiusW;
+        if (length <= 1e-4f) return new SphereShape(radiusW);
+        return new CapsuleShape(radiusW, length);
+    }
 }

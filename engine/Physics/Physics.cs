@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using static Engine.PhysicsMath;
 
 namespace Engine;
 
@@ -10,6 +12,7 @@ public struct RaycastHit
     public float distance;
     public GameObject gameObject => collider?.gameObject;
     public Transform transform => collider?.transform;
+    public Rigidbody rigidbody => collider?.attachedRigidbody;
 }
 
 /// <summary>Named layers (0..31) and the layer mask helpers.</summary>
@@ -40,14 +43,69 @@ public static class LayerMask
 public static class Physics
 {
     public const int AllLayers = ~0;
+    public const int DefaultRaycastLayers = ~(1 << 2);
     public static Vector3 gravity = new(0, -9.81f, 0);
 
+    /// <summary>Steps the solver on worker threads. Off by default: single-threaded runs repeat exactly.</summary>
+    public static bool multithreaded;
+
+    // Bit b of row a set: layers a and b do not collide.
+    static readonly uint[] ignore = new uint[32];
+
+    /// <summary>Makes sure the physics system runs; creating a body or collider does this too.</summary>
+    public static void EnsureSystem() => PhysicsSystem.Ensure();
+
+    public static void IgnoreLayerCollision(int a, int b, bool ignoreIt = true)
+    {
+        if ((uint)a >= 32 || (uint)b >= 32) throw new ArgumentOutOfRangeException(nameof(a), "Layers are 0..31.");
+        if (ignoreIt) { ignore[a] |= 1u << b; ignore[b] |= 1u << a; }
+        else { ignore[a] &= ~(1u << b); ignore[b] &= ~(1u << a); }
+        if (ignoreIt) PhysicsSystem.Current?.KillLayerPairs(a, b);
+    }
+
+    public static bool GetIgnoreLayerCollision(int a, int b) => (ignore[a] & (1u << b)) != 0;
+
+    internal static bool LayersCollide(int a, int b) => (ignore[a & 31] & (1u << b)) == 0;
+
+    internal static void ResetSettings()
+    {
+        Array.Clear(ignore);
+        gravity = new Vector3(0, -9.81f, 0);
+        multithreaded = false;
+    }
+
+    // Ray state for the cached filters: queries run on the main thread only.
+    static int rayMask;
+    static readonly DynamicTree.RayCastFilterPre rayPre = RayPre;
+    static readonly DynamicTree.RayCastFilterPost rayPost = RayPost;
+
+    static bool RayPre(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape s && !s.collider.isTrigger && (rayMask & (1 << s.collider.gameObject.layer)) != 0;
+
+    static bool RayPost(DynamicTree.RayCastResult r) => r.Lambda > 0f;
+
+    /// <summary>The nearest solid collider on a layer in <paramref name="layerMask"/> along the ray; trigger volumes
+    /// and switched-off colliders are not hit, nor a collider the ray starts inside.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         hit = default;
-        return false;
+        var sys = PhysicsSystem.Current;
+        if (sys == null) return false;
+        float len = direction.Length();
+        if (len < 1e-8f || !(maxDistance > 0f)) return false;
+        Vector3 dir = direction / len;
+        sys.Flush();
+        rayMask = layerMask;
+        float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!sys.world.DynamicTree.RayCast(J(origin), J(dir), max, rayPre, rayPost, out var proxy, out var normal, out float lambda)) return false;
+        var s = (ColliderShape)proxy;
+        hit.collider = s.collider;
+        hit.distance = lambda;
+        hit.point = origin + dir * lambda;
+        hit.normal = Vec.Normalized(V(normal));
+        return true;
     }
 
-    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) { }
-    public static bool GetIgnoreLayerCollision(int a, int b) => false;
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask);
 }

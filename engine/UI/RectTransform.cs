@@ -39,6 +39,8 @@ public sealed class RectTransform : Transform
 
     Vector2 ResolvedSize()
     {
+        // A root rectangle is the canvas itself: it covers the whole screen whatever its own anchors say.
+        if (ParentRect == null) return Canvas.CanvasSize;
         RectF p = ParentRectangle();
         return new Vector2((anchorMaxV.X - anchorMinV.X) * p.width + size.X, (anchorMaxV.Y - anchorMinV.Y) * p.height + size.Y);
     }
@@ -54,6 +56,11 @@ public sealed class RectTransform : Transform
     /// <summary>Maps this rectangle's local units to screen pixels (origin lower-left).</summary>
     public Matrix3x2 LocalToScreen()
     {
+        if (ParentRect == null)
+        {
+            Vector2 c = Canvas.CanvasSize;
+            return Matrix3x2.CreateTranslation(pivotV * c) * Canvas.CanvasToScreen;
+        }
         RectF p = ParentRectangle();
         float ax0 = p.x + anchorMinV.X * p.width, ax1 = p.x + anchorMaxV.X * p.width;
         float ay0 = p.y + anchorMinV.Y * p.height, ay1 = p.y + anchorMaxV.Y * p.height;

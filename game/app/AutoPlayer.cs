@@ -1,14 +1,155 @@
+using System.Numerics;
+using Engine;
+
 namespace Stickfall;
 
-/// <summary>A bot that plays through the real input path.</summary>
+/// <summary>A bot that plays through the real input path: it presses, drags and releases the scripted pointer.
+/// It steers along the walkable mesh towards the nearest live monster, swings when monsters are in reach,
+/// and otherwise heads for the finish. It restarts after a fall and stops after a win.</summary>
 public sealed class AutoPlayer
 {
+    readonly ScriptedInput pointer;
+    readonly List<Vector3> corners = new();
+    int holdFrames;
+    int releaseFrames;
+    Button pressing;
+    int pressFrames;
+    public bool stopAfterWin = true;
+    public int swings { get; private set; }
+
+    /// <summary>How far the stick reaches at its base length, in world units.</summary>
+    public float reach = 2.8f;
+    const float DragPixels = 120f;
+
+    public AutoPlayer(ScriptedInput pointer) => this.pointer = pointer;
+
     public static AutoPlayer Attach(HeadlessSession session)
     {
-        var bot = new AutoPlayer();
-        session.beforeFrame = bot.Tick;
+        var bot = new AutoPlayer(session.pointer);
+        session.beforeFrame = _ => bot.Tick();
         return bot;
     }
 
-    void Tick(HeadlessSession s) { }
+    static bool Won => GameObject.FindObjectOfType<GameOver>()?.ifEnter ?? false;
+
+    static Vector2 Centre => new(Screen.width * 0.5f, Screen.height * 0.45f);
+
+    public void Tick()
+    {
+        var ui = UIManager.Instance;
+        var player = PlayerManager.Instance;
+        var gm = GameManager.Instance;
+        if (ui == null || player == null || gm == null || SceneManager.HasPendingLoad) { pointer.Release(); return; }
+        if (stopAfterWin && Won && ui.objOverPanle != null && ui.objOverPanle.activeSelf) { pointer.Release(); return; }
+
+        if (pressing != null) { DriveButton(); return; }
+        if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
+        if (ui.backBtn != null && ui.backBtn.gameObject.activeSelf) { Click(ui.backBtn); return; }
+        if (ui.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
+        {
+            var skip = ui.playerGameOverPanle.childCount > 3 ? ui.playerGameOverPanle.GetChild(3).GetComponent<Button>() : null;
+            if (skip != null && skip.gameObject.activeSelf) Click(skip);
+            else pointer.Release();
+            return;
+        }
+        if (ui.startUIPanle != null && ui.startUIPanle.activeSelf)
+        {
+            // A drag on the start screen starts play.
+            if (!pointer.held) pointer.Press(Centre);
+            else pointer.MoveTo(Centre + new Vector2(0, 40));
+            return;
+        }
+        if (gm.gameOff) { pointer.Release(); return; }
+        Play(player);
+    }
+
+    void Play(PlayerManager player)
+    {
+        if (releaseFrames > 0) { releaseFrames--; pointer.Release(); return; }
+        Vector3 me = player.transform.position;
+        var stick = StickManager.Instance;
+        bool swinging = stick != null && stick.animationSelf != null && stick.animationSelf.isPlaying;
+        float stickLength = stick != null && stick.transScale != null ? stick.transScale.localScale.X : 1f;
+
+        Monster nearest = null;
+        float best = float.MaxValue;
+        int inReach = 0;
+        var lm = LevelManager.Instance;
+        if (lm != null)
+        {
+            foreach (var m in lm.monstersNow.Keys)
+            {
+                if (!m.IsAlive) continue;
+                float d = Vector3.Distance(me, m.transform.position);
+                if (d < reach * stickLength) inReach++;
+                if (d < best) { best = d; nearest = m; }
+            }
+        }
+
+        // Swing when a monster is in reach and the last swing is over.
+        if (inReach > 0 && !swinging && pointer.held && holdFrames > 2)
+        {
+            pointer.Release();
+            releaseFrames = 1;
+            holdFrames = 0;
+            swings++;
+            return;
+        }
+
+        Vector3 target = nearest != null && best < 30f ? nearest.transform.position : FinishPosition(me);
+        Vector3 waypoint = NextCorner(me, target);
+        Vector3 d3 = waypoint - me;
+        d3.Y = 0;
+        if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
+        d3 = Vector3.Normalize(d3);
+        // Screen up is world +x, screen right is world -z.
+        var screenDir = new Vector2(-d3.Z, d3.X);
+        if (!pointer.held) { pointer.Press(Centre); holdFrames = 0; return; }
+        holdFrames++;
+        pointer.MoveTo(Centre + screenDir * DragPixels);
+    }
+
+    static Vector3 FinishPosition(Vector3 fallback)
+    {
+        var finish = GameObject.FindObjectOfType<GameOver>();
+        return finish != null ? finish.transform.position : fallback;
+    }
+
+    Vector3 NextCorner(Vector3 from, Vector3 to)
+    {
+        var mesh = NavMeshSystem.Instance?.Mesh;
+        if (mesh == null) return to;
+        corners.Clear();
+        var status = mesh.FindPath(from, to, corners);
+        if (status == NavPathStatus.Invalid || corners.Count < 2) return to;
+        // Skip corners we are already standing on.
+        for (int i = 1; i < corners.Count; i++)
+        {
+            var c = corners[i];
+            var flat = new Vector2(c.X - from.X, c.Z - from.Z);
+            if (flat.Length() > 0.6f) return c;
+        }
+        return to;
+    }
+
+    void Click(Button b)
+    {
+        if (b == null) { pointer.Release(); return; }
+        pressing = b;
+        pressFrames = 0;
+        pointer.Release();
+    }
+
+    void DriveButton()
+    {
+        // Release, press for two frames on the button, release: a click as a finger would make it.
+        var rt = pressing.transform as RectTransform;
+        pressFrames++;
+        if (pressFrames == 1) { pointer.Release(); return; }
+        if (pressFrames <= 3 && rt != null) { pointer.Press(ScreenCentre(rt)); return; }
+        pointer.Release();
+        pressing = null;
+    }
+
+    public static Vector2 ScreenCentre(RectTransform rt) => Vector2.Transform(rt.rect.center, rt.LocalToScreen());
 }

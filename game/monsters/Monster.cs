@@ -41,6 +41,8 @@ public sealed class Monster : Behaviour
     public const float KnockDownCooldown = 2f;
     public const float KnockDownImpulse = 5f;
     public const float GroundRayLength = 1f;
+    /// <summary>The template's root sits this far above the bottom of its body (at scale 1), so the ground ray starts above the floor.</summary>
+    public const float PivotAboveFeet = 0.2f;
 
     public Rigidbody Body => body;
 
@@ -107,7 +109,11 @@ public sealed class Monster : Behaviour
         var state = animationSelf?[clip];
         if (state != null) state.speed = clipSpeed;
         transform.localScale = new Vector3(scale);
-        if (nav != null) nav.speed = speed;
+        if (nav != null)
+        {
+            nav.speed = speed;
+            nav.baseOffset = PivotAboveFeet * scale;
+        }
         Tint(tint);
     }
 

@@ -247,3 +247,23 @@ public class CoreTests : WorldTest
         Assert.False(EventSystem.IsPointerOverGameObject());
     }
 }
+
+public class DataPathTests
+{
+    [Fact]
+    public void Data_directory_follows_the_platform_convention()
+    {
+        string old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg-test");
+            string p = Application.DefaultDataPath("stickfall");
+            if (OperatingSystem.IsLinux()) Assert.Equal("/tmp/xdg-test/stickfall", p);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            p = Application.DefaultDataPath("stickfall");
+            if (OperatingSystem.IsLinux())
+                Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "stickfall"), p);
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
+    }
+}

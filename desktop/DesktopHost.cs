@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Engine;
+using Raylib_cs;
+using Stickfall.Desktop.Audio;
+using Stickfall.Desktop.Rendering;
+
+namespace Stickfall.Desktop;
+
+/// <summary>
+/// Runs the game in a window: opens it, hands input to the engine, steps the engine's frame loop
+/// (World.Step with the window's frame time, the same loop a headless run steps) and draws each frame.
+/// </summary>
+public static class DesktopHost
+{
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
+
+    /// <summary>The open window's renderer and sound, while <see cref="Run"/> runs.</summary>
+    public static GameRenderer Renderer { get; private set; }
+    public static RaylibAudio Audio { get; private set; }
+
+    /// <summary>
+    /// Opens the window, calls <paramref name="bootGame"/> (register scenes, load the first) and runs frames until the window
+    /// closes, the game quits, the screenshot is taken or the frame limit is reached. Returns the process exit code.
+    /// </summary>
+    public static int Run(Action bootGame, DesktopOptions options = null)
+    {
+        options ??= new DesktopOptions();
+        if (!DisplayCheck.HasDisplay(out string why))
+        {
+            Console.Error.WriteLine("Stickfall: cannot open a window: " + why);
+            return ExitNoDisplay;
+        }
+        try
+        {
+            return RunWindow(bootGame, options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("Stickfall: stopped by an error: " + e);
+            return ExitError;
+        }
+    }
+
+    static int RunWindow(Action bootGame, DesktopOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.width, options.height, options.title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Stickfall: the window did not open (no usable OpenGL 3.3?).");
+            return ExitNoDisplay;
+        }
+        // Escape is the device's back key, never "close the window".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(options.vsync ? 60 : 0);
+        try
+        {
+            Renderer = new GameRenderer(options.assetsDirectory ?? AssetPaths.Find());
+            Audio = RaylibAudio.Open();
+            // No device: leave the engine without a backend, which it treats as silence.
+            AudioOutput.backend = Audio.Ready ? Audio : null;
+            World.AddSystem(Renderer.registry);
+            Input.source = new RaylibInput();
+            UpdateScreenSize();
+            bootGame?.Invoke();
+            return Loop(options);
+        }
+        finally
+        {
+            if (AudioOutput.backend == Audio) AudioOutput.backend = null;
+            Audio?.Dispose();
+            Renderer?.Dispose();
+            Audio = null;
+            Renderer = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Loop(DesktopOptions options)
+    {
+        int frame = 0;
+        double elapsed = 0;
+        long last = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        {
+            UpdateScreenSize();
+            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            options.beforeFrame?.Invoke();
+            World.Step(dt);
+            Renderer.Draw();
+            bool shoot = options.screenshotPath != null && elapsed >= options.screenshotAfter;
+            if (shoot) SaveScreenshot(options.screenshotPath);
+            Raylib.EndDrawing();
+            if (Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
+            long now = Stopwatch.GetTimestamp();
+            options.frameMeasured?.Invoke((now - last) * 1000.0 / Stopwatch.Frequency);
+            last = now;
+            elapsed += dt;
+            frame++;
+            if (shoot) return ExitOk;
+            if (options.frames > 0 && frame >= options.frames) return ExitOk;
+        }
+        return ExitOk;
+    }
+
+    static void UpdateScreenSize()
+    {
+        // Lay out from the framebuffer size (what is drawn), not the window's logical size.
+        Screen.width = Math.Max(1, Raylib.GetRenderWidth());
+        Screen.height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        bool ok = Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+        if (ok) Console.WriteLine($"Stickfall: screenshot saved to {path}");
+        else throw new IOException($"could not write the screenshot {path}");
+    }
+}

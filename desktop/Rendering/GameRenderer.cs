@@ -1,0 +1,45 @@
+using Engine;
+using Raylib_cs;
+using Stickfall.Desktop.UI;
+
+namespace Stickfall.Desktop.Rendering;
+
+/// <summary>One frame of the game on screen: sky, the 3D scene from the main camera, then the UI.</summary>
+public sealed class GameRenderer : IDisposable
+{
+    public readonly DrawRegistry registry = new();
+    readonly ShapeTextures shapes;
+    readonly SkyBackdrop sky;
+    readonly SceneRenderer scene;
+    readonly UiRenderer ui;
+
+    /// <summary>Needs an open window. Add <see cref="registry"/> to the world before the game builds its scene.</summary>
+    public GameRenderer(string assetsDirectory)
+    {
+        shapes = new ShapeTextures();
+        sky = new SkyBackdrop(shapes);
+        scene = new SceneRenderer(registry, shapes.softBlob.Id);
+        ui = new UiRenderer(assetsDirectory, shapes);
+    }
+
+    public bool FontLoaded => ui.FontLoaded;
+    public bool ShadersValid => scene.ShadersValid;
+
+    /// <summary>Draws into the current target (between BeginDrawing and EndDrawing, or inside a render texture).</summary>
+    public void Draw()
+    {
+        var cam = Engine.Camera.main;
+        var background = cam != null ? cam.backgroundColor : Engine.Color.Hex(0x8FD3FF);
+        Raylib.ClearBackground(Colors.ToRaylib(background));
+        var haze = sky.Draw(background, Screen.width, Screen.height, Engine.Time.realtimeSinceStartup);
+        if (cam != null) scene.Draw(cam, haze);
+        ui.Draw();
+    }
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        scene.Dispose();
+        shapes.Dispose();
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using EColor = Engine.Color;
+using RMaterial = Raylib_cs.Material;
+
+namespace Stickfall.Desktop.Rendering;
+
+/// <summary>Draws the 3D scene from the main camera: lit meshes (instanced per shape), blob shadows, glowing parts and lines.</summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Copies of one mesh drawn in one call.</summary>
+    sealed class Batch
+    {
+        public Mesh mesh;
+        public Matrix4x4[] transforms = new Matrix4x4[64];
+        public int count;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (count == transforms.Length) Array.Resize(ref transforms, count * 2);
+            transforms[count++] = m;
+        }
+    }
+
+    readonly DrawRegistry registry;
+    readonly LitShader instanced, single, shadow;
+    readonly Batch[] shapeBatches = new Batch[7];
+    readonly Dictionary<int, Batch> capsuleBatches = new();
+    readonly List<Batch> batches = new();
+    readonly Batch shadowBatch;
+    readonly List<MeshRenderer> glowing = new();
+    readonly List<MeshRenderer> seeThrough = new();
+    readonly List<Bounds> floors = new();
+    readonly LineDrawer lineDrawer = new();
+    readonly ParticleDrawer particleDrawer;
+
+    public Lighting lighting = new()
+    {
+        direction = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.35f)),
+        color = new Vector3(0.78f, 0.76f, 0.7f),
+        skyAmbient = new Vector3(0.55f, 0.6f, 0.7f),
+        groundAmbient = new Vector3(0.32f, 0.3f, 0.32f),
+        fogRange = new Vector2(30f, 90f),
+    };
+
+    /// <summary>How dark a blob shadow is right under its caster.</summary>
+    public float shadowStrength = 0.32f;
+
+    public SceneRenderer(DrawRegistry registry, uint particleTexture)
+    {
+        this.registry = registry;
+        particleDrawer = new ParticleDrawer(particleTexture);
+        instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        single = new LitShader(ShaderSources.SingleVertex, ShaderSources.LitFragment, instanced: false);
+        shadow = new LitShader(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment, instanced: true);
+        shapeBatches[(int)MeshShape.Box] = NewBatch(MeshShapes.Box().Upload());
+        shapeBatches[(int)MeshShape.Sphere] = NewBatch(MeshShapes.Sphere().Upload());
+        shapeBatches[(int)MeshShape.Capsule] = CapsuleBatch(2f);
+        shapeBatches[(int)MeshShape.Cylinder] = NewBatch(MeshShapes.Cylinder().Upload());
+        shapeBatches[(int)MeshShape.Cone] = NewBatch(MeshShapes.Cone().Upload());
+        shapeBatches[(int)MeshShape.Plane] = NewBatch(MeshShapes.Plane().Upload());
+        shapeBatches[(int)MeshShape.Quad] = NewBatch(MeshShapes.Quad().Upload());
+        shadowBatch = new Batch { mesh = MeshShapes.BlobDisc().Upload() };
+    }
+
+    public bool ShadersValid => instanced.IsValid && single.IsValid && shadow.IsValid;
+
+    Batch NewBatch(Mesh mesh)
+    {
+        var b = new Batch { mesh = mesh };
+        batches.Add(b);
+        return b;
+    }
+
+    /// <summary>Capsules come in a few proportions so that their caps stay round whatever the renderer's size.</summary>
+    Batch CapsuleBatch(float aspect)
+    {
+        int key = Math.Clamp((int)MathF.Round(aspect * 4f), 4, 64);
+        if (capsuleBatches.TryGetValue(key, out var b)) return b;
+        b = NewBatch(MeshShapes.Capsule(key / 4f).Upload());
+        capsuleBatches[key] = b;
+        return b;
+    }
+
+    Batch BatchFor(MeshRenderer r)
+    {
+        if (r.shape != MeshShape.Capsule) return shapeBatches[(int)r.shape];
+        float width = MathF.Max(MathF.Abs(r.size.X), MathF.Abs(r.size.Z));
+        return CapsuleBatch(width <= 1e-5f ? 1f : MathF.Abs(r.size.Y) / width);
+    }
+
+    Mesh MeshFor(MeshRenderer r) => BatchFor(r).mesh;
+
+    public void Draw(Engine.Camera cam, EColor fog)
+    {
+        lighting.fogColor = Colors.ToVector(fog);
+        lighting.pulse = MathF.Sin(Engine.Time.realtimeSinceStartup * 8f);
+        lighting.fogRange = new Vector2(cam.farClipPlane * 0.25f, cam.farClipPlane * 0.8f);
+        Collect();
+        BeginCamera(cam);
+        instanced.SetLighting(lighting);
+        single.SetLighting(lighting);
+        instanced.SetColor(new Raylib_cs.Color(255, 255, 255, 255));
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.count == 0) continue;
+            fixed (Matrix4x4* m = b.transforms) Raylib.DrawMeshInstanced(b.mesh, instanced.material, m, b.count);
+        }
+        DrawGlowing();
+        DrawShadows();
+        DrawSeeThrough();
+        lineDrawer.Draw(registry.lines, cam.transform.position);
+        particleDrawer.Draw(registry.particles, cam.transform.right, cam.transform.up);
+        EndCamera();
+    }
+
+    /// <summary>Sorts this frame's renderers into batches and finds the ground under each shadow caster.</summary>
+    void Collect()
+    {
+        for (int i = 0; i < batches.Count; i++) batches[i].count = 0;
+        shadowBatch.count = 0;
+        glowing.Clear();
+        seeThrough.Clear();
+        floors.Clear();
+        var list = registry.meshes;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.isActiveAndEnabled && IsFloor(r.gameObject)) floors.Add(r.bounds);
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.isActiveAndEnabled) continue;
+            var mat = r.sharedMaterial;
+            EColor c = mat != null ? mat.color : EColor.White;
+            // Shadows first: a caster just off screen may still throw one onto the visible floor.
+            if (r.castShadow) AddShadow(r);
+            if (!r.isVisible) continue;
+            if (mat != null && (Glows(mat) || mat.GetFloat("_EnergyLength") > 0f)) { glowing.Add(r); continue; }
+            if (c.a < 0.995f) { seeThrough.Add(r); continue; }
+            Matrix4x4 t = Matrix4x4.Transpose(r.WorldMatrix);
+            // The instance colour rides in the matrix's bottom row; the shader puts 0 0 0 1 back.
+            t.M41 = c.r; t.M42 = c.g; t.M43 = c.b; t.M44 = 1f;
+            BatchFor(r).Add(t);
+        }
+    }
+
+    static bool Glows(Engine.Material m) => m.emission.a > 0f && (m.emission.r + m.emission.g + m.emission.b) > 0f;
+
+    static bool IsFloor(GameObject go)
+    {
+        if (go.CompareTag("CanWalk")) return true;
+        var p = go.transform.parent;
+        return p != null && p.gameObject.CompareTag("CanWalk");
+    }
+
+    void AddShadow(MeshRenderer r)
+    {
+        Bounds b = r.bounds;
+        Vector3 c = b.center;
+        float bottom = b.min.Y;
+        float ground = float.NegativeInfinity;
+        for (int i = 0; i < floors.Count; i++)
+        {
+            var f = floors[i];
+            if (c.X < f.min.X || c.X > f.max.X || c.Z < f.min.Z || c.Z > f.max.Z) continue;
+            if (f.max.Y <= bottom + 0.25f && f.max.Y > ground) ground = f.max.Y;
+        }
+        if (float.IsNegativeInfinity(ground)) return; // nothing below: off the edge, no shadow
+        float height = MathF.Max(bottom - ground, 0f);
+        float fade = 1f - MathF.Min(height / 5f, 1f);
+        if (fade <= 0.02f) return;
+        float radius = MathF.Max(b.size.X, b.size.Z) * (1.15f + height * 0.08f);
+        var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(c.X, ground + 0.02f, c.Z);
+        Matrix4x4 t = Matrix4x4.Transpose(m);
+        t.M41 = 0.05f; t.M42 = 0.05f; t.M43 = 0.12f; t.M44 = shadowStrength * fade;
+        shadowBatch.Add(t);
+    }
+
+    void DrawShadows()
+    {
+        if (shadowBatch.count == 0) return;
+        shadow.SetColor(new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DisableDepthMask();
+        fixed (Matrix4x4* m = shadowBatch.transforms) Raylib.DrawMeshInstanced(shadowBatch.mesh, shadow.material, m, shadowBatch.count);
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawGlowing()
+    {
+        for (int i = 0; i < glowing.Count; i++) DrawSingle(glowing[i]);
+        single.SetSurface(Vector4.Zero, Vector4.Zero, 0f, 1);
+    }
+
+    void DrawSeeThrough()
+    {
+        if (seeThrough.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < seeThrough.Count; i++) DrawSingle(seeThrough[i]);
+        Rlgl.EnableDepthMask();
+        single.SetSurface(Vector4.Zero, Vector4.Zero, 0f, 1);
+    }
+
+    void DrawSingle(MeshRenderer r)
+    {
+        var mat = r.sharedMaterial;
+        EColor c = mat != null ? mat.color : EColor.White;
+        Vector4 glow = mat != null && Glows(mat) ? Colors.ToVector(mat.emission) : Vector4.Zero;
+        float fill = 0f;
+        Vector4 energyColor = new(1f, 0.86f, 0.25f, 1f);
+        int axis = 1;
+        if (mat != null)
+        {
+            float value = mat.GetFloat("_EnergyLength");
+            if (value > 0f)
+            {
+                // "_EnergyLength" over "_EnergyMax" (1 when absent) is the lit share of the mesh's longest axis.
+                float max = mat.HasProperty("_EnergyMax") ? mat.GetFloat("_EnergyMax") : 1f;
+                fill = Math.Clamp(value / MathF.Max(max, 1e-4f), 0f, 1f);
+                if (glow != Vector4.Zero) { energyColor = glow; glow = Vector4.Zero; }
+                Vector3 s = Vector3.Abs(r.size);
+                axis = s.X >= s.Y && s.X >= s.Z ? 0 : s.Y >= s.Z ? 1 : 2;
+            }
+        }
+        single.SetSurface(glow, energyColor, fill, axis);
+        single.SetColor(Colors.ToRaylib(c));
+        Raylib.DrawMesh(MeshFor(r), single.material, Matrix4x4.Transpose(r.WorldMatrix));
+    }
+
+    Matrix4x4 savedProjection;
+
+    void BeginCamera(Engine.Camera cam)
+    {
+        Rlgl.DrawRenderBatchActive();
+        savedProjection = Rlgl.GetMatrixProjection();
+        float aspect = Screen.height == 0 ? 1f : (float)Screen.width / Screen.height;
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, cam.nearClipPlane, cam.farClipPlane));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < batches.Count; i++) Raylib.UnloadMesh(batches[i].mesh);
+        Raylib.UnloadMesh(shadowBatch.mesh);
+        instanced.Dispose();
+        single.Dispose();
+        shadow.Dispose();
+    }
+}

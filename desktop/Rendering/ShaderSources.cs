@@ -1,0 +1,115 @@
+namespace Stickfall.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources: soft directional light with sky/ground ambient and distance fog. Works under Mesa's software GL.</summary>
+internal static class ShaderSources
+{
+    // Normals: the model matrix is rotation x scale, so dividing each column by its squared length gives the inverse transpose.
+    const string NormalFromModel = @"
+vec3 worldNormal(mat3 m, vec3 n)
+{
+    return m[0] * (n.x / dot(m[0], m[0])) + m[1] * (n.y / dot(m[1], m[1])) + m[2] * (n.z / dot(m[2], m[2]));
+}
+";
+
+    /// <summary>Many copies of one mesh; each copy's colour rides in the unused bottom row of its matrix.</summary>
+    public const string InstancedVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+out vec3 fragNormal;
+out vec4 fragColor;
+out float fragDistance;
+out vec3 fragLocal;
+" + NormalFromModel + @"
+void main()
+{
+    mat4 m = instanceTransform;
+    fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
+    m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+    fragNormal = worldNormal(mat3(m), vertexNormal);
+    fragLocal = vertexPosition;
+    gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+    fragDistance = gl_Position.w;
+}
+";
+
+    /// <summary>One object at a time, for glowing or see-through surfaces.</summary>
+    public const string SingleVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matModel;
+out vec3 fragNormal;
+out vec4 fragColor;
+out float fragDistance;
+out vec3 fragLocal;
+" + NormalFromModel + @"
+void main()
+{
+    fragColor = vertexColor;
+    fragNormal = worldNormal(mat3(matModel), vertexNormal);
+    fragLocal = vertexPosition;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    fragDistance = gl_Position.w;
+}
+";
+
+    public const string LitFragment = @"#version 330
+in vec3 fragNormal;
+in vec4 fragColor;
+in float fragDistance;
+in vec3 fragLocal;
+uniform vec4 colDiffuse;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 skyAmbient;
+uniform vec3 groundAmbient;
+uniform vec4 fogColor;
+uniform vec2 fogRange;
+uniform vec4 emission;
+uniform vec4 energyColor;
+uniform float energyFill;
+uniform int energyAxis;
+uniform float pulse;
+out vec4 finalColor;
+void main()
+{
+    vec3 n = normalize(fragNormal);
+    if (!gl_FrontFacing) n = -n;
+    float diffuse = max(dot(n, lightDir), 0.0);
+    vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+    vec4 base = fragColor * colDiffuse;
+    vec3 c = base.rgb * (ambient + lightColor * diffuse);
+    if (energyFill > 0.0)
+    {
+        float t = (energyAxis == 0 ? fragLocal.x : energyAxis == 1 ? fragLocal.y : fragLocal.z) + 0.5;
+        if (t <= energyFill)
+        {
+            float tip = smoothstep(energyFill - 0.08, energyFill, t);
+            c = mix(c, energyColor.rgb * (1.0 + 0.15 * pulse), 0.8) + vec3(0.35) * tip;
+        }
+    }
+    c += emission.rgb;
+    float f = clamp((fragDistance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+    c = mix(c, fogColor.rgb, f * fogColor.a);
+    finalColor = vec4(c, base.a);
+}
+";
+
+    /// <summary>Blob shadows: flat colour, alpha from the disc's rim fade and the copy's strength.</summary>
+    public const string ShadowFragment = @"#version 330
+in vec3 fragNormal;
+in vec4 fragColor;
+in float fragDistance;
+in vec3 fragLocal;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a);
+}
+";
+}

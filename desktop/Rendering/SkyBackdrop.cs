@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+using Stickfall.Desktop.UI;
+using EColor = Engine.Color;
+
+namespace Stickfall.Desktop.Rendering;
+
+/// <summary>The backdrop behind floating arenas: a vertical sky gradient and a few soft clouds drifting by.</summary>
+internal sealed class SkyBackdrop
+{
+    struct Cloud { public float x, y, scale, speed; }
+
+    readonly ShapeTextures shapes;
+    readonly Cloud[] clouds;
+    // Puffs of one cloud: offsets and sizes relative to its scale.
+    static readonly Vector3[] Puffs =
+    {
+        new(-0.55f, 0.02f, 0.55f), new(-0.15f, 0.16f, 0.75f), new(0.3f, 0.1f, 0.65f), new(0.65f, -0.02f, 0.45f), new(0f, -0.08f, 0.7f),
+    };
+
+    public SkyBackdrop(ShapeTextures shapes)
+    {
+        this.shapes = shapes;
+        var rng = new System.Random(7);
+        clouds = new Cloud[7];
+        for (int i = 0; i < clouds.Length; i++)
+            clouds[i] = new Cloud
+            {
+                x = (float)rng.NextDouble(),
+                y = 0.08f + 0.84f * i / (clouds.Length - 1) + (float)(rng.NextDouble() - 0.5) * 0.06f,
+                scale = 0.22f + (float)rng.NextDouble() * 0.18f,
+                speed = 0.004f + (float)rng.NextDouble() * 0.008f,
+            };
+    }
+
+    /// <summary>Top colour: the camera's background; bottom: the same, hazier. Returns the haze colour for fog.</summary>
+    public EColor Draw(EColor background, int width, int height, float time)
+    {
+        EColor top = Colors.Darker(background, 0.82f);
+        EColor bottom = Colors.Lighter(background, 0.55f);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(top), Colors.ToRaylib(bottom));
+        float unit = MathF.Max(width, height * 0.5625f);
+        Rlgl.SetTexture(shapes.softBlob.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int i = 0; i < clouds.Length; i++)
+        {
+            var c = clouds[i];
+            float span = 1f + c.scale * 2.4f;
+            float x = ((c.x + time * c.speed) % span) - c.scale * 1.2f;
+            float cx = x * width, cy = c.y * height;
+            byte alpha = (byte)(70 + 60 * (1f - c.y));
+            Rlgl.Color4ub(255, 255, 255, alpha);
+            for (int p = 0; p < Puffs.Length; p++)
+            {
+                float r = Puffs[p].Z * c.scale * unit * 0.5f;
+                float px = cx + Puffs[p].X * c.scale * unit, py = cy - Puffs[p].Y * c.scale * unit;
+                Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(px - r, py - r * 0.7f);
+                Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(px - r, py + r * 0.7f);
+                Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(px + r, py + r * 0.7f);
+                Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(px + r, py - r * 0.7f);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        return bottom;
+    }
+}

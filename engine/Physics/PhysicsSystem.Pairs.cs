@@ -1,0 +1,243 @@
+using Jitter2.Dynamics;
+using static Engine.PhysicsMath;
+
+namespace Engine;
+
+internal sealed partial class PhysicsSystem
+{
+    enum Report { Enter, Stay, Exit }
+
+    readonly Action<Arbiter> onBegin, onEnd;
+    readonly Dictionary<PairKey, PhysicsPair> pairsByKey = new();
+    readonly List<PhysicsPair> live = new();
+    readonly List<PhysicsPair> exits = new();
+    readonly List<PhysicsPair> liveNow = new();
+    readonly List<PhysicsPair> exitsNow = new();
+    readonly Stack<PhysicsPair> pool = new();
+    readonly List<(ColliderShape, ColliderShape)> overlaps = new();
+    readonly object overlapLock = new();
+    int stamp;
+
+    public int PairCount => live.Count;
+
+    /// <summary>From the broad-phase filter, possibly on worker threads.</summary>
+    public void RecordOverlap(ColliderShape a, ColliderShape b)
+    {
+        if (Physics.multithreaded) { lock (overlapLock) overlaps.Add((a, b)); }
+        else overlaps.Add((a, b));
+    }
+
+    void OnBeginCollide(Arbiter arb)
+    {
+        ref var key = ref arb.Handle.Data.Key;
+        var k = new PairKey(key.Key1, key.Key2);
+        if (pairsByKey.ContainsKey(k)) return; // the event comes once for each body
+        if (!shapesById.TryGetValue(key.Key1, out var sa) || !shapesById.TryGetValue(key.Key2, out var sb)) return;
+        var p = NewPair(k, sa.collider, sb.collider, false);
+        p.arbiter = arb;
+    }
+
+    void OnEndCollide(Arbiter arb)
+    {
+        ref var key = ref arb.Handle.Data.Key;
+        if (pairsByKey.TryGetValue(new PairKey(key.Key1, key.Key2), out var p) && p.arbiter == arb) Kill(p, false);
+    }
+
+    PhysicsPair NewPair(PairKey k, Collider a, Collider b, bool trigger)
+    {
+        var p = pool.Count > 0 ? pool.Pop() : new PhysicsPair();
+        p.key = k;
+        p.a = a;
+        p.b = b;
+        p.bodyA = a.owner != null && a.owner.gameObject != a.gameObject ? a.owner.gameObject : null;
+        p.bodyB = b.owner != null && b.owner.gameObject != b.gameObject ? b.owner.gameObject : null;
+        p.forA.collider = b;
+        p.forB.collider = a;
+        p.forA.point = p.forB.point = default;
+        p.forA.normal = p.forB.normal = default;
+        p.trigger = trigger;
+        p.state = PhysicsPair.New;
+        p.arbiter = null;
+        p.index = live.Count;
+        live.Add(p);
+        pairsByKey.Add(k, p);
+        a.pairs.Add(p);
+        b.pairs.Add(p);
+        return p;
+    }
+
+    /// <summary>Ends a pair: its exit goes out with the next dispatch (none if its enter never went out).</summary>
+    void Kill(PhysicsPair p, bool removeArbiter)
+    {
+        if (p.state == PhysicsPair.Dead) return;
+        if (removeArbiter && p.arbiter != null)
+        {
+            var b1 = p.arbiter.Body1; var b2 = p.arbiter.Body2;
+            world.Remove(p.arbiter);
+            b1.SetActivationState(true);
+            b2.SetActivationState(true);
+        }
+        p.arbiter = null;
+        pairsByKey.Remove(p.key);
+        int last = live.Count - 1;
+        var moved = live[last];
+        live[p.index] = moved;
+        moved.index = p.index;
+        live.RemoveAt(last);
+        p.index = -1;
+        p.a.pairs.Remove(p);
+        p.b.pairs.Remove(p);
+        bool reported = p.state != PhysicsPair.New;
+        p.state = PhysicsPair.Dead;
+        if (reported) exits.Add(p); else pool.Push(p);
+    }
+
+    void KillPairsOf(Collider c)
+    {
+        for (int i = c.pairs.Count - 1; i >= 0; i--)
+            if (i < c.pairs.Count) Kill(c.pairs[i], true);
+    }
+
+    void OnLayerChanged(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider c || !c.bound) continue;
+            for (int j = c.pairs.Count - 1; j >= 0; j--)
+            {
+                if (j >= c.pairs.Count) continue;
+                var p = c.pairs[j];
+                if (!Physics.LayersCollide(p.a.gameObject.layer, p.b.gameObject.layer)) Kill(p, true);
+            }
+        }
+    }
+
+    /// <summary>Ends every pair between two layers that no longer collide.</summary>
+    public void KillLayerPairs(int la, int lb)
+    {
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            if (i >= live.Count) continue;
+            var p = live[i];
+            int x = p.a.gameObject.layer, y = p.b.gameObject.layer;
+            if ((x == la && y == lb) || (x == lb && y == la)) Kill(p, true);
+        }
+    }
+
+    void ClearPairs()
+    {
+        for (int i = 0; i < live.Count; i++) { live[i].a.pairs.Clear(); live[i].b.pairs.Clear(); }
+        live.Clear();
+        exits.Clear();
+        pairsByKey.Clear();
+        overlaps.Clear();
+    }
+
+    /// <summary>Turns this step's overlaps into trigger pairs and ends those no longer seen.</summary>
+    void CollectOverlaps()
+    {
+        stamp++;
+        for (int i = 0; i < overlaps.Count; i++)
+        {
+            var (sa, sb) = overlaps[i];
+            var k = new PairKey(sa.ShapeId, sb.ShapeId);
+            if (!pairsByKey.TryGetValue(k, out var p))
+            {
+                if (!sa.collider.bound || !sb.collider.bound) continue;
+                p = NewPair(k, sa.collider, sb.collider, true);
+            }
+            p.seen = stamp;
+        }
+        overlaps.Clear();
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            if (i >= live.Count) continue;
+            var p = live[i];
+            if (p.trigger && p.seen != stamp) Kill(p, false);
+        }
+    }
+
+    void DispatchEvents()
+    {
+        CollectOverlaps();
+        exitsNow.AddRange(exits);
+        exits.Clear();
+        liveNow.AddRange(live);
+        for (int i = 0; i < exitsNow.Count; i++) Send(exitsNow[i], Report.Exit);
+        for (int i = 0; i < liveNow.Count; i++)
+        {
+            var p = liveNow[i];
+            if (p.state == PhysicsPair.Dead) continue; // ended by a report above; its exit follows
+            if (!p.trigger) FillContact(p);
+            if (p.state == PhysicsPair.New) { p.state = PhysicsPair.Live; Send(p, Report.Enter); }
+            else Send(p, Report.Stay);
+        }
+        liveNow.Clear();
+        // Pairs ended by the reports themselves (a collider switched off in an enter step) exit now.
+        for (int round = 0; round < 4 && exits.Count > 0; round++)
+        {
+            int start = exitsNow.Count;
+            exitsNow.AddRange(exits);
+            exits.Clear();
+            for (int i = start; i < exitsNow.Count; i++) Send(exitsNow[i], Report.Exit);
+        }
+        for (int i = 0; i < exitsNow.Count; i++) Recycle(exitsNow[i]);
+        exitsNow.Clear();
+    }
+
+    void Recycle(PhysicsPair p)
+    {
+        p.a = p.b = null;
+        p.bodyA = p.bodyB = null;
+        p.forA.collider = p.forB.collider = null;
+        pool.Push(p);
+    }
+
+    static void FillContact(PhysicsPair p)
+    {
+        var arb = p.arbiter;
+        if (arb == null) return;
+        ref var data = ref arb.Handle.Data;
+        ref var c = ref data.Contact0;
+        var point = V(arb.Body1.Position) + V(c.RelativePosition1);
+        var n = V(c.Normal);
+        p.forA.point = p.forB.point = point;
+        // Each side's normal points from the other collider towards it.
+        bool aIsBody1 = p.a.host == arb.Body1;
+        // The library's normal points from body 1 towards body 2.
+        p.forA.normal = aIsBody1 ? -n : n;
+        p.forB.normal = aIsBody1 ? n : -n;
+    }
+
+    static void Send(PhysicsPair p, Report r)
+    {
+        Deliver(p.a.gameObject, p.forA, p.b, p.trigger, r);
+        if (p.bodyA != null) Deliver(p.bodyA, p.forA, p.b, p.trigger, r);
+        Deliver(p.b.gameObject, p.forB, p.a, p.trigger, r);
+        if (p.bodyB != null) Deliver(p.bodyB, p.forB, p.a, p.trigger, r);
+    }
+
+    static void Deliver(GameObject go, Collision info, Collider other, bool trigger, Report r)
+    {
+        if (go == null || go.IsDestroyed || !go.activeInHierarchy) return;
+        var comps = go.components;
+        StepMask mask = trigger ? StepMask.Trigger : StepMask.Collision;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.destroyed || (b.steps & mask) == 0) continue;
+            if (trigger)
+            {
+                if (r == Report.Enter) b.OnTriggerEnter(other);
+                else if (r == Report.Stay) b.OnTriggerStay(other);
+                else b.OnTriggerExit(other);
+            }
+            else
+            {
+                if (r == Report.Enter) b.OnCollisionEnter(info);
+                else if (r == Report.Stay) b.OnCollisionStay(info);
+                else b.OnCollisionExit(info);
+            }
+        }
+    }
+}

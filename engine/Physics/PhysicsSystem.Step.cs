@@ -1,0 +1,191 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Engine.PhysicsMath;
+
+namespace Engine;
+
+internal sealed partial class PhysicsSystem
+{
+    public override void FixedStep(float dt)
+    {
+        Flush();
+        SyncBodiesIn(dt);
+        SyncCollidersIn(dt);
+        world.Step(dt, Physics.multithreaded);
+        SettleKinematic();
+        WriteBack();
+        DispatchEvents();
+    }
+
+    /// <summary>Poses set by game code reach the bodies; gravity, forces and drag are applied the engine's way.</summary>
+    void SyncBodiesIn(float dt)
+    {
+        Vector3 g = Physics.gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body;
+            var t = rb.transform;
+            bool moved = t.version != rb.syncedVersion;
+            if (moved)
+            {
+                rb.syncedVersion = t.version;
+                rb.targetPos = t.position;
+                rb.targetRot = t.rotation;
+            }
+            if (b.MotionType == MotionType.Kinematic)
+            {
+                DriveKinematic(b, rb.targetPos, rb.targetRot, dt, false);
+                rb.pendingForce = Vector3.Zero;
+                continue;
+            }
+            if (moved)
+            {
+                // A teleport: the velocity stays.
+                b.Position = J(rb.targetPos);
+                b.Orientation = J(rb.targetRot);
+                rb.writtenPos = rb.targetPos;
+                rb.writtenRot = rb.targetRot;
+            }
+            bool forced = rb.pendingForce != Vector3.Zero;
+            if (!b.IsActive && !moved && !forced) continue;
+
+            ref RigidBodyData d = ref b.Data;
+            Vector3 v = V(d.Velocity);
+            Vector3 a = rb.pendingForce / rb.mass;
+            if (rb.useGravity) a += g;
+            v = (v + a * dt) * (1f / (1f + rb.drag * dt));
+            var c = rb.constraints;
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+            d.Velocity = J(v);
+            Vector3 w = V(d.AngularVelocity) * (1f / (1f + rb.angularDrag * dt));
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0f;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0f;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0f;
+            d.AngularVelocity = J(w);
+            if (forced) { rb.pendingForce = Vector3.Zero; b.SetActivationState(true); }
+        }
+    }
+
+    /// <summary>A kinematic body moves to its target within the step, with the velocity of that move, so it pushes.</summary>
+    static void DriveKinematic(Jitter2.Dynamics.RigidBody b, Vector3 target, Quaternion targetRot, float dt, bool teleport)
+    {
+        Vector3 cur = V(b.Position);
+        Quaternion curRot = Q(b.Orientation);
+        if (teleport || !Near(cur, target, MaxSweep))
+        {
+            b.Position = J(target);
+            b.Orientation = J(targetRot);
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            return;
+        }
+        Vector3 v = (target - cur) / dt;
+        Vector3 w = AngularVelocity(curRot, targetRot, dt);
+        if (v == Vector3.Zero && w == Vector3.Zero)
+        {
+            if (!MathHelperZero(b.Velocity) || !MathHelperZero(b.AngularVelocity)) { b.Velocity = JVector.Zero; b.AngularVelocity = JVector.Zero; }
+            return;
+        }
+        b.Velocity = J(v);
+        b.AngularVelocity = J(w);
+    }
+
+    static bool MathHelperZero(in JVector v) => v.X == 0f && v.Y == 0f && v.Z == 0f;
+
+    /// <summary>Static colliders moved by code follow; child colliders whose pose changed under their body become animated proxies.</summary>
+    void SyncCollidersIn(float dt)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var t = c.transform;
+            if (c.geometryDirty) { rebinds.Add(c); continue; }
+            if (t.version != c.syncedVersion)
+            {
+                c.syncedVersion = t.version;
+                if (t.parent != c.boundParent || !Near(t.lossyScale, c.boundScale, 1e-5f)) { rebinds.Add(c); continue; }
+                if (c.owner == null)
+                {
+                    c.host.Position = J(t.position);
+                    c.host.Orientation = J(t.rotation);
+                }
+                else if (c.proxy)
+                {
+                    c.targetPos = t.position;
+                    c.targetRot = t.rotation;
+                }
+                else if (c.owner.gameObject != c.gameObject)
+                {
+                    RelativePose(c.owner.transform, t, out var p, out var q);
+                    if (!Near(p, c.relPos, 1e-4f) || !Near(q, c.relRot, 1e-6f)) { c.promote = true; rebinds.Add(c); continue; }
+                }
+            }
+            if (c.proxy) DriveKinematic(c.host, c.targetPos, c.targetRot, dt, c.teleport);
+        }
+        if (rebinds.Count == 0) return;
+        for (int i = 0; i < rebinds.Count; i++)
+        {
+            var c = rebinds[i];
+            bool wasProxy = c.proxy;
+            Vector3 fromPos = wasProxy ? V(c.host.Position) : default;
+            Quaternion fromRot = wasProxy ? Q(c.host.Orientation) : default;
+            Unbind(c, false);
+            if (!c.isActiveAndEnabled) continue;
+            BindCollider(c);
+            if (c.proxy && wasProxy)
+            {
+                // Keep sweeping from where the proxy was, so a growing weapon still pushes.
+                c.host.Position = J(fromPos);
+                c.host.Orientation = J(fromRot);
+                DriveKinematic(c.host, c.targetPos, c.targetRot, dt, false);
+            }
+        }
+        rebinds.Clear();
+    }
+
+    /// <summary>Kinematic bodies and proxies end the step exactly where they were sent.</summary>
+    void SettleKinematic()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.isKinematic) continue;
+            ref RigidBodyData d = ref rb.body.Data;
+            d.Position = J(rb.targetPos);
+            d.Orientation = J(rb.targetRot);
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.proxy) continue;
+            ref RigidBodyData d = ref c.host.Data;
+            d.Position = J(c.targetPos);
+            d.Orientation = J(c.targetRot);
+        }
+    }
+
+    /// <summary>Poses of moving dynamic bodies go back to their transforms; that write is not a teleport.</summary>
+    void WriteBack()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.body;
+            if (!b.IsActive || b.MotionType != MotionType.Dynamic) continue;
+            Vector3 p = V(b.Position);
+            Quaternion q = Q(b.Orientation);
+            bool pMoved = p != rb.writtenPos, qMoved = q != rb.writtenRot;
+            if (!pMoved && !qMoved) continue;
+            var t = rb.transform;
+            if (qMoved) t.rotation = q;
+            if (pMoved || qMoved) t.position = p;
+            rb.writtenPos = p;
+            rb.writtenRot = q;
+            rb.syncedVersion = t.version;
+        }
+    }
+}

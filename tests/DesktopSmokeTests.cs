@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Stickfall.Desktop;
+
+namespace Stickfall.Tests;
+
+/// <summary>
+/// A test that needs a real window. Without a display (no DISPLAY variable on Linux) it is reported as skipped, never as
+/// passed: xunit 2 has no skipping from inside a test, so the attribute sets Skip when it is created.
+/// Run these under a virtual display: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test
+/// </summary>
+public sealed class WindowedFactAttribute : FactAttribute
+{
+    public WindowedFactAttribute()
+    {
+        if (!DisplayCheck.HasDisplay(out string why)) Skip = "needs a window: " + why;
+    }
+}
+
+/// <summary>Starts the real desktop program as a child process and looks at what it drew.</summary>
+public class DesktopSmokeTests
+{
+    [WindowedFact]
+    public void Window_draws_a_scene_and_saves_a_screenshot()
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"stickfall-smoke-{Environment.ProcessId}.png");
+        File.Delete(png);
+        try
+        {
+            var run = RunProgram(90_000, null, "--screenshot", png, "--after", "5");
+            Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
+            Assert.True(File.Exists(png), "no screenshot written\n" + run.output);
+            Assert.DoesNotContain("has no '", run.output); // every character of the shown texts is in the font
+
+            var (width, height, distinct, darkShare) = Inspect(png);
+            Assert.Equal(540, width);
+            Assert.Equal(960, height);
+            // Sky, floor, figures, shadows and UI: a blank or one-colour picture has a handful of colours at most.
+            Assert.True(distinct >= 40, $"only {distinct} distinct colours: the picture looks blank");
+            Assert.True(darkShare < 0.5, $"{darkShare:P0} of the picture is near black: the scene did not draw");
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_non_zero()
+    {
+        if (!OperatingSystem.IsLinux()) return; // the display check only exists where X11 decides it
+        var env = new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = RunProgram(60_000, env, "--frames", "1");
+        Assert.Equal(DesktopHost.ExitNoDisplay, run.exitCode);
+        Assert.Contains("DISPLAY is not set", run.output);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "2.5" }, true, "a.png", 2.5f, 0)]
+    [InlineData(new[] { "--frames", "10" }, true, null, 3f, 10)]
+    [InlineData(new[] { "--frames", "0" }, false, null, 3f, 0)]
+    [InlineData(new[] { "--after" }, false, null, 3f, 0)]
+    [InlineData(new[] { "--screenshot" }, false, null, 3f, 0)]
+    [InlineData(new[] { "--bogus" }, false, null, 3f, 0)]
+    public void Command_line_options(string[] args, bool ok, string shot, float after, int frames)
+    {
+        Assert.Equal(ok, DesktopOptions.TryParse(args, out var o, out string error));
+        if (!ok) { Assert.False(string.IsNullOrEmpty(error)); return; }
+        Assert.Equal(shot, o.screenshotPath);
+        Assert.Equal(after, o.screenshotAfter);
+        Assert.Equal(frames, o.frames);
+        Assert.True(o.vsync);
+        Assert.Equal((540, 960), (o.width, o.height));
+    }
+
+    // --- helpers ---
+
+    static (int exitCode, string output) RunProgram(int timeoutMs, Dictionary<string, string> env, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        psi.ArgumentList.Add(FindProgram());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env != null)
+            foreach (var kv in env)
+                if (kv.Value == null) psi.Environment.Remove(kv.Key); else psi.Environment[kv.Key] = kv.Value;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not finish within {timeoutMs / 1000} s");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The built program: copied next to this test assembly, or in the desktop project's own output.</summary>
+    static string FindProgram()
+    {
+        string here = AppContext.BaseDirectory;
+        string beside = Path.Combine(here, "Stickfall.Desktop.dll");
+        if (File.Exists(beside) && File.Exists(Path.Combine(here, "Stickfall.Desktop.runtimeconfig.json"))) return beside;
+        string config = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        for (var dir = new DirectoryInfo(here); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "desktop", "bin", config, "net10.0", "Stickfall.Desktop.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("Stickfall.Desktop.dll not found; build desktop/Desktop.csproj first");
+    }
+
+    /// <summary>Size, number of distinct colours (to 5 bits a channel) and share of near-black pixels.</summary>
+    static unsafe (int width, int height, int distinct, double darkShare) Inspect(string png)
+    {
+        // Decoding a PNG needs no window.
+        var img = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(img.Width > 0, "the screenshot is not a readable PNG");
+            var colors = Raylib_cs.Raylib.LoadImageColors(img);
+            var seen = new HashSet<int>();
+            long dark = 0, count = (long)img.Width * img.Height;
+            for (long i = 0; i < count; i++)
+            {
+                var c = colors[i];
+                seen.Add((c.R >> 3) << 10 | (c.G >> 3) << 5 | (c.B >> 3));
+                if (c.R + c.G + c.B < 30) dark++;
+            }
+            Raylib_cs.Raylib.UnloadImageColors(colors);
+            return (img.Width, img.Height, seen.Count, dark / (double)count);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(img);
+        }
+    }
+}
