@@ -17,7 +17,7 @@ public static class StickModel
     public const float EnergyStart = End - EnergyFullLength * StickManager.energyMax;
 
     public static readonly Vector3 ColliderCenter = new(Side, Height, (Start + End) * 0.5f);
-    public static readonly Vector3 ColliderSize = new(0.45f, 0.5f, End - Start);
+    public static readonly Vector3 ColliderSize = new(1.1f, 0.5f, End - Start);
 
     static AnimationClip push, fever, swooshPush, swooshFever;
 
@@ -38,7 +38,8 @@ public static class StickModel
         if (!inLevel) return root;
 
         root.tag = "Stick";
-        Box(root, ColliderCenter, ColliderSize, false);
+        // Swung by its clips: a kinematic proxy from the start, so the sweep carries what it hits.
+        Box(root, ColliderCenter, ColliderSize, false).isAnimated = true;
         var stick = root.AddComponent<StickManager>();
         stick.animationSelf = Player(root, push ??= StickClips.Push(), fever ??= StickClips.PushFever());
         stick.transScale = t;

@@ -1,0 +1,141 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Engine;
+
+namespace Stickfall.Tests;
+
+/// <summary>The level files: each loads and builds a complete scene; bad data is turned away with a clear message.</summary>
+public class ContentLevelTests : GameTest
+{
+    public ContentLevelTests() => StickfallGame.Register();
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(4, 1)]
+    [InlineData(60, 3)]
+    public void Later_scenes_reuse_the_designed_files(int scene, int file) => Assert.Equal(file, LevelLibrary.FileForScene(scene));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Level_builds_a_complete_scene_with_every_spawn_area_over_walkable_floor(int scene)
+    {
+        var data = LevelLibrary.ForScene(scene);
+        LevelScenes.Build(scene);
+
+        var markers = GameObject.FindObjectsOfType<SceneStart>();
+        Assert.Single(markers);
+        Assert.Single(GameObject.FindObjectsOfType<GameOver>());
+        var player = GameObject.Find(LevelScenes.PlayerName);
+        Assert.Equal(Layers.Player, player.layer);
+        Assert.Equal(LevelLibrary.StartPosition(data), player.transform.position);
+        var pm = player.GetComponent<PlayerManager>();
+        Assert.NotNull(player.GetComponent<Rigidbody>());
+        Assert.Equal(2, player.transform.childCount);
+        Assert.Same(player.transform.GetChild(0).GetComponentInChildren<Animation>(), pm.animationSelf);
+        Assert.NotNull(player.transform.GetChild(1).GetComponent<StickManager>());
+
+        var cam = GameObject.Find(LevelScenes.CameraName);
+        Assert.NotNull(cam.GetComponent<FollowPlayer>());
+        Assert.Same(Camera.main.gameObject, cam.transform.Find(LevelScenes.ShakeName).gameObject);
+        Assert.True(Camera.main.GetComponent<Animation>().HasClip("shake"));
+        Assert.NotNull(GameObject.FindObjectOfType<PoolManager>());
+
+        var floors = GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.isTrigger && c.gameObject.layer == Layers.Default).ToList();
+        Assert.Equal(data.Floors.Count, floors.Count);
+        Assert.All(floors, c => Assert.Equal("CanWalk", c.tag));
+
+        var areas = GameObject.FindObjectsOfType<CreatMonster>();
+        Assert.Equal(data.Spawns.Count, areas.Count);
+        foreach (var area in areas)
+        {
+            var hit = RayDown(area.transform.position, floors);
+            Assert.True(hit != null && hit.CompareTag("CanWalk"), area.name);
+            Assert.InRange(area.transform.position.Y - Top(hit), 0.49f, 0.51f);
+            Assert.True(area.distance > 0f);
+        }
+        var finish = GameObject.FindObjectOfType<GameOver>();
+        Assert.Equal(Layers.Sensor, finish.gameObject.layer);
+        Assert.True(finish.GetComponent<BoxCollider>().isTrigger);
+        Assert.NotNull(RayDown(finish.transform.position, floors));
+    }
+
+    [Fact]
+    public void Level_one_is_easy_and_level_three_brings_guns_coins_and_boxes()
+    {
+        var one = LevelLibrary.Load(1).Spawns;
+        int reds = one.Take(2).Sum(s => LevelLibrary.Cells(s).Count);
+        Assert.All(one, s => Assert.Equal(MonsterCategory.Red, s.Category));
+        Assert.InRange(reds, 8, 12);
+        var kinds = LevelLibrary.Load(2).Spawns.Select(s => s.Category).ToHashSet();
+        Assert.Contains(MonsterCategory.Yellow, kinds);
+        Assert.Contains(MonsterCategory.Purple, kinds);
+        kinds = LevelLibrary.Load(3).Spawns.Select(s => s.Category).ToHashSet();
+        Assert.Superset(new HashSet<MonsterCategory> { MonsterCategory.gun, MonsterCategory.Coin, MonsterCategory.Box, MonsterCategory.BoxMonster }, kinds);
+    }
+
+    /// <summary>The nearest solid box straight below a point, as a ray down would find it.</summary>
+    static BoxCollider RayDown(Vector3 from, List<BoxCollider> boxes)
+    {
+        BoxCollider best = null;
+        float bestTop = float.NegativeInfinity;
+        foreach (var b in boxes)
+        {
+            Vector3 c = b.transform.position + b.center, h = b.size * 0.5f;
+            if (MathF.Abs(from.X - c.X) > h.X || MathF.Abs(from.Z - c.Z) > h.Z) continue;
+            float top = c.Y + h.Y;
+            if (top <= from.Y && top > bestTop) { best = b; bestTop = top; }
+        }
+        return best;
+    }
+
+    static float Top(BoxCollider b) => b.transform.position.Y + b.center.Y + b.size.Y * 0.5f;
+
+    const string Valid = """
+    {
+      "start": [0, 0],
+      "camera": { "offset": [-9, 13, 0], "euler": [55, 90, 0], "fieldOfView": 55 },
+      "floors": [ { "center": [10, -0.5, 0], "size": [30, 1, 20] } ],
+      "spawns": [ { "center": [12, 0], "size": [4, 4], "category": "Red", "distance": 2 } ],
+      "finish": { "center": [22, 0], "size": [3, 3, 20] }
+    }
+    """;
+
+    public static TheoryData<string, Action<JsonObject>, string> BadLevels => new()
+    {
+        { "negative spacing", j => Spawn(j)["distance"] = -2, "spacing (distance) must be positive" },
+        { "zero spacing", j => Spawn(j)["distance"] = 0, "spacing (distance) must be positive" },
+        { "missing finish", j => j.Remove("finish"), "no finish volume" },
+        { "missing camera", j => j.Remove("camera"), "no camera" },
+        { "no floors", j => j["floors"] = new JsonArray(), "no floors" },
+        { "floor not walkable", j => Floor(j)["tag"] = "Untagged", "no floor is tagged \"CanWalk\"" },
+        { "start off the floor", j => j["start"] = new JsonArray(-20, 0), "start at (-20, 0) is not over a walkable floor" },
+        { "spawn cells over the edge", j => Spawn(j)["size"] = new JsonArray(4, 30), "is not over a walkable floor" },
+        { "finish off the floor", j => j["finish"]!["center"] = new JsonArray(40, 0), "finish at (40, 0)" },
+        { "unknown category", j => Spawn(j)["category"] = 9, "unknown category 9" },
+        { "bad colour", j => Floor(j)["color"] = "green", "is not #RRGGBB" },
+        { "floor size zero", j => Floor(j)["size"] = new JsonArray(30, 0, 20), "floor 1 size must be positive" },
+        { "short vector", j => Floor(j)["center"] = new JsonArray(1, 2), "floor 1 centre needs 3 numbers" },
+        { "walkable floor far below the start", j => ((JsonArray)j["floors"]!).Add(JsonNode.Parse("""{ "center": [40, -2.5, 0], "size": [10, 1, 10] }""")), "floor 2 has its top at -2" },
+        { "overlapping spawn areas", j => ((JsonArray)j["spawns"]!).Add(JsonNode.Parse("""{ "center": [13, 1], "size": [2, 2], "category": "Yellow", "distance": 2 }""")), "its centre lies inside spawn" },
+        { "unknown decoration", j => j["decorations"] = JsonNode.Parse("""[ { "kind": "castle", "center": [0, -5, 0], "size": [1, 1, 1] } ]"""), "unknown kind \"castle\"" },
+        { "misspelt field", j => Spawn(j)["distanse"] = 2, "distanse" },
+    };
+
+    static JsonObject Spawn(JsonObject j) => (JsonObject)j["spawns"]![0]!;
+    static JsonObject Floor(JsonObject j) => (JsonObject)j["floors"]![0]!;
+
+    [Theory]
+    [MemberData(nameof(BadLevels))]
+    public void Bad_level_data_is_rejected_with_a_clear_message(string label, Action<JsonObject> spoil, string message)
+    {
+        Assert.NotNull(LevelLibrary.Parse(Valid, "valid.json"));
+        var j = JsonNode.Parse(Valid)!.AsObject();
+        spoil(j);
+        var e = Assert.Throws<LevelDataException>(() => LevelLibrary.Parse(j.ToJsonString(), "bad.json"));
+        Assert.StartsWith("bad.json: ", e.Message);
+        Assert.True(e.Message.Contains(message), $"{label}: {e.Message}");
+    }
+}
