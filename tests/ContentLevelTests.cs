@@ -23,7 +23,10 @@ public class ContentLevelTests : GameTest
     public void Level_builds_a_complete_scene_with_every_spawn_area_over_walkable_floor(int scene)
     {
         var data = LevelLibrary.ForScene(scene);
+        LevelManager.humanNameNow = FirstRunProgress.HumanNameNow;
+        LevelManager.armNameNow = FirstRunProgress.ArmNameNow;
         LevelScenes.Build(scene);
+        UIManager.Instance.InitHumanAndArms(true); // what the UI's level start does on the first frame
 
         var markers = GameObject.FindObjectsOfType<SceneStart>();
         Assert.Single(markers);

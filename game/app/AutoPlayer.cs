@@ -40,10 +40,9 @@ public sealed class AutoPlayer
         var player = PlayerManager.Instance;
         var gm = GameManager.Instance;
         if (ui == null || player == null || gm == null || SceneManager.HasPendingLoad) { pointer.Release(); return; }
-        if (stopAfterWin && Won && ui.objOverPanle != null && ui.objOverPanle.activeSelf) { pointer.Release(); return; }
-
         if (pressing != null) { DriveButton(); return; }
         if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
+        if (stopAfterWin && Won) { pointer.Release(); return; }
         if (ui.backBtn != null && ui.backBtn.gameObject.activeSelf) { Click(ui.backBtn); return; }
         if (ui.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
         {
@@ -101,13 +100,33 @@ public sealed class AutoPlayer
         Vector3 d3 = waypoint - me;
         d3.Y = 0;
         if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
+        d3 = Vector3.Normalize(d3) + AwayFromEdges(me) * 1.5f;
+        if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
         // Screen up is world +x, screen right is world -z.
         var screenDir = new Vector2(-d3.Z, d3.X);
         if (!pointer.held) { pointer.Press(Centre); holdFrames = 0; return; }
         holdFrames++;
-        pointer.MoveTo(Centre + screenDir * DragPixels);
+        // Hold still until the controller has taken its anchor, so the drag is measured from the centre.
+        pointer.MoveTo(player.isFirstTouch ? Centre + screenDir * DragPixels : Centre);
     }
+
+    /// <summary>Points away from any edge within a couple of units, so the bot is not shoved or carried off the arena.</summary>
+    static Vector3 AwayFromEdges(Vector3 me)
+    {
+        var mesh = NavMeshSystem.Instance?.Mesh;
+        if (mesh == null) return Vector3.Zero;
+        Vector3 away = Vector3.Zero;
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4f;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            if (!mesh.IsOnMesh(me + dir * EdgeMargin, 1f)) away -= dir;
+        }
+        return away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+
+    const float EdgeMargin = 2.2f;
 
     static Vector3 FinishPosition(Vector3 fallback)
     {

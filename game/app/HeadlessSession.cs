@@ -13,6 +13,8 @@ public sealed class HeadlessSession
     public bool lost { get; private set; }
     /// <summary>Called before every frame (a bot drives the pointer here).</summary>
     public Action<HeadlessSession> beforeFrame;
+    /// <summary>Called after every frame (tracing).</summary>
+    public Action<HeadlessSession> afterFrame;
 
     public HeadlessSession(string dataDirectory)
     {
@@ -35,6 +37,7 @@ public sealed class HeadlessSession
         var gm = GameManager.Instance;
         if (gm != null && gm.gameOff && PlayerManager.Instance != null && PlayerManager.Instance.startY - PlayerManager.Instance.transform.position.Y > 1f)
             lost = true;
+        afterFrame?.Invoke(this);
     }
 
     public void RunSeconds(float seconds)

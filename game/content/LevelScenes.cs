@@ -24,8 +24,8 @@ public static class LevelScenes
 
         for (int i = 0; i < data.Floors.Count; i++) SceneryModels.Floor(data.Floors[i], i);
 
-        var player = BuildPlayer(start);
-        CharacterDressing.Dress(player, LevelManager.humanNameNow ?? FirstRunProgress.HumanNameNow, LevelManager.armNameNow ?? FirstRunProgress.ArmNameNow);
+        // The UI's level start dresses the character with the outfit and weapon in use.
+        BuildPlayer(start);
 
         BuildCamera(data.Camera, start);
         new GameObject("PoolManager").AddComponent<PoolManager>();

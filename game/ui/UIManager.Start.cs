@@ -62,34 +62,12 @@ public partial class UIManager
         ShowADTipPanle();
     }
 
-    /// <summary>Dresses the character with the outfit in use and the weapon in use.</summary>
+    /// <summary>Dresses the character with the outfit in use and, unless the spin wheel supplies one, the weapon in use.</summary>
     public void InitHumanAndArms(bool ifInitArm)
     {
         var player = PlayerManager.Instance;
         if (player == null) return;
-        var t = player.transform;
-        for (int i = t.childCount - 1; i >= 0; i--) GameObject.Destroy(t.GetChild(i).gameObject);
-        // Destroy is deferred; detach the old models now so the new ones take indices 0 and 1.
-        for (int i = t.childCount - 1; i >= 0; i--) t.GetChild(i).SetParent(null, true);
-
-        var outfit = Resources.Load("SceneModel/" + LevelManager.humanNameNow);
-        if (outfit != null)
-        {
-            var model = GameObject.Instantiate(outfit, t);
-            model.transform.localPosition = Vector3.Zero;
-            model.transform.localEulerAngles = Vector3.Zero;
-            model.transform.localScale = new Vector3(1.7f);
-            model.transform.SetAsFirstSibling();
-            player.SetOutfit(model);
-        }
-        if (LevelManager.ifNewArms || !ifInitArm) return;
-        string weapon = LevelManager.armNameNow;
-        var arms = Resources.Load("SceneModel/" + weapon);
-        if (arms == null) return;
-        var w = GameObject.Instantiate(arms, t);
-        var mount = WeaponMounts.For(weapon);
-        w.transform.localPosition = mount.bornPos;
-        w.transform.localEulerAngles = mount.bornR;
-        w.transform.SetAsLastSibling();
+        string weapon = LevelManager.ifNewArms || !ifInitArm ? null : LevelManager.armNameNow;
+        CharacterDressing.Dress(player, LevelManager.humanNameNow, weapon);
     }
 }

@@ -11,6 +11,7 @@ public static class Program
         string data = null;
         float seconds = 10f;
         bool autoplay = false;
+        bool trace = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -18,8 +19,9 @@ public static class Program
                 case "--data" when i + 1 < args.Length: data = args[++i]; break;
                 case "--seconds" when i + 1 < args.Length: seconds = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--autoplay": autoplay = true; break;
+                case "--trace": trace = true; break;
                 case "--help":
-                    Console.WriteLine("usage: headless --data DIR [--seconds S] [--autoplay]");
+                    Console.WriteLine("usage: headless --data DIR [--seconds S] [--autoplay] [--trace]");
                     return 0;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]} (try --help)");
@@ -34,8 +36,20 @@ public static class Program
         Engine.Debug.EchoToConsole = false;
         var session = new HeadlessSession(Path.GetFullPath(data));
         if (autoplay) AutoPlayer.Attach(session);
+        if (trace) session.afterFrame = Trace;
         session.RunSeconds(seconds);
         Console.WriteLine(session.SummaryJson());
         return 0;
+    }
+
+    /// <summary>Twice a second of game time: where the character is and how the level stands (to stderr).</summary>
+    static void Trace(HeadlessSession s)
+    {
+        if (s.frames % 30 != 0) return;
+        var pm = PlayerManager.Instance;
+        var lm = LevelManager.Instance;
+        if (pm == null || lm == null) return;
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"t {s.frames / 60f:0.0} pos {pm.transform.position} kills {lm.killNum} live {lm.monstersNow.Count} gameOff {GameManager.Instance?.gameOff} down {pm.isDaoDi}"));
     }
 }

@@ -21,9 +21,10 @@ public static class LevelUIBuilder
         BuildArrows(root, ui);
         BuildStartScreen(root, ui);
         BuildLossPanel(root, ui);
-        BuildPausePanel(root, ui);
         BuildBanners(root, ui);
         LevelEndPanelBuilder.Build(root, ui);
+        // The pause panel draws over the level-end panel: at the finish it holds the game until it is closed.
+        BuildPausePanel(root, ui);
         BuildTips(root, ui);
         return ui;
     }
