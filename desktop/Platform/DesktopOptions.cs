@@ -26,9 +26,11 @@ public sealed class DesktopOptions
     public bool simulatedHost;
     /// <summary>Let the bot play through the scripted pointer instead of the mouse.</summary>
     public bool autoplay;
+    /// <summary>A scripted situation for screenshots: "fall" steps the character off the arena after a few seconds of play.</summary>
+    public string scenario;
 
     public const string Usage =
-        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay]";
+        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay] [--scenario fall]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -73,6 +75,10 @@ public sealed class DesktopOptions
                     break;
                 case "--autoplay":
                     options.autoplay = true;
+                    break;
+                case "--scenario":
+                    if (next != "fall") { error = "--scenario takes: fall"; return false; }
+                    options.scenario = next; i++;
                     break;
                 default:
                     error = $"unknown option '{a}'";
