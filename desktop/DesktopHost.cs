@@ -88,7 +88,7 @@ public static class DesktopHost
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
             UpdateScreenSize();
-            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            float dt = frame == 0 || options.fixedFrameTime > 0f ? (options.fixedFrameTime > 0f ? options.fixedFrameTime : 1f / 60f) : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             options.beforeFrame?.Invoke();
             World.Step(dt);

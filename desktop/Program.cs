@@ -21,16 +21,31 @@ public static class Program
         if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
         if (options.autoplay || options.scenario != null)
         {
+            // Scripted runs step a fixed 1/60 s per frame, as the headless runner does, so their pictures repeat.
+            options.fixedFrameTime = 1f / 60f;
             var pointer = new ScriptedInput();
             Input.source = pointer;
             var bot = new AutoPlayer(pointer);
             options.beforeFrame = bot.Tick;
-            if (options.scenario == "fall") options.beforeFrame += StepOffTheArena;
+            if (options.scenario != null) options.beforeFrame += options.scenario == "fall" ? StepOffTheArena : StepIntoTheFinish;
         }
         StickfallGame.Boot();
     }
 
     static float playTime;
+
+    /// <summary>After three seconds of play the character is put into the finish volume, to show the win.</summary>
+    static void StepIntoTheFinish()
+    {
+        var gm = GameManager.Instance;
+        var player = PlayerManager.Instance;
+        if (gm == null || player == null || gm.gameOff) return;
+        playTime += Time.deltaTime;
+        if (playTime < 3f) return;
+        var finish = GameObject.FindObjectOfType<GameOver>();
+        if (finish != null) player.transform.position = finish.transform.position with { Y = player.transform.position.Y };
+        playTime = float.MinValue;
+    }
 
     /// <summary>After three seconds of play the character is put beside the arena, to show a fall and the loss panel.</summary>
     static void StepOffTheArena()

@@ -26,11 +26,14 @@ public sealed class DesktopOptions
     public bool simulatedHost;
     /// <summary>Let the bot play through the scripted pointer instead of the mouse.</summary>
     public bool autoplay;
-    /// <summary>A scripted situation for screenshots: "fall" steps the character off the arena after a few seconds of play.</summary>
+    /// <summary>A scripted situation for screenshots: "fall" steps the character off the arena
+    /// after a few seconds of play, "finish" puts it into the finish volume.</summary>
     public string scenario;
+    /// <summary>Game time per frame when above 0 (scripted runs step like the headless runner); else the real frame time.</summary>
+    public float fixedFrameTime;
 
     public const string Usage =
-        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay] [--scenario fall]";
+        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay] [--scenario fall|finish]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -77,7 +80,7 @@ public sealed class DesktopOptions
                     options.autoplay = true;
                     break;
                 case "--scenario":
-                    if (next != "fall") { error = "--scenario takes: fall"; return false; }
+                    if (next != "fall" && next != "finish") { error = "--scenario takes: fall, finish"; return false; }
                     options.scenario = next; i++;
                     break;
                 default:

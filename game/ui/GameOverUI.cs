@@ -22,6 +22,9 @@ public sealed class GameOverUI : Behaviour
     public Image armImage;
     public Text armsText;
     public Button ADSMoneyBtn;
+    /// <summary>A dim behind the panel, shown with it (kept outside it so it stays see-through).</summary>
+    public Image backdrop;
+    public const float BackdropAlpha = 0.45f;
 
     protected override void Awake()
     {
@@ -39,6 +42,12 @@ public sealed class GameOverUI : Behaviour
 
     protected override void OnEnable()
     {
+        if (backdrop != null)
+        {
+            backdrop.gameObject.SetActive(true);
+            backdrop.alpha = 0f;
+            backdrop.TweenFade(BackdropAlpha, 0.5f);
+        }
         fractionText?.SetActive(false);
         item?.SetActive(false);
         if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false)) ADSMoneyBtn?.gameObject.SetActive(true);
@@ -69,6 +78,7 @@ public sealed class GameOverUI : Behaviour
 
     protected override void OnDisable()
     {
+        backdrop?.gameObject.SetActive(false);
         fractionText?.SetActive(true);
         item?.SetActive(true);
     }

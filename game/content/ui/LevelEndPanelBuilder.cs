@@ -10,11 +10,14 @@ public static class LevelEndPanelBuilder
 
     public static void Build(Transform root, UIManager ui)
     {
+        // The dim lies outside the panel: every graphic in the panel fades to full opacity, and a full dim would hide the win view.
+        var dim = UiKit.Backdrop(root, "ObjOverDim", UiKit.Dim);
+        dim.gameObject.SetActive(false);
         var panel = UiKit.Stretch(root, "ObjOverPanle");
         panel.gameObject.SetActive(false);
-        UiKit.Backdrop(panel, "Dim", UiKit.Dim);
         var card = UiKit.Image(panel, "Card", Centre, new Vector2(0, 40), new Vector2(900, 1240), UiKit.CardWhite, UiKit.Card).transform;
         var end = panel.gameObject.AddComponent<GameOverUI>();
+        end.backdrop = dim;
         end.fractionText = ui.fractionText != null ? ui.fractionText.gameObject : null;
         end.levelText = UiKit.Label(card, "LevelText", "", Top, new Vector2(0, -100), new Vector2(800, 110), 80, UiKit.Ink);
         UiKit.Label(card, "Win", "胜利！", Top, new Vector2(0, -210), new Vector2(800, 100), 70, UiKit.Orange);
