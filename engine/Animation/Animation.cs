@@ -4,7 +4,7 @@ namespace Engine;
 /// playing a clip that already plays goes on without rewinding. Stopping leaves the pose where it is.
 /// A player stops its clips when it is disabled or its object deactivated, and plays the default clip again
 /// on enable when <see cref="playAutomatically"/> is set. Play does nothing while the player is off or inactive.</summary>
-public sealed class Animation : SwitchableComponent
+public sealed class Animation : SwitchableComponent, ISwapListItem
 {
     /// <summary>The default clip.</summary>
     public AnimationClip clip;
@@ -13,6 +13,7 @@ public sealed class Animation : SwitchableComponent
     readonly Dictionary<string, AnimationState> states = new();
     readonly List<AnimationState> ordered = new();
     internal int systemIndex = -1;
+    int ISwapListItem.SwapIndex { get => systemIndex; set => systemIndex = value; }
     // Enabled before its default clip was given: play it at the next step unless code played or stopped something first.
     bool autoPlayPending;
 

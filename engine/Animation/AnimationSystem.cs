@@ -5,40 +5,23 @@ namespace Engine;
 public sealed class AnimationSystem : EngineSystem
 {
     static AnimationSystem instance;
-    readonly List<Animation> players = new();
+    readonly SwapList<Animation> players = new();
 
     public override int Order => 100;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static AnimationSystem Instance
-    {
-        get
-        {
-            if (instance != null) return instance;
-            instance = World.GetSystem<AnimationSystem>();
-            if (instance == null) { instance = new AnimationSystem(); World.AddSystem(instance); }
-            return instance;
-        }
-    }
+    public static AnimationSystem Instance => instance ??= World.GetOrAddSystem<AnimationSystem>();
 
     public int PlayerCount => players.Count;
 
     internal void Add(Animation a)
     {
-        if (a.systemIndex >= 0) return;
-        a.systemIndex = players.Count;
         players.Add(a);
     }
 
     internal void Remove(Animation a)
     {
-        int i = a.systemIndex;
-        if (i < 0 || i >= players.Count || players[i] != a) return;
-        int last = players.Count - 1;
-        players[i] = players[last];
-        players[i].systemIndex = i;
-        players.RemoveAt(last);
-        a.systemIndex = -1;
+        players.Remove(a);
     }
 
     public override void Update(float dt)
@@ -53,7 +36,6 @@ public sealed class AnimationSystem : EngineSystem
 
     public override void Reset()
     {
-        for (int i = 0; i < players.Count; i++) players[i].systemIndex = -1;
         players.Clear();
     }
 }

@@ -4,7 +4,7 @@ namespace Engine;
 /// <see cref="isPlaying"/> behaves the same with a sound device, without one and in headless runs. Play time runs on
 /// real time like a mainstream engine's audio, or on game time with <see cref="followTimeScale"/>.
 /// Disabling the source or deactivating its object stops it; with <see cref="playOnAwake"/> it plays again when enabled.</summary>
-public sealed class AudioSource : SwitchableComponent
+public sealed class AudioSource : SwitchableComponent, ISwapListItem
 {
     AudioClip clipValue;
     float volumeValue = 1f;
@@ -18,6 +18,7 @@ public sealed class AudioSource : SwitchableComponent
     AudioClip voiceClip;
     int voiceGeneration;
     internal int systemIndex = -1;
+    int ISwapListItem.SwapIndex { get => systemIndex; set => systemIndex = value; }
 
     public bool playOnAwake;
     /// <summary>Play time follows game time (stands still at time scale 0) instead of real time.</summary>

@@ -4,42 +4,23 @@ namespace Engine;
 public sealed class AudioSystem : EngineSystem
 {
     static AudioSystem instance;
-    readonly List<AudioSource> playing = new();
+    readonly SwapList<AudioSource> playing = new();
 
     public override int Order => 300;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static AudioSystem Instance
-    {
-        get
-        {
-            if (instance != null) return instance;
-            instance = World.GetSystem<AudioSystem>();
-            if (instance == null) { instance = new AudioSystem(); World.AddSystem(instance); }
-            return instance;
-        }
-    }
+    public static AudioSystem Instance => instance ??= World.GetOrAddSystem<AudioSystem>();
 
     public int PlayingCount => playing.Count;
 
     internal void Add(AudioSource s)
     {
-        if (s.systemIndex >= 0) return;
-        s.systemIndex = playing.Count;
         playing.Add(s);
     }
 
     internal void Remove(AudioSource s)
     {
-        int i = s.systemIndex;
-        if (i >= 0 && i < playing.Count && playing[i] == s)
-        {
-            int last = playing.Count - 1;
-            playing[i] = playing[last];
-            playing[i].systemIndex = i;
-            playing.RemoveAt(last);
-        }
-        s.systemIndex = -1;
+        playing.Remove(s);
     }
 
     internal void ApplyAll()
@@ -61,7 +42,6 @@ public sealed class AudioSystem : EngineSystem
 
     public override void Reset()
     {
-        for (int i = 0; i < playing.Count; i++) playing[i].systemIndex = -1;
         playing.Clear();
         AudioListener.Reset();
     }

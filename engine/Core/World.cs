@@ -49,6 +49,14 @@ public static class World
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>The registered system of this type, added first if there is none yet.</summary>
+    public static T GetOrAddSystem<T>() where T : EngineSystem, new()
+    {
+        var s = GetSystem<T>();
+        if (s == null) { s = new T(); AddSystem(s); }
+        return s;
+    }
+
     public static T GetSystem<T>() where T : EngineSystem
     {
         for (int i = 0; i < systems.Count; i++) if (systems[i] is T t) return t;

@@ -8,13 +8,14 @@ namespace Engine;
 /// disabled it leaves the object to physics. An agent enabled away from the mesh stays off it until it
 /// is enabled again on the mesh.
 /// </summary>
-public sealed class NavMeshAgent : Behaviour
+public sealed class NavMeshAgent : Behaviour, ISwapListItem
 {
     /// <summary>How far above or below the floor the object may be when the agent is enabled.</summary>
     public const float PlacementTolerance = 0.6f;
 
     internal readonly NavAgentMotion motion = new NavAgentMotion();
     internal int systemIndex = -1;
+    int ISwapListItem.SwapIndex { get => systemIndex; set => systemIndex = value; }
     Vector3 lastWritten;
     float lastYawWritten = float.NaN;
 

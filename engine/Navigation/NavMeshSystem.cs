@@ -11,21 +11,13 @@ public sealed class NavMeshSystem : EngineSystem
 {
     public const string WalkableTag = "CanWalk";
 
-    readonly List<NavMeshAgent> agents = new List<NavMeshAgent>(256);
+    readonly SwapList<NavMeshAgent> agents = new(256);
     readonly List<NavAgentMotion> onMesh = new List<NavAgentMotion>(256);
     readonly NavSeparation separation = new NavSeparation();
     NavMesh mesh;
     bool meshDirty = true;
 
-    public static NavMeshSystem Instance
-    {
-        get
-        {
-            var s = World.GetSystem<NavMeshSystem>();
-            if (s == null) { s = new NavMeshSystem(); World.AddSystem(s); }
-            return s;
-        }
-    }
+    public static NavMeshSystem Instance => World.GetOrAddSystem<NavMeshSystem>();
 
     /// <summary>Settings for the next build.</summary>
     public NavMeshBuildSettings buildSettings = new NavMeshBuildSettings();
@@ -118,24 +110,14 @@ public sealed class NavMeshSystem : EngineSystem
 
     internal void Add(NavMeshAgent agent)
     {
-        if (agent.systemIndex < 0)
-        {
-            agent.systemIndex = agents.Count;
-            agents.Add(agent);
-        }
+        agents.Add(agent);
         if (meshDirty) Rebuild(); // places every agent, this one included
         else agent.PlaceFromObject(mesh);
     }
 
     internal void Remove(NavMeshAgent agent)
     {
-        int i = agent.systemIndex;
-        if (i < 0 || i >= agents.Count || agents[i] != agent) return;
-        int last = agents.Count - 1;
-        agents[i] = agents[last];
-        agents[i].systemIndex = i;
-        agents.RemoveAt(last);
-        agent.systemIndex = -1;
+        agents.Remove(agent);
     }
 
     public override void Update(float dt)
@@ -161,7 +143,6 @@ public sealed class NavMeshSystem : EngineSystem
 
     public override void Reset()
     {
-        for (int i = 0; i < agents.Count; i++) agents[i].systemIndex = -1;
         agents.Clear();
         onMesh.Clear();
         mesh = null;

@@ -7,7 +7,7 @@ namespace Engine;
 /// <see cref="Stop()"/> ends emission only: particles already out live their life, and <see cref="isPlaying"/> stays
 /// true until the last one has died (as in mainstream engines). Disabling the effect or deactivating its object
 /// clears it; with <see cref="playOnAwake"/> it starts again when enabled.</summary>
-public sealed class ParticleSystem : SwitchableComponent
+public sealed class ParticleSystem : SwitchableComponent, ISwapListItem
 {
     public bool loop;
     public bool playOnAwake;
@@ -45,6 +45,7 @@ public sealed class ParticleSystem : SwitchableComponent
     float rateCarry;
     uint rng;
     internal int systemIndex = -1;
+    int ISwapListItem.SwapIndex { get => systemIndex; set => systemIndex = value; }
 
     static uint seedCounter = 0x9E3779B9u;
 

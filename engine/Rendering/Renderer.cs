@@ -7,7 +7,7 @@ public enum MeshShape { Box, Sphere, Capsule, Cylinder, Cone, Plane, Quad }
 
 /// <summary>Draws something with a material. A renderer has a shared material, or its own copy once <see cref="material"/> is read.
 /// Enabled renderers on active objects are listed by <see cref="VisibilitySystem"/>, which keeps <see cref="isVisible"/>.</summary>
-public abstract class Renderer : SwitchableComponent
+public abstract class Renderer : SwitchableComponent, ISwapListItem
 {
     Material shared;
     bool ownsCopy;
@@ -41,6 +41,7 @@ public abstract class Renderer : SwitchableComponent
     public abstract Bounds bounds { get; }
 
     internal int systemIndex = -1;
+    int ISwapListItem.SwapIndex { get => systemIndex; set => systemIndex = value; }
 
     internal override void InternalAwake() => awoken = true;
     internal override void InternalEnable() => VisibilitySystem.Instance.Add(this);

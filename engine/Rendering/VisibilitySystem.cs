@@ -11,44 +11,25 @@ namespace Engine;
 public sealed class VisibilitySystem : EngineSystem
 {
     static VisibilitySystem instance;
-    readonly List<Renderer> renderers = new();
+    readonly SwapList<Renderer> renderers = new();
     readonly List<Renderer> leftWhileVisible = new();
 
     public override int Order => 1000;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static VisibilitySystem Instance
-    {
-        get
-        {
-            if (instance != null) return instance;
-            instance = World.GetSystem<VisibilitySystem>();
-            if (instance == null) { instance = new VisibilitySystem(); World.AddSystem(instance); }
-            return instance;
-        }
-    }
+    public static VisibilitySystem Instance => instance ??= World.GetOrAddSystem<VisibilitySystem>();
 
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Renderer> Renderers => renderers.Items;
 
     internal void Add(Renderer r)
     {
-        if (r.systemIndex >= 0) return;
-        r.systemIndex = renderers.Count;
         renderers.Add(r);
     }
 
     internal void Remove(Renderer r)
     {
-        int i = r.systemIndex;
-        if (i >= 0 && i < renderers.Count && renderers[i] == r)
-        {
-            int last = renderers.Count - 1;
-            renderers[i] = renderers[last];
-            renderers[i].systemIndex = i;
-            renderers.RemoveAt(last);
-        }
-        r.systemIndex = -1;
+        renderers.Remove(r);
         if (r.isVisible)
         {
             r.isVisible = false;
@@ -70,7 +51,7 @@ public sealed class VisibilitySystem : EngineSystem
             var r = leftWhileVisible[i];
             if (r.destroyed || r.gameObject == null || r.gameObject.IsDestroyed) continue;
             // Switched off and on again within the frame while still in view: nothing changed for its behaviours.
-            if (r.systemIndex >= 0 && haveCam && Camera.SeesBounds(r.bounds, vp)) { r.isVisible = true; continue; }
+            if (renderers.Contains(r) && haveCam && Camera.SeesBounds(r.bounds, vp)) { r.isVisible = true; continue; }
             Notify(r, false);
         }
         leftWhileVisible.Clear();
@@ -99,7 +80,8 @@ public sealed class VisibilitySystem : EngineSystem
 
     public override void Reset()
     {
-        for (int i = 0; i < renderers.Count; i++) { renderers[i].systemIndex = -1; renderers[i].isVisible = false; }
+        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+        renderers.Clear();
         renderers.Clear();
         leftWhileVisible.Clear();
     }
