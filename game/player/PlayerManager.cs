@@ -158,8 +158,10 @@ public sealed class PlayerManager : Behaviour
     public void SetState(Vector2 pos)
     {
         if (isDaoDi || pos == Vector2.Zero) return;
+        // A vector too short to normalise in single precision would turn into NaN and carry the character away.
+        Vector2 n = Vec.Normalized(pos);
+        if (n == Vector2.Zero) return;
         animationSelf?.Play("run");
-        Vector2 n = Vector2.Normalize(pos);
         if (rectTouch != null) rectTouch.anchoredPosition = n * KnobTravel * realSpeed;
         var d = new Vector3(n.Y, 0f, -n.X);
         Quaternion target = Rotation.LookRotation(d, Vector3.UnitY);
