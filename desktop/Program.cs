@@ -30,6 +30,7 @@ public static class Program
             if (options.scenario != null) options.beforeFrame += options.scenario == "fall" ? StepOffTheArena : StepIntoTheFinish;
         }
         StickfallGame.Boot();
+        if (options.level > 0) options.beforeFrame += () => LevelOverride.Apply(options.level);
     }
 
     static float playTime;

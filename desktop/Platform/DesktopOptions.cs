@@ -31,9 +31,11 @@ public sealed class DesktopOptions
     public string scenario;
     /// <summary>Game time per frame when above 0 (scripted runs step like the headless runner); else the real frame time.</summary>
     public float fixedFrameTime;
+    /// <summary>Play this level instead of the saved one (development); 0 keeps the saved level.</summary>
+    public int level;
 
     public const string Usage =
-        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay] [--scenario fall|finish]";
+        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay] [--scenario fall|finish] [--level N]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -78,6 +80,11 @@ public sealed class DesktopOptions
                     break;
                 case "--autoplay":
                     options.autoplay = true;
+                    break;
+                case "--level":
+                    if (!int.TryParse(next, NumberStyles.Integer, CultureInfo.InvariantCulture, out options.level) || options.level < 1)
+                    { error = "--level needs a level number from 1"; return false; }
+                    i++;
                     break;
                 case "--scenario":
                     if (next != "fall" && next != "finish") { error = "--scenario takes: fall, finish"; return false; }

@@ -39,6 +39,7 @@ public static class StickfallGame
         ControlsBase<AndroidControl>.Depose();
         ControlsBase<AdControl>.Depose();
         Application.platform = RuntimePlatform.Desktop;
+        LevelOverride.Reset();
     }
 
     /// <summary>Registers everything and opens the boot scene on the next frame.</summary>

@@ -12,6 +12,7 @@ public static class Program
         float seconds = 10f;
         bool autoplay = false;
         bool trace = false;
+        int level = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -20,8 +21,9 @@ public static class Program
                 case "--seconds" when i + 1 < args.Length: seconds = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--autoplay": autoplay = true; break;
                 case "--trace": trace = true; break;
+                case "--level" when i + 1 < args.Length: level = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--help":
-                    Console.WriteLine("usage: headless --data DIR [--seconds S] [--autoplay] [--trace]");
+                    Console.WriteLine("usage: headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N]");
                     return 0;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]} (try --help)");
@@ -36,6 +38,12 @@ public static class Program
         Engine.Debug.EchoToConsole = false;
         var session = new HeadlessSession(Path.GetFullPath(data));
         if (autoplay) AutoPlayer.Attach(session);
+        if (level > 0)
+        {
+            LevelOverride.Reset();
+            var bot = session.beforeFrame;
+            session.beforeFrame = s => { LevelOverride.Apply(level); bot?.Invoke(s); };
+        }
         if (trace) session.afterFrame = Trace;
         session.RunSeconds(seconds);
         Console.WriteLine(session.SummaryJson());
