@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine;
 
 /// <summary>The debug log. Lines go to the console and to any listener (tests read them).</summary>
@@ -51,8 +49,6 @@ public static class Application
     public static bool quitRequested { get; private set; }
     public static void Quit() => quitRequested = true;
     internal static void ResetQuit() => quitRequested = false;
-
-    public static bool IsArchitecture(Architecture a) => RuntimeInformation.ProcessArchitecture == a;
 }
 
 /// <summary>Uniform random numbers: integer ranges exclude the upper bound, float ranges include both bounds.</summary>

@@ -21,7 +21,6 @@ public static class Time
     public static float unscaledDeltaTime => unscaledDelta;
     public static float time => (float)gameTime;
     public static double timeAsDouble => gameTime;
-    public static float unscaledTime_ => (float)unscaledTime;
     public static float realtimeSinceStartup => (float)unscaledTime;
     public static int frameCount { get; private set; }
     public static bool inFixedTimeStep => inFixed;

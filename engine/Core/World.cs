@@ -397,5 +397,4 @@ public static class World
     }
 
     internal static int BehaviourCount => behaviours.Count;
-    internal static Vector3 Zero => Vector3.Zero;
 }

@@ -56,13 +56,13 @@ public static class HostBridge
         foreach (var c in go.components)
         {
             if (c is not Behaviour b || !b.IsAlive) continue;
-            var m = FindMethod(b.GetType(), r.method, r.argument != null);
+            var m = FindMethod(b.GetType(), r.method);
             if (m == null) continue;
             m.Invoke(b, m.GetParameters().Length == 1 ? new object[] { r.argument ?? "" } : null);
         }
     }
 
-    static MethodInfo FindMethod(Type t, string name, bool hasArg)
+    static MethodInfo FindMethod(Type t, string name)
     {
         foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
@@ -70,7 +70,6 @@ public static class HostBridge
             var ps = m.GetParameters();
             if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) return m;
         }
-        _ = hasArg;
         return null;
     }
 

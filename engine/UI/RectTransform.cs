@@ -79,17 +79,12 @@ public sealed class RectTransform : Transform
         get => Vector2.Transform(Vector2.Zero, LocalToScreen());
         set
         {
-            Matrix3x2 m = LocalToScreen();
-            Matrix3x2.Invert(m, out var inv);
-            // Move the anchored position by the delta expressed in the parent's units.
-            Vector2 cur = Vector2.Transform(Vector2.Zero, m);
-            Vector2 delta = value - cur;
+            // Move the anchored position by the change expressed in the parent's units.
+            Vector2 delta = value - Vector2.Transform(Vector2.Zero, LocalToScreen());
             var pr = ParentRect;
             Matrix3x2 parentM = pr != null ? pr.LocalToScreen() : Canvas.CanvasToScreen;
             Matrix3x2.Invert(parentM, out var pinv);
-            Vector2 d = Vector2.TransformNormal(delta, pinv);
-            anchoredPosition = anchoredPos + d;
-            _ = inv;
+            anchoredPosition = anchoredPos + Vector2.TransformNormal(delta, pinv);
         }
     }
 

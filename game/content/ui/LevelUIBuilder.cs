@@ -96,12 +96,11 @@ public static class LevelUIBuilder
             ui.targetItem[i] = marker.gameObject;
         }
 
-        var hint = UiKit.Label(screen, "DragHint", "拖动开始", Bottom, new Vector2(0, 520), new Vector2(700, 120), 86, Color.White).Outlined(6);
+        UiKit.Label(screen, "DragHint", "拖动开始", Bottom, new Vector2(0, 520), new Vector2(700, 120), 86, Color.White).Outlined(6);
         var handGo = UiKit.Image(screen, "Hand", Bottom, new Vector2(0, 360), new Vector2(120, 120), new Color(1, 1, 1, 0.9f), Sprite.Circle, false);
         var sway = handGo.gameObject.AddComponent<Animation>();
         sway.AddClip(new AnimationClip("sway", 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
             new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
-        _ = hint;
 
         ui.lengthBtn = UiKit.Button(screen, "LengthBtn", "变长！", new Vector2(0, 0), new Vector2(200, 200), new Vector2(280, 120), UiKit.Orange, 50);
         ui.bigBtn = ui.lengthBtn.gameObject;
