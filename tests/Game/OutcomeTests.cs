@@ -147,3 +147,31 @@ public class OutcomeTests : PlayTest
         Assert.True(Player.animationSelf.IsPlaying("paqi"));
     }
 }
+
+public class NextLevelTests : PlayTest
+{
+    [Fact]
+    public void The_level_end_pays_the_kills_and_leads_to_the_next_level_with_fresh_counters()
+    {
+        StartPlay();
+        Seconds(1f);
+        var finish = GameObject.FindObjectOfType<GameOver>();
+        Player.transform.position = finish.transform.position with { Y = Player.transform.position.Y };
+        session.RunUntil(() => finish.ifEnter, 1f);
+        EventSystem.Click(Ui.ADPanle.gameObject.GetComponentInChildren<Button>());
+        Seconds(2f);
+        var end = Ui.objOverPanle.GetComponent<GameOverUI>();
+        Assert.Equal("关 卡 1", end.levelText.text);
+        Assert.Equal(80, GameMessage.armsSchedule["Boomerang"]); // 60 + 20 for the first weapon in progress
+        EventSystem.Click(end.btn);
+        Frames(2);
+        Assert.Equal(2, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(2, LevelManager.levelNum);
+        Assert.Equal(0, Flow.killNum);
+        Assert.Empty(PoolManager.Instance.monsterList);
+        Assert.True(Outcome.gameOff);
+        new SaveFile(SaveFile.InDirectory(dataDir), _ => { }).Load(out Data saved);
+        Assert.Equal(2, saved.level);
+        Assert.Equal(80, saved.arms[1]);
+    }
+}
