@@ -48,7 +48,7 @@ public static class LevelUIBuilder
         pulse.AddClip(new AnimationClip("pulse", 0.25f).Key("", ClipProperty.LocalScale,
             new Keyframe3(0f, new Vector3(1.35f)), new Keyframe3(0.25f, Vector3.One)));
 
-        var back = UiKit.Button(hud, "ReBackBtn", "Ⅱ", TopRight, new Vector2(-90, -110), new Vector2(110, 110), new Color(0.1f, 0.12f, 0.25f, 0.55f), 50);
+        var back = UiKit.Button(hud, "ReBackBtn", "返回", TopRight, new Vector2(-110, -110), new Vector2(170, 96), new Color(0.1f, 0.12f, 0.25f, 0.55f), 44);
         ui.inGameBackBtnObj = back.gameObject;
         back.onClick.AddListener(ui.ShowExitPanle);
         back.gameObject.SetActive(false);
@@ -83,7 +83,8 @@ public static class LevelUIBuilder
         start.ReBackBtn = ui.inGameBackBtnObj;
         ui.startUIPanle = screen.gameObject;
 
-        // The level strip: five markers joined by a line.
+        // The level strip: five markers joined by a line, on a soft pill so it reads over the arena.
+        UiKit.Image(screen, "StripBack", Top, new Vector2(0, -470), new Vector2(900, 160), new Color(0.1f, 0.12f, 0.25f, 0.35f), UiKit.Pill, false);
         UiKit.Image(screen, "StripLine", Top, new Vector2(0, -470), new Vector2(720, 14), new Color(1, 1, 1, 0.6f), Sprite.Square, false);
         ui.unlockSprite = Sprite.Circle;
         ui.nowSprite = UiKit.Star;
@@ -98,6 +99,9 @@ public static class LevelUIBuilder
 
         UiKit.Label(screen, "DragHint", "拖动开始", Bottom, new Vector2(0, 520), new Vector2(700, 120), 86, Color.White).Outlined(6);
         var handGo = UiKit.Image(screen, "Hand", Bottom, new Vector2(0, 360), new Vector2(120, 120), new Color(1, 1, 1, 0.9f), Sprite.Circle, false);
+        // A ring that breathes around the finger marks where to press.
+        var pulse = UiKit.Image(handGo.transform, "Pulse", Centre, Vector2.Zero, new Vector2(150, 150), new Color(1, 1, 1, 0.7f), UiKit.Ring, false);
+        pulse.transform.TweenScale(1.45f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var sway = handGo.gameObject.AddComponent<Animation>();
         sway.AddClip(new AnimationClip("sway", 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
             new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
