@@ -48,6 +48,8 @@ public static class Physics
 
     /// <summary>Steps the solver on worker threads. Off by default: single-threaded runs repeat exactly.</summary>
     public static bool multithreaded;
+    /// <summary>Solve so that runs repeat exactly across launches (headless runs and tests), at some cost.</summary>
+    public static bool deterministic;
 
     // Bit b of row a set: layers a and b do not collide.
     static readonly uint[] ignore = new uint[32];
@@ -72,6 +74,7 @@ public static class Physics
         Array.Clear(ignore);
         gravity = new Vector3(0, -9.81f, 0);
         multithreaded = false;
+        deterministic = false;
     }
 
     // Ray state for the cached filters: queries run on the main thread only.

@@ -12,6 +12,8 @@ internal sealed partial class PhysicsSystem
         Flush();
         SyncBodiesIn(dt);
         SyncCollidersIn(dt);
+        var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
+        if (world.SolveMode != mode) world.SolveMode = mode;
         world.Step(dt, Physics.multithreaded);
         SettleKinematic();
         WriteBack();

@@ -25,6 +25,9 @@ public sealed class HeadlessSession
         Screen.width = 540;
         Screen.height = 960;
         StickfallGame.Boot();
+        // The same run twice gives the same game: fixed random numbers and a deterministic solver.
+        Engine.Random.InitState(1);
+        Physics.deterministic = true;
     }
 
     public void Step()
