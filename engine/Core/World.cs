@@ -31,6 +31,7 @@ public static class World
     static readonly List<Behaviour> startQueue = new();
     static readonly List<Component> awakeQueue = new();
     static readonly List<GameObject> destroyQueue = new();
+    static readonly List<Component> destroyedComponents = new();
     static readonly List<(GameObject go, double at)> delayedDestroy = new();
     static readonly List<EngineSystem> systems = new();
     static int buildDepth;
@@ -131,16 +132,27 @@ public static class World
         bool was = go.activeInHierarchy;
         go.SetActiveInHierarchyFlag(active);
         var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
+        // Components added by these steps wake by themselves: only walk the ones there now.
+        int count = comps.Count;
+        for (int i = 0; i < count && i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.destroyed || c is Transform) continue;
             if (active)
             {
-                if (!c.awoken) { if (buildDepth == 0) WakeAndEnable(c); }
+                if (!c.awoken)
+                {
+                    if (buildDepth == 0) WakeAndEnable(c);
+                    else awakeQueue.Add(c); // wakes when the build ends
+                }
                 else if (!was && c.IsEnabledSelf) c.InternalEnable();
             }
-            else if (was && c.awoken && c.IsEnabledSelf) c.InternalDisable();
+            else if (was && c.awoken)
+            {
+                if (c.IsEnabledSelf) c.InternalDisable();
+                // A deactivated object's timed routines end, even if it is switched back on in the same frame.
+                if (c is Behaviour b) Coroutines.StopAll(b);
+            }
         }
         var ch = go.transform.children;
         for (int i = 0; i < ch.Count; i++)
@@ -175,7 +187,8 @@ public static class World
         c.destroyed = true;
         if (c.awoken) c.InternalDestroy();
         for (int i = 0; i < systems.Count; i++) systems[i].OnComponentDestroyed(c);
-        c.gameObject.RemoveComponent(c);
+        // Taken out of its object's list at the end of the frame, so loops over the list are not upset meanwhile.
+        destroyedComponents.Add(c);
         if (c is Behaviour) behavioursDirty = true;
     }
 
@@ -357,6 +370,8 @@ public static class World
         for (int i = 0; i < destroyQueue.Count; i++)
             if (!destroyQueue[i].transform.destroyed) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
+        for (int i = 0; i < destroyedComponents.Count; i++) destroyedComponents[i].gameObject.RemoveComponent(destroyedComponents[i]);
+        destroyedComponents.Clear();
         if (behavioursDirty) CompactBehaviours();
     }
 
@@ -375,6 +390,7 @@ public static class World
         startQueue.Clear();
         awakeQueue.Clear();
         destroyQueue.Clear();
+        destroyedComponents.Clear();
         delayedDestroy.Clear();
         buildDepth = 0;
         behavioursDirty = false;

@@ -24,6 +24,7 @@ public static class HostBridge
     }
 
     static readonly Queue<Reply> pending = new();
+    static readonly List<Behaviour> receivers = new();
     static readonly object gate = new();
 
     /// <summary>Queues a reply from the host (any thread).</summary>
@@ -53,9 +54,12 @@ public static class HostBridge
     {
         var go = GameObject.Find(r.objectName);
         if (go == null) { Debug.Log($"Host reply {r.method} found no object named {r.objectName}"); return; }
-        foreach (var c in go.components)
+        // A reply may add or remove components: walk a copy.
+        receivers.Clear();
+        foreach (var c in go.components) if (c is Behaviour b && b.IsAlive) receivers.Add(b);
+        foreach (var b in receivers)
         {
-            if (c is not Behaviour b || !b.IsAlive) continue;
+            if (!b.IsAlive) continue;
             var m = FindMethod(b.GetType(), r.method);
             if (m == null) continue;
             m.Invoke(b, m.GetParameters().Length == 1 ? new object[] { r.argument ?? "" } : null);

@@ -154,9 +154,13 @@ internal sealed partial class PhysicsSystem
         {
             if (i >= live.Count) continue;
             var p = live[i];
-            if (p.trigger && p.seen != stamp) Kill(p, false);
+            // The broad phase skips pairs whose bodies both rest (asleep or static): they still overlap.
+            if (p.trigger && p.seen != stamp && !BothResting(p)) Kill(p, false);
         }
     }
+
+    static bool BothResting(PhysicsPair p) =>
+        p.a.host != null && p.b.host != null && !p.a.host.IsActive && !p.b.host.IsActive;
 
     void DispatchEvents()
     {

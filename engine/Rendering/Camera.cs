@@ -26,7 +26,11 @@ public sealed class Camera : Behaviour
     }
 
     static readonly List<Camera> all = new();
-    protected override void OnEnable() => all.Add(this);
+    protected override void OnEnable()
+    {
+        all.Add(this);
+        mainCamera = null; // a newly enabled tagged camera may now be the main one
+    }
     protected override void OnDisable() { all.Remove(this); if (mainCamera == this) mainCamera = null; }
 
     public int pixelWidth => Screen.width;

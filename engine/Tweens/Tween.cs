@@ -80,13 +80,15 @@ public abstract class Tween
                 {
                     Apply(LoopEnd(completedLoops - 1));
                     onUpdate?.Invoke();
+                    if (finished) return; // killed by its own update action: no completion
                     finished = true;
                     onComplete?.Invoke();
                     return;
                 }
                 elapsed = duration <= 0f ? 0f : elapsed - duration;
                 if (loopType == LoopType.Incremental) Rebase();
-                if (duration <= 0f) continue;
+                // A zero-length loop plays once per frame, so endless ones cannot hang the frame.
+                if (duration <= 0f) { Apply(LoopEnd(completedLoops - 1)); onUpdate?.Invoke(); return; }
                 if (elapsed < duration) break;
                 continue;
             }

@@ -20,9 +20,11 @@ public static class Tweens
     /// <summary>Kills every tween tied to an object.</summary>
     public static int Kill(GameObject target, bool complete = false)
     {
+        // Completion actions may start new tweens: walk the lists as they stand now, by index.
         int n = 0;
-        foreach (var t in active) if (t.target == target && t.IsActive) { t.Kill(complete); n++; }
-        foreach (var t in added) if (t.target == target && t.IsActive) { t.Kill(complete); n++; }
+        int activeCount = active.Count, addedCount = added.Count;
+        for (int i = 0; i < activeCount; i++) { var t = active[i]; if (t.target == target && t.IsActive) { t.Kill(complete); n++; } }
+        for (int i = 0; i < addedCount; i++) { var t = added[i]; if (t.target == target && t.IsActive) { t.Kill(complete); n++; } }
         return n;
     }
 
