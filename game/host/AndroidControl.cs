@@ -135,7 +135,7 @@ public sealed class AndroidControl : ControlsBase<AndroidControl>
 
     public void GerExcString(string message)
     {
-        string handler = AdSetServerMessageback != null ? AdSetServerMessageback.Method.DeclaringType?.FullName + "." + AdSetServerMessageback.Method.Name : "";
+        string handler = AdSetServerMessageback != null ? AdSetServerMessageback.GetType().FullName : "";
         Debug.Log(message + "??????" + handler);
         if (message != "")
         {

@@ -202,7 +202,8 @@ public sealed class Monster : Behaviour
         GameManager.Instance.CheckIfShowHB();
 
         ControlsBase<AndroidControl>.Instance.Shock();
-        StickManager.Instance?.ChangeStickLengthByEnergyChange(ClampNum());
+        float energy = ClampNum(); // the kill adds its energy even when no stick is there to show it
+        StickManager.Instance?.ChangeStickLengthByEnergyChange(energy);
         UIManager.Instance?.GetAddFractionMessage();
         DropArrow();
         levelManager.monstersNow.Remove(this);

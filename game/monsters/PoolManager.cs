@@ -8,6 +8,12 @@ public sealed class PoolManager : Behaviour
     public static PoolManager Instance;
     public List<Monster> monsterList = new();
 
+    /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Awake() => Instance = this;
 
     /// <summary>Every category shares one template, so the category is not needed to pick a monster.</summary>

@@ -33,6 +33,12 @@ public sealed class PlayerManager : Behaviour
 
     Rigidbody body;
 
+    /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Awake()
     {
         Instance = this;

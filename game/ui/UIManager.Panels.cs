@@ -11,12 +11,14 @@ public partial class UIManager
     public void ShowPlayerGameOverPanle()
     {
         SetActive(inGameBackBtnObj, false);
-        if (playerGameOverPanle == null) return;
-        playerGameOverPanle.gameObject.SetActive(true);
-        if (playerGameOverPanle.childCount > 3) playerGameOverPanle.GetChild(3).gameObject.SetActive(false);
+        if (playerGameOverPanle != null)
+        {
+            playerGameOverPanle.gameObject.SetActive(true);
+            if (playerGameOverPanle.childCount > 3) playerGameOverPanle.GetChild(3).gameObject.SetActive(false);
+        }
         if (fractionText != null) fractionText.text = "你摔倒了";
         SetActive(touchPanle, false);
-        if (imageHeart == null) return;
+        if (imageHeart == null || playerGameOverPanle == null) return;
         imageHeart.fillAmount = 1f;
         tweenAround = imageHeart.TweenFill(0f, RevivalOfferSeconds).OnComplete(ShowOverReturnPanle);
         tweenButton = imageHeart.TweenFade(1f, 1f).OnComplete(() =>

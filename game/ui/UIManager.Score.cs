@@ -62,14 +62,28 @@ public partial class UIManager
             if (continuousAnimationTime > 0f)
             {
                 continuousAnimationTime -= dt;
-                if (continuousText != null) continuousText.text = "×" + nowContinuousNum;
+                if (continuousText != null) SetIfChanged(continuousText, ref comboShown, nowContinuousNum, true);
             }
         }
         if (fractionAnimationTime > 0f)
         {
             fractionAnimationTime -= dt;
-            if (fractionText != null) fractionText.text = fractionNum.ToString();
+            if (fractionText != null) SetIfChanged(fractionText, ref scoreShown, fractionNum, false);
         }
+    }
+
+    // The labels are rewritten every frame for half a second after a kill; build their text only when it changes.
+    int comboShown = int.MinValue, scoreShown = int.MinValue;
+    string comboText, scoreText;
+
+    void SetIfChanged(Text label, ref int shown, int value, bool combo)
+    {
+        if (shown != value)
+        {
+            shown = value;
+            if (combo) comboText = "×" + value; else scoreText = value.ToString();
+        }
+        label.text = combo ? comboText : scoreText;
     }
 
     /// <summary>Shows the coin balance and saves the progress.</summary>

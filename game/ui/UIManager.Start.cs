@@ -67,7 +67,10 @@ public partial class UIManager
     {
         var player = PlayerManager.Instance;
         if (player == null) return;
-        string weapon = LevelManager.ifNewArms || !ifInitArm ? null : LevelManager.armNameNow;
+        // A new weapon waiting (or a spinning wheel) means the spin wheel supplies the weapon; without a wheel in this
+        // scene nothing would, so the character keeps the weapon in use.
+        bool wheelSupplies = (LevelManager.ifNewArms || !ifInitArm) && turntablePanle != null;
+        string weapon = wheelSupplies ? null : LevelManager.armNameNow;
         CharacterDressing.Dress(player, LevelManager.humanNameNow, weapon);
     }
 }

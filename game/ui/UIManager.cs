@@ -49,6 +49,12 @@ public partial class UIManager : Behaviour
     public GameObject turntablePanle;
     public GameObject bigBtn, humanBackBtn, moreMoneyBtn;
 
+    /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Awake() => Instance = this;
 
     protected override void Start() => LevelStart();

@@ -31,6 +31,12 @@ public class StickManager : Behaviour
     public const float energyNum = 0.025f;
     public const float energyMax = 1.15f;
 
+    /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected sealed override void Awake()
     {
         Instance = this;

@@ -175,3 +175,34 @@ public class NextLevelTests : PlayTest
         Assert.Equal(80, saved.arms[1]);
     }
 }
+
+public class WeaponAtLevelStartTests : PlayTest
+{
+    [Fact]
+    public void A_new_weapon_waiting_without_a_spin_wheel_keeps_the_weapon_in_use()
+    {
+        LevelManager.ifNewArms = true;
+        Outcome.PlayerReLoad();
+        Frames(2);
+        Assert.Equal(2, Player.transform.childCount);
+        Assert.NotNull(StickManager.Instance);
+        Assert.True(StickManager.Instance.IsAlive);
+        Assert.Same(Player.transform.GetChild(1).GetComponent<StickManager>(), StickManager.Instance);
+    }
+
+    [Fact]
+    public void A_kill_adds_energy_even_without_a_stick()
+    {
+        StartPlay();
+        Seconds(1f);
+        var m = Live()[0];
+        GameObject.Destroy(Player.transform.GetChild(1).gameObject);
+        Frames(1);
+        Assert.Null(StickManager.Instance);
+        // Beyond the first arena's far end, beside the bridge, still in view: nothing under it, so it falls as a kill.
+        Place(m, new System.Numerics.Vector3(24.5f, 0.2f, 5f));
+        session.RunUntil(() => Flow.killNum > 0, 1f);
+        Assert.Equal(1, Flow.killNum);
+        Assert.Equal(StickManager.energyNum, PlayerManager.energy);
+    }
+}
