@@ -89,7 +89,7 @@ public static class Physics
 
     /// <summary>The nearest solid collider on a layer in <paramref name="layerMask"/> along the ray; trigger volumes
     /// and switched-off colliders are not hit, nor a collider the ray starts inside.</summary>
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         hit = default;
         var sys = PhysicsSystem.Current;
@@ -109,6 +109,6 @@ public static class Physics
         return true;
     }
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(origin, direction, out _, maxDistance, layerMask);
 }
