@@ -23,12 +23,16 @@ public class DesktopSmokeTests
     public void Window_draws_a_scene_and_saves_a_screenshot()
     {
         string png = Path.Combine(Path.GetTempPath(), $"stickfall-smoke-{Environment.ProcessId}.png");
+        // A fresh data folder: the run starts at level 1 and leaves the player's own progress alone.
+        string data = Path.Combine(Path.GetTempPath(), $"stickfall-smoke-data-{Environment.ProcessId}");
         File.Delete(png);
         try
         {
-            var run = RunProgram(90_000, null, "--screenshot", png, "--after", "5");
+            var run = RunProgram(90_000, null, "--data", data, "--screenshot", png, "--after", "5");
             Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
             Assert.True(File.Exists(png), "no screenshot written\n" + run.output);
+            // The first level's start saves the progress: the program got past the boot screen.
+            Assert.True(File.Exists(Path.Combine(data, "playerInfo.bin")), "the first level did not start\n" + run.output);
             Assert.DoesNotContain("has no '", run.output); // every character of the shown texts is in the font
 
             var (width, height, distinct, darkShare) = Inspect(png);
@@ -41,6 +45,7 @@ public class DesktopSmokeTests
         finally
         {
             File.Delete(png);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 
