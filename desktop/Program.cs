@@ -27,13 +27,26 @@ public static class Program
             Input.source = pointer;
             var bot = new AutoPlayer(pointer);
             options.beforeFrame = bot.Tick;
-            if (options.scenario != null) options.beforeFrame += options.scenario == "fall" ? StepOffTheArena : StepIntoTheFinish;
+            if (options.scenario != null)
+                options.beforeFrame += options.scenario switch { "fall" => StepOffTheArena, "finish" => StepIntoTheFinish, _ => FillTheEnergy };
         }
         StickfallGame.Boot();
         if (options.level > 0) options.beforeFrame += () => LevelOverride.Apply(options.level);
     }
 
     static float playTime;
+
+    /// <summary>After three seconds of play the stick's energy is full, to show a fever push.</summary>
+    static void FillTheEnergy()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.gameOff) return;
+        playTime += Time.deltaTime;
+        if (playTime < 3f) return;
+        PlayerManager.energy = StickManager.energyMax;
+        StickManager.Instance?.ChangeStickLengthByEnergyChange(PlayerManager.energy);
+        playTime = float.MinValue;
+    }
 
     /// <summary>After three seconds of play the character is put into the finish volume, to show the win.</summary>
     static void StepIntoTheFinish()

@@ -27,7 +27,8 @@ public sealed class DesktopOptions
     /// <summary>Let the bot play through the scripted pointer instead of the mouse.</summary>
     public bool autoplay;
     /// <summary>A scripted situation for screenshots: "fall" steps the character off the arena
-    /// after a few seconds of play, "finish" puts it into the finish volume.</summary>
+    /// after a few seconds of play, "finish" puts it into the finish volume,
+    /// "fever" fills the stick's energy so that the bot's next swing is a fever push.</summary>
     public string scenario;
     /// <summary>Game time per frame when above 0 (scripted runs step like the headless runner); else the real frame time.</summary>
     public float fixedFrameTime;
@@ -35,7 +36,7 @@ public sealed class DesktopOptions
     public int level;
 
     public const string Usage =
-        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay] [--scenario fall|finish] [--level N]";
+        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay] [--scenario fall|finish|fever] [--level N]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -87,7 +88,7 @@ public sealed class DesktopOptions
                     i++;
                     break;
                 case "--scenario":
-                    if (next != "fall" && next != "finish") { error = "--scenario takes: fall, finish"; return false; }
+                    if (next != "fall" && next != "finish" && next != "fever") { error = "--scenario takes: fall, finish, fever"; return false; }
                     options.scenario = next; i++;
                     break;
                 default:
