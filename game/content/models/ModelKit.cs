@@ -11,15 +11,7 @@ public static class ModelKit
     public static MeshRenderer Part(Transform parent, string name, MeshShape shape, Vector3 position, Vector3 size, Material material,
         Vector3 euler = default, Vector3 center = default)
     {
-        var go = new GameObject(name);
-        if (parent != null)
-        {
-            go.layer = parent.gameObject.layer;
-            go.transform.SetParent(parent, false);
-        }
-        go.transform.localPosition = position;
-        go.transform.localEulerAngles = euler;
-        var r = go.AddComponent<MeshRenderer>();
+        var r = Pivot(parent, name, position, euler).gameObject.AddComponent<MeshRenderer>();
         r.shape = shape;
         r.size = size;
         r.center = center;
