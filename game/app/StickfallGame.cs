@@ -35,6 +35,8 @@ public static class StickfallGame
         PoolManager.Instance = null;
         Wall.wallNum = 0;
         StartUI.isTurntable = false;
+        TurntableUI.nowArmsName = "";
+        SettingBtnUI.ResetFlags();
         Time.timeScale = 1f;
         ControlsBase<AndroidControl>.Depose();
         ControlsBase<AdControl>.Depose();
