@@ -25,6 +25,8 @@ public partial class UIManager
         settings?.CloseColumn();
 
         var unlocked = TurntableUI.Unlocked();
+        // A new weapon waits only while one stands at 100; otherwise no wheel could lend it and the hand would stay empty.
+        if (LevelManager.ifNewArms && unlocked.Count == 0) LevelManager.ifNewArms = false;
         if (unlocked.Count > 1 && LevelManager.ifAD) SetActive(turntableBtn, true);
         bool ifInitArm = true;
         var gm = GameManager.Instance;
@@ -39,12 +41,7 @@ public partial class UIManager
             }
         }
         if (LevelManager.humanNameNow != null) InitHumanAndArms(ifInitArm);
-        // A new weapon waits only while one stands at 100; otherwise the wheel would have nothing to lend.
-        if (LevelManager.ifNewArms)
-        {
-            if (unlocked.Count > 0) OpenWheel();
-            else LevelManager.ifNewArms = false;
-        }
+        if (LevelManager.ifNewArms) OpenWheel();
         if (!LevelManager.ifAD)
         {
             SetActive(bigBtn, false);
