@@ -30,7 +30,7 @@ public static class LevelScenes
         BuildCamera(data.Camera, start);
         new GameObject("PoolManager").AddComponent<PoolManager>();
 
-        for (int i = 0; i < data.Spawns.Count; i++) BuildSpawnArea(data, data.Spawns[i], i);
+        LevelObjectsBuilder.Build(data);
         BuildFinish(data);
         for (int i = 0; i < data.Decorations.Count; i++) SceneryModels.Decoration(data.Decorations[i], i);
 
@@ -71,21 +71,6 @@ public static class LevelScenes
         var anim = shake.AddComponent<Animation>();
         anim.playAutomatically = false;
         anim.AddClip(CameraClips.Shake());
-    }
-
-    static void BuildSpawnArea(LevelData d, SpawnData s, int index)
-    {
-        LevelLibrary.TryTopAt(d, s.Center[0], s.Center[1], out float top);
-        var go = new GameObject($"CreatMonster{index + 1}_{s.Category}");
-        // Half a unit above the floor: the area finds its floor with a ray straight down.
-        go.transform.position = new Vector3(s.Center[0], top + 0.5f, s.Center[1]);
-        go.transform.localScale = new Vector3(s.Size[0], 1f, s.Size[1]);
-        var area = go.AddComponent<CreatMonster>();
-        area.distance = s.Distance;
-        area.monster = s.Category;
-        area.monsters = new List<MonsterCategory>(s.Monsters);
-        area.w = s.Size[0];
-        area.h = s.Size[1];
     }
 
     /// <summary>The finish object sits 5.6 above the floor, so the fireworks it places 5.6 below itself go off on the floor;
