@@ -13,9 +13,11 @@ public static class LevelScenes
     /// <summary>Character body: a capsule whose bottom is just below the root, so the root stands at floor height.</summary>
     public const float PlayerRadius = 0.3f, PlayerHeight = 1.6f;
 
-    public static void Build(int sceneIndex)
+    public static void Build(int sceneIndex) => Build(LevelLibrary.ForScene(sceneIndex));
+
+    /// <summary>Builds a level scene from checked level data (tools and tests build levels that are not shipped).</summary>
+    public static void Build(LevelData data)
     {
-        var data = LevelLibrary.ForScene(sceneIndex);
         Vector3 start = LevelLibrary.StartPosition(data);
 
         var marker = new GameObject("SceneStart");
