@@ -70,11 +70,7 @@ public sealed class GameOverUI : Behaviour
             pickText.text = "获得金币 + " + picked;
         }
         CheckArms();
-<<<<<<< HEAD
-        GameMessage.coinNum += k + picked;
-=======
-        GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, k);
->>>>>>> main
+        GameMessage.coinNum = Saturating.AddCoins(Saturating.AddCoins(GameMessage.coinNum, k), picked);
         UIManager.Instance?.ChangeCoinText();
         if (imageSlider != null)
         {
