@@ -5,7 +5,8 @@ namespace Stickfall;
 
 /// <summary>A bot that plays through the real input path: it presses, drags and releases the scripted pointer.
 /// It steers along the walkable mesh towards the nearest live monster, swings when monsters are in reach,
-/// and otherwise heads for the finish. It restarts after a fall and stops after a win.</summary>
+/// and otherwise heads for the finish. It restarts after a fall and stops after a win, or (playOn) goes on through the
+/// level end's next-level button. Its strategy can make it the lazy player who only holds, or one who never touches.</summary>
 public sealed class AutoPlayer
 {
     readonly ScriptedInput pointer;
@@ -15,6 +16,10 @@ public sealed class AutoPlayer
     Button pressing;
     int pressFrames;
     public bool stopAfterWin = true;
+    /// <summary>After a win, press the level end's next-level button (a campaign run) instead of waiting.</summary>
+    public bool playOn;
+    public BotStrategy strategy = BotStrategy.Chase;
+    bool idleStarted;
     public int swings { get; private set; }
 
     /// <summary>How far the stick reaches at its base length, in world units.</summary>
@@ -41,8 +46,13 @@ public sealed class AutoPlayer
         var gm = GameManager.Instance;
         if (ui == null || player == null || gm == null || SceneManager.HasPendingLoad) { pointer.Release(); return; }
         if (pressing != null) { DriveButton(); return; }
+        if (strategy == BotStrategy.Idle && idleStarted) { pointer.Release(); return; }
         if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
-        if (stopAfterWin && Won) { pointer.Release(); return; }
+        if (Won)
+        {
+            if (playOn) { ClickNextLevel(); return; }
+            if (stopAfterWin) { pointer.Release(); return; }
+        }
         if (ui.backBtn != null && ui.backBtn.gameObject.activeSelf) { Click(ui.backBtn); return; }
         if (ui.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
         {
@@ -59,6 +69,7 @@ public sealed class AutoPlayer
             return;
         }
         if (gm.gameOff) { pointer.Release(); return; }
+        if (strategy == BotStrategy.Idle) { idleStarted = true; pointer.Release(); return; }
         Play(player);
     }
 
@@ -85,7 +96,8 @@ public sealed class AutoPlayer
             }
         }
 
-        // Swing when a monster is in reach and the last swing is over.
+        // Swing when a monster is in reach and the last swing is over; the lazy player never swings nor chases.
+        if (strategy == BotStrategy.Hold) { inReach = 0; nearest = null; }
         if (inReach > 0 && !swinging && pointer.held && holdFrames > 2)
         {
             pointer.Release();
@@ -99,7 +111,13 @@ public sealed class AutoPlayer
         Vector3 waypoint = NextCorner(me, target);
         Vector3 d3 = waypoint - me;
         d3.Y = 0;
-        if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
+        if (d3.LengthSquared() < 0.01f)
+        {
+            // The lazy player keeps its finger down even where it has nowhere to go.
+            if (strategy == BotStrategy.Hold) { if (!pointer.held) pointer.Press(Centre); else pointer.MoveTo(Centre); }
+            else pointer.Release();
+            return;
+        }
         d3 = Vector3.Normalize(d3) + AwayFromEdges(me) * 1.5f;
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
@@ -149,6 +167,14 @@ public sealed class AutoPlayer
             if (flat.Length() > 0.6f) return c;
         }
         return to;
+    }
+
+    /// <summary>The level end's next-level button, once the screen is up.</summary>
+    void ClickNextLevel()
+    {
+        var end = GameObject.FindObjectOfType<GameOverUI>();
+        if (end == null || end.btn == null || !end.btn.gameObject.activeInHierarchy) { pointer.Release(); return; }
+        Click(end.btn);
     }
 
     void Click(Button b)
