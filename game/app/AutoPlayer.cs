@@ -118,7 +118,11 @@ public sealed class AutoPlayer
             else pointer.Release();
             return;
         }
-        d3 = Vector3.Normalize(d3) + AwayFromEdges(me) * 1.5f;
+        d3 = Vector3.Normalize(d3);
+        // Keep off the edges, but only sideways: pushing back along the way stalls the bot on narrow bends.
+        Vector3 away = AwayFromEdges(me);
+        away -= Vector3.Dot(away, d3) * d3;
+        d3 += away * 1.5f;
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
         // Screen up is world +x, screen right is world -z.
