@@ -6,9 +6,12 @@ public static class Campaign
 {
     public const int Count = 60;
 
+    /// <summary>Levels written by hand, which the tool leaves alone: the first field the game was tuned on.</summary>
+    public static readonly HashSet<int> HandMade = new() { 1 };
+
     static readonly string[] Names =
     {
-        "First Steps", "Red Meadow", "Garden Gates", "Big Yellow", "The Purple Keep",
+        "Meadow", "Red Meadow", "Garden Gates", "Big Yellow", "The Purple Keep",
         "Coin Orchard", "Stick Boxes", "Sharpshooters", "Box of Tricks", "Orchard Siege",
         "Crystal Ring", "Hammer Bridge", "Fist Garden", "Spring Boards", "Crystal Throne",
         "Tidepool Rest", "Sliding Stones", "Falling Plates", "Dune Crossing", "Sandstorm Fort",
@@ -90,8 +93,9 @@ public static class Campaign
         // The start field: the hero stands 5 from the back edge and far from the sides.
         float startLen = n <= 2 ? 24f : 20f;
         c.startX = 2f; c.startZ = 0f;
+        // Levels 1 and 2 leave a careless first drag more room still.
         c.x = -3f;
-        var first = c.Floor(c.x, c.x + startLen, -arenaW / 2 - (n <= 2 ? 1 : 0), arenaW / 2 + (n <= 2 ? 1 : 0));
+        var first = c.Floor(c.x, c.x + startLen, -arenaW / 2 - (n <= 2 ? 2 : 0), arenaW / 2 + (n <= 2 ? 2 : 0));
         c.x += startLen;
         Populate(c, first, perSection, sig, isFirst: true);
         AddTraps(c, new List<Zone> { first }, null);
@@ -305,8 +309,8 @@ public static class Campaign
         }
         var any = zones[c.rng.Next(zones.Count)];
         if (n >= 9 && (n % 3 != 1 || n == 9)) c.Spawn(any, "BoxMonster", 0, 0, 3f, monsters: BoxRing(n));
-        if (n >= 6 && c.rng.NextDouble() < 0.8) c.Spawn(zones[c.rng.Next(zones.Count)], "Coin", 3, 2, 1.5f, minFromStart: 3f);
-        if (n >= 7 && c.rng.NextDouble() < 0.5)
+        if (n >= 6 && (n == 6 || c.rng.NextDouble() < 0.8)) c.Spawn(zones[c.rng.Next(zones.Count)], "Coin", 3, 2, 1.5f, minFromStart: 3f);
+        if (n >= 6 && (n is 6 or 7 || c.rng.NextDouble() < 0.5))
         {
             var z = zones[c.rng.Next(zones.Count)];
             c.Pickup("Box", z.Cx, z.Cz + (z.Wid > 6 ? 2f : 0f));
@@ -338,8 +342,10 @@ public static class Campaign
         if (IsBreather(n)) count = 1;
         for (int i = 0; i < count; i++)
         {
-            string kind = i == 0 && newest != null ? newest : avail[c.rng.Next(avail.Count)];
-            if (n == 18 && i == 1) kind = "fist";
+            // The level's new kind first, then (on 18) the fixed fist, then a mix.
+            string kind = newest != null && !c.kinds.Contains(newest) ? newest
+                : n == 18 && !c.kinds.Contains("fist") ? "fist"
+                : avail[c.rng.Next(avail.Count)];
             PlaceTrap(c, kind, zones[c.rng.Next(zones.Count)], bridge);
         }
     }

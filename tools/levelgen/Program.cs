@@ -20,7 +20,8 @@ public static class Program
         {
             var c = Campaign.Compose(n);
             string comment = Campaign.Comment(c);
-            File.WriteAllText(Path.Combine(dir, $"level{n:00}.json"), c.Json(comment));
+            // Hand-made levels stay as they are; the tool only lists them.
+            if (!Campaign.HandMade.Contains(n)) File.WriteAllText(Path.Combine(dir, $"level{n:00}.json"), c.Json(comment));
             table.Add(string.Create(CultureInfo.InvariantCulture, $"{n}\t{c.name}\t{c.idea}\t{c.monstersPlanned}\t{(n % 5 == 0 ? "boss" : "")}"));
         }
         File.WriteAllLines(Path.Combine(Path.GetTempPath(), "stickfall-levelgen.tsv"), table);
