@@ -25,14 +25,15 @@ public static class LevelLibrary
 
     public static LevelData Load(int file)
     {
-        if (cache.TryGetValue(file, out var d)) return d;
+        // Shared by every run in the process (tests run them on parallel threads).
+        lock (cache) if (cache.TryGetValue(file, out var cached)) return cached;
+        LevelData d;
         string name = FileName(file);
         using var stream = typeof(LevelLibrary).Assembly.GetManifestResourceStream("levels/" + name)
                            ?? throw new LevelDataException($"{name}: not found among the game's level files");
         using var reader = new StreamReader(stream);
         d = Parse(reader.ReadToEnd(), name);
-        cache[file] = d;
-        return d;
+        lock (cache) return cache.TryAdd(file, d) ? d : cache[file];
     }
 
     /// <summary>Reads and checks one level file's text.</summary>
