@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum KeyCode { None, Escape, F11, Space }
+public enum KeyCode { None, Escape, F11, Space, Return }
 
 /// <summary>Where the frame's input comes from: the window, or a script in tests and the headless tool.</summary>
 public interface IInputSource
@@ -17,6 +17,8 @@ public sealed class InputState
     public Vector2 pointerPosition;
     public bool backPressed;
     public bool fullscreenPressed;
+    /// <summary>Enter: confirms the question on screen.</summary>
+    public bool confirmPressed;
 }
 
 /// <summary>The primary pointer (first finger or left mouse button) and the device back key.</summary>
@@ -27,7 +29,7 @@ public static class Input
     {
         public IInputSource source;
         public readonly InputState polled = new();
-        public bool held, wasHeld, back, fullscreen;
+        public bool held, wasHeld, back, fullscreen, confirm;
         public Vector2 pos;
     }
 
@@ -41,12 +43,14 @@ public static class Input
         var state = s.polled;
         state.backPressed = false;
         state.fullscreenPressed = false;
+        state.confirmPressed = false;
         s.source?.Poll(state);
         s.wasHeld = s.held;
         s.held = state.pointerHeld;
         s.pos = state.pointerPosition;
         s.back = state.backPressed;
         s.fullscreen = state.fullscreenPressed;
+        s.confirm = state.confirmPressed;
     }
 
     public static bool GetMouseButton(int button) => button == 0 && S.held;
@@ -59,6 +63,7 @@ public static class Input
     {
         KeyCode.Escape => S.back,
         KeyCode.F11 => S.fullscreen,
+        KeyCode.Return => S.confirm,
         _ => false,
     };
 }
@@ -68,18 +73,20 @@ public sealed class ScriptedInput : IInputSource
 {
     public bool held;
     public Vector2 position;
-    bool backOnce;
+    bool backOnce, confirmOnce;
 
     public void Press(Vector2 at) { held = true; position = at; }
     public void MoveTo(Vector2 at) => position = at;
     public void Release() => held = false;
     public void PressBack() => backOnce = true;
+    public void PressEnter() => confirmOnce = true;
 
     public void Poll(InputState s)
     {
         s.pointerHeld = held;
         s.pointerPosition = position;
         s.backPressed = backOnce;
-        backOnce = false;
+        s.confirmPressed = confirmOnce;
+        backOnce = confirmOnce = false;
     }
 }

@@ -34,6 +34,8 @@ public sealed class GameRun
     public string paramValue;
     public bool ifNewArms;
     public bool ifAD = true;
+    /// <summary>The save file the boot loaded, and every save since.</summary>
+    internal SaveFile saveFile;
 
     // Settings flags (SettingBtnUI), in memory for the run.
     public bool ifShock;

@@ -50,7 +50,7 @@ public sealed class GameOverUI : Behaviour
         }
         fractionText?.SetActive(false);
         item?.SetActive(false);
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false)) ADSMoneyBtn?.gameObject.SetActive(true);
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false)) ADSMoneyBtn?.gameObject.SetActive(true);
         foreach (var s in starToggle) s.isOn = false;
         if (imageSlider != null) imageSlider.localScale = new Vector3(0, 1, 1);
         if (levelText != null) levelText.text = "关 卡 " + LevelManager.levelNum;
@@ -62,7 +62,7 @@ public sealed class GameOverUI : Behaviour
         if (textHuman != null) textHuman.text = k.ToString();
         if (coinText != null) coinText.text = "+ " + k;
         CheckArms();
-        GameMessage.coinNum += k;
+        GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, k);
         UIManager.Instance?.ChangeCoinText();
         if (imageSlider != null)
         {
@@ -109,7 +109,7 @@ public sealed class GameOverUI : Behaviour
 
     public void NextLevel()
     {
-        LevelManager.levelNum += 1;
+        LevelManager.levelNum = Saturating.NextLevel(LevelManager.levelNum);
         LevelManager.SavaData();
         LevelManager.Instance?.OnReLoadLevel();
         if (PoolManager.Instance != null) PoolManager.Instance.monsterList = new List<Monster>();
@@ -118,11 +118,11 @@ public sealed class GameOverUI : Behaviour
 
     public void OnGetMoreMoney()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.DoubleVideo, () =>
             {
-                if (LevelManager.Instance != null) GameMessage.coinNum += 4 * KillCoins(LevelManager.Instance);
+                if (LevelManager.Instance != null) GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue));
                 UIManager.Instance?.ChangeCoinText();
                 ADSMoneyBtn?.gameObject.SetActive(false);
             }, null, () => UIManager.Instance?.ShowADTipPanle());

@@ -52,6 +52,11 @@ public static class LevelUIBuilder
         ui.inGameBackBtnObj = back.gameObject;
         back.onClick.AddListener(ui.ShowExitPanle);
         back.gameObject.SetActive(false);
+
+        var notice = UiKit.Image(hud, "SaveNotice", Bottom, new Vector2(0, 60), new Vector2(760, 64), new Color(0.55f, 0.1f, 0.12f, 0.8f), UiKit.Pill, false);
+        UiKit.FillLabel(notice.transform, "Text", "! Progress is not being saved", 34, Color.White);
+        notice.gameObject.SetActive(false);
+        hud.gameObject.AddComponent<SaveNoticeUI>().notice = notice.gameObject;
     }
 
     static void BuildJoystick(Transform root, UIManager ui)
@@ -176,10 +181,11 @@ public static class LevelUIBuilder
         var card = UiKit.Image(exit, "Card", Centre, Vector2.Zero, new Vector2(800, 520), UiKit.CardWhite, UiKit.Card);
         UiKit.Label(card.transform, "Title", "确定退出游戏？", Top, new Vector2(0, -130), new Vector2(700, 100), 64, UiKit.Ink);
         var panel = exit.gameObject.AddComponent<ExitUIPanle>();
-        var yes = UiKit.Button(card.transform, "Yes", "确定", Bottom, new Vector2(-180, 120), new Vector2(300, 120), UiKit.Orange);
+        var yes = UiKit.Button(card.transform, "exitOkBtn", "确定", Bottom, new Vector2(-180, 120), new Vector2(300, 120), UiKit.Orange);
         yes.onClick.AddListener(panel.ExitGame);
-        var no = UiKit.Button(card.transform, "No", "取消", Bottom, new Vector2(180, 120), new Vector2(300, 120), UiKit.Green);
+        var no = UiKit.Button(card.transform, "exitCancelBtn", "取消", Bottom, new Vector2(180, 120), new Vector2(300, 120), UiKit.Green);
         no.onClick.AddListener(() => ui.HideObj(exit.gameObject));
+        exit.gameObject.AddComponent<ClosablePanel>().closeButton = no;
         ui.exitPanle = exit.gameObject;
         exit.gameObject.SetActive(false);
     }
