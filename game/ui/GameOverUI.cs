@@ -18,6 +18,8 @@ public sealed class GameOverUI : Behaviour
     public Sprite[] armsImages = Array.Empty<Sprite>();
     public RectTransform armsPanle;
     public Text coinText;
+    /// <summary>The line of coins picked up in the level, paid beside the kill coins.</summary>
+    public Text pickText;
     public Image armsImageFill;
     public Image armImage;
     public Text armsText;
@@ -61,8 +63,14 @@ public sealed class GameOverUI : Behaviour
         int k = KillCoins(lm);
         if (textHuman != null) textHuman.text = k.ToString();
         if (coinText != null) coinText.text = "+ " + k;
+        int picked = lm.coinsPicked;
+        if (pickText != null)
+        {
+            pickText.gameObject.SetActive(picked > 0);
+            pickText.text = "获得金币 + " + picked;
+        }
         CheckArms();
-        GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, k);
+        GameMessage.coinNum = Saturating.AddCoins(Saturating.AddCoins(GameMessage.coinNum, k), picked);
         UIManager.Instance?.ChangeCoinText();
         if (imageSlider != null)
         {

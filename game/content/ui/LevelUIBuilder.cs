@@ -35,6 +35,7 @@ public static class LevelUIBuilder
         var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(190, -110), new Vector2(300, 96), new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Pill, false);
         UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72), UiKit.Gold, Sprite.Circle, false);
         ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(180, 80), 54, Color.White, TextAnchor.MiddleLeft);
+        PickupHudBuilder.Build(hud, ui);
         UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -110), new Vector2(420, 80), 50, Color.White).Outlined();
         ui.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -230), new Vector2(600, 140), 120, Color.White).Outlined(6);
         var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-190, -330), new Vector2(300, 140));
