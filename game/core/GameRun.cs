@@ -46,6 +46,8 @@ public sealed class GameRun
     public float energy;
     public int wallNum;
     public bool isTurntable;
+    /// <summary>The wheel's last weapon prize (TurntableUI), "" for none.</summary>
+    public string nowArmsName = "";
     public bool levelOverrideApplied;
 
     // The managers of the running scenes.

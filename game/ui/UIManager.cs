@@ -48,6 +48,10 @@ public partial class UIManager : Behaviour
     public GameObject turntableBtn;
     public GameObject turntablePanle;
     public GameObject bigBtn, humanBackBtn, moreMoneyBtn;
+    public ShopData[] shopDatas = Array.Empty<ShopData>();
+    public SettingBtnUI settings;
+    public GameObject shopPanle, cashPanle;
+    public HBManager hbManager;
 
     /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
     protected override void OnDestroy()

@@ -22,6 +22,7 @@ public static class LevelUIBuilder
         BuildStartScreen(root, ui);
         BuildLossPanel(root, ui);
         BuildBanners(root, ui);
+        BuildMetaPanels(root, ui);
         LevelEndPanelBuilder.Build(root, ui);
         // The pause panel draws over the level-end panel: at the finish it holds the game until it is closed.
         BuildPausePanel(root, ui);
@@ -112,8 +113,20 @@ public static class LevelUIBuilder
         sway.AddClip(new AnimationClip("sway", 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
             new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
 
-        ui.lengthBtn = UiKit.Button(screen, "LengthBtn", "变长！", new Vector2(0, 0), new Vector2(200, 200), new Vector2(280, 120), UiKit.Orange, 50);
-        ui.bigBtn = ui.lengthBtn.gameObject;
+        MetaUIBuilder.BuildStartButtons(screen, ui, start);
+        MetaUIBuilder.BuildSettings(screen, ui);
+    }
+
+    /// <summary>The panels the start screen opens; a drag behind the red packet or the cash panel does not start play.</summary>
+    static void BuildMetaPanels(Transform root, UIManager ui)
+    {
+        var start = ui.startUIPanle.GetComponent<StartUI>();
+        MetaUIBuilder.BuildShop(root, ui, start);
+        MetaUIBuilder.BuildWheel(root, ui);
+        start.turntablePanle = ui.turntablePanle;
+        MetaUIBuilder.BuildRedPacket(root, ui);
+        MetaUIBuilder.BuildCash(root, ui);
+        start.blockers = new[] { ui.hbManager.gameObject, ui.cashPanle };
     }
 
     static void BuildLossPanel(Transform root, UIManager ui)
@@ -134,7 +147,7 @@ public static class LevelUIBuilder
         UiKit.Button(panel, "SkipBtn", "不用了", Centre, new Vector2(0, -600), new Vector2(360, 110), new Color(0.55f, 0.58f, 0.66f, 1f), 50); // child 3
         panel.gameObject.SetActive(false);
 
-        ui.backBtn = UiKit.Button(root, "BackBtn", "重新开始", Centre, new Vector2(0, -100), new Vector2(560, 160), UiKit.Orange, 66);
+        ui.backBtn = UiKit.Button(root, "backBtn", "重新开始", Centre, new Vector2(0, -100), new Vector2(560, 160), UiKit.Orange, 66);
         ui.backBtn.gameObject.SetActive(false);
     }
 
@@ -150,7 +163,7 @@ public static class LevelUIBuilder
         var dim = panel.gameObject.AddComponent<Image>();
         dim.sprite = Sprite.Square;
         dim.color = new Color(0.05f, 0.07f, 0.15f, 0.35f);
-        UiKit.Button(panel, "ResumeBtn", "继续", Centre, new Vector2(0, -200), new Vector2(420, 140), UiKit.Green, 64);
+        UiKit.Button(panel, "continueBtn", "继续", Centre, new Vector2(0, -200), new Vector2(420, 140), UiKit.Green, 64);
         panel.gameObject.SetActive(false);
     }
 
