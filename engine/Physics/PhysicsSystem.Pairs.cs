@@ -23,7 +23,7 @@ internal sealed partial class PhysicsSystem
     /// <summary>From the broad-phase filter, possibly on worker threads.</summary>
     public void RecordOverlap(ColliderShape a, ColliderShape b)
     {
-        if (Physics.multithreaded) { lock (overlapLock) overlaps.Add((a, b)); }
+        if (settings.multithreaded) { lock (overlapLock) overlaps.Add((a, b)); }
         else overlaps.Add((a, b));
     }
 

@@ -30,6 +30,8 @@ internal sealed partial class PhysicsSystem : EngineSystem
     const float MaxSweep = 2f;
 
     internal readonly JWorld world;
+    /// <summary>The settings of the run this system belongs to, for code that runs on the solver's worker threads.</summary>
+    internal readonly Physics.State settings = EngineContext.Current.physics;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> pendingBodies = new();
