@@ -125,15 +125,6 @@ internal sealed partial class PhysicsSystem
         }
     }
 
-    void ClearPairs()
-    {
-        for (int i = 0; i < live.Count; i++) { live[i].a.pairs.Clear(); live[i].b.pairs.Clear(); }
-        live.Clear();
-        exits.Clear();
-        pairsByKey.Clear();
-        overlaps.Clear();
-    }
-
     /// <summary>Turns this step's overlaps into trigger pairs and ends those no longer seen.</summary>
     void CollectOverlaps()
     {

@@ -299,17 +299,4 @@ internal sealed partial class PhysicsSystem : EngineSystem
         if (c is Collider col) { Unbind(col, false); col.promote = false; }
         else if (c is Rigidbody rb) RemoveBody(rb);
     }
-
-    public override void Reset()
-    {
-        for (int i = colliders.Count - 1; i >= 0; i--) Unbind(colliders[i], false);
-        for (int i = bodies.Count - 1; i >= 0; i--) RemoveBody(bodies[i]);
-        for (int i = 0; i < pendingBodies.Count; i++) pendingBodies[i].pending = false;
-        for (int i = 0; i < pendingColliders.Count; i++) pendingColliders[i].pending = false;
-        pendingBodies.Clear();
-        pendingColliders.Clear();
-        ClearPairs();
-        shapesById.Clear();
-        world.Clear();
-    }
 }
