@@ -10,7 +10,7 @@ public sealed class StartUI : Behaviour
     public GameObject touchPanle;
     public GameObject ReBackBtn;
     public bool isShop;
-    public static bool isTurntable;
+    public static bool isTurntable { get => GameRun.Current.isTurntable; set => GameRun.Current.isTurntable = value; }
     public GameObject turntablePanle;
     /// <summary>Panels that, while open, keep a drag behind them from starting play (the red packet, the cash panel).</summary>
     public GameObject[] blockers = Array.Empty<GameObject>();

@@ -6,7 +6,7 @@ namespace Stickfall;
 /// <summary>The level scene's UI controller: score and combo, coin label, the in-level panels and the level start.</summary>
 public partial class UIManager : Behaviour
 {
-    public static UIManager Instance;
+    public static UIManager Instance { get => GameRun.Current.uiManager; set => GameRun.Current.uiManager = value; }
 
     // Score, combo and coins.
     public int fractionNum;
