@@ -24,8 +24,11 @@ public static class Program
                 case "--trace": trace = true; break;
                 case "--no-host": noHost = true; break;
                 case "--level" when i + 1 < args.Length: level = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--check-levels":
+                    // Checks the level files of a folder (default: the shipped ones) and exits 0 when sound, else 2.
+                    return LevelChecker.Run(i + 1 < args.Length && !args[i + 1].StartsWith("--") ? args[i + 1] : null, Console.Out);
                 case "--help":
-                    Console.WriteLine("usage: headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N] [--no-host]");
+                    Console.WriteLine("usage: headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N] [--no-host]\n       headless --check-levels [DIR]");
                     return 0;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]} (try --help)");
