@@ -57,6 +57,7 @@ public sealed class GameRun
     public PlayerManager playerManager;
     public StickManager stickManager;
     public PoolManager poolManager;
+    public ShopUI shopUI;
 
     /// <summary>The lazy singletons (ControlsBase, Singleton) of this run, by type.</summary>
     internal readonly Dictionary<Type, object> singletons = new();

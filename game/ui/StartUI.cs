@@ -38,7 +38,7 @@ public sealed class StartUI : Behaviour
     /// <summary>The wheel button: a rewarded video, then the wheel spins.</summary>
     public void TurntableBtn()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.SkinVideo, () => UIManager.Instance?.OpenWheel(), null, () => UIManager.Instance?.ShowADTipPanle());
             return;

@@ -51,6 +51,8 @@ public partial class UIManager : Behaviour
     public ShopData[] shopDatas = Array.Empty<ShopData>();
     public SettingBtnUI settings;
     public GameObject shopPanle, cashPanle;
+    /// <summary>The group of the five level markers.</summary>
+    public RectTransform levelStrip;
     public HBManager hbManager;
 
     /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>

@@ -111,6 +111,9 @@ public static class IconSprites
         L(C, 0.5f, 0.5f, 1f, 1f, 0x3DCB6C), L(R, 0.4f, 0.45f, 0.14f, 0.36f, 0xFFFFFF, 45f), L(R, 0.6f, 0.52f, 0.14f, 0.62f, 0xFFFFFF, -35f),
     });
 
+    /// <summary>The level being played: a gold star.</summary>
+    public static readonly Sprite LevelNow = new("LevelNow", new[] { L(S, 0.5f, 0.52f, 1.08f, 1.08f, 0xFFC83D) });
+
     /// <summary>A level still to come: a grey badge with a small lock.</summary>
     public static readonly Sprite LevelLocked = new("LevelLocked", new[]
     {

@@ -88,6 +88,10 @@ public static class MetaUIBuilder
         settings.soundToggle = SettingToggle(column, "soundToggle", IconSprites.Sound, "声音", 1);
         settings.joystickToggle = SettingToggle(column, "joystickToggle", IconSprites.Joystick, "摇杆", 2);
         column.localScale = new Vector3(1, 0, 1);
+        // The back key closes an open column through the gear, as a click would.
+        var closable = holder.gameObject.AddComponent<ClosablePanel>();
+        closable.closeButton = settings.settingBtn;
+        closable.isOpen = () => column.localScale.Y > 0f;
         ui.settings = settings;
         return settings;
     }
@@ -126,6 +130,7 @@ public static class MetaUIBuilder
         var close = UiKit.Button(panel, "shopCloseBtn", "返回", TopRight, new Vector2(-120, -90), new Vector2(190, 100), Navy, 46);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         close.onClick.AddListener(shop.CheckIfLock);
+        panel.gameObject.AddComponent<ClosablePanel>().closeButton = close;
 
         UiKit.Label(card, "OutfitTitle", "服 装", Top, new Vector2(-380, -55), new Vector2(240, 70), 48, UiKit.Ink);
         var outfits = OutfitOrder();
@@ -314,6 +319,7 @@ public static class MetaUIBuilder
         hb.tipText.gameObject.SetActive(false);
 
         for (int i = 0; i < panel.childCount; i++) panel.GetChild(i).gameObject.SetActive(false);
+        panel.gameObject.AddComponent<ClosablePanel>().close = () => ui.HideObj(panel.gameObject);
         panel.gameObject.SetActive(false);
         ui.hbManager = hb;
         return hb;
@@ -329,11 +335,12 @@ public static class MetaUIBuilder
         return card;
     }
 
-    static void CloseX(Transform card, string name, GameObject panel, UIManager ui)
+    static Button CloseX(Transform card, string name, GameObject panel, UIManager ui)
     {
         var close = UiKit.Button(card, name, "×", TopRight, new Vector2(-10, 10), new Vector2(100, 100), Navy, 64);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         close.onClick.AddListener(() => ui.HideObj(panel));
+        return close;
     }
 
     public static CashManager BuildCash(Transform root, UIManager ui)
@@ -367,7 +374,8 @@ public static class MetaUIBuilder
         UiKit.Label(card, "Rule", "余额满 20.00 元即可提现", Top, new Vector2(0, -830), new Vector2(800, 60), 40, new Color(0.4f, 0.45f, 0.55f, 1f));
         var ok = UiKit.Button(card, "cashOkBtn", "知道了", Bottom, new Vector2(0, 110), new Vector2(420, 130), UiKit.Green, 54);
         ok.onClick.AddListener(() => ui.HideObj(panel.gameObject));
-        CloseX(card, "cashCloseBtn", panel.gameObject, ui);
+        var x = CloseX(card, "cashCloseBtn", panel.gameObject, ui);
+        panel.gameObject.AddComponent<ClosablePanel>().closeButton = x;
         panel.gameObject.SetActive(false);
         ui.cashPanle = panel.gameObject;
         return cash;
