@@ -39,9 +39,11 @@ public sealed class SaveFaultTests : IDisposable
     /// <summary>Runs <paramref name="action"/> but fails instead of hanging the test run.</summary>
     private static T WithinSeconds<T>(Func<T> action, int seconds = 10)
     {
-        var task = Task.Run(action);
+        // The action runs on a worker thread, so a run it makes is bound there: bring it back to the test's thread.
+        var task = Task.Run(() => (result: action(), run: global::Engine.EngineContext.Bind(null)));
         Assert.True(task.Wait(TimeSpan.FromSeconds(seconds)), "the save code hung");
-        return task.Result;
+        if (task.Result.run != null) global::Engine.EngineContext.Bind(task.Result.run)?.Dispose();
+        return task.Result.result;
     }
 
     [Theory]

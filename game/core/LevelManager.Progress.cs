@@ -3,18 +3,18 @@ namespace Stickfall;
 /// <summary>The level-flow values that outlive scenes, and loading and saving the player's progress.</summary>
 public partial class LevelManager
 {
-    public static int levelNum = 1;
-    public static string humanNameNow;
-    public static string armNameNow;
+    public static int levelNum { get => GameRun.Current.levelNum; set => GameRun.Current.levelNum = value; }
+    public static string humanNameNow { get => GameRun.Current.humanNameNow; set => GameRun.Current.humanNameNow = value; }
+    public static string armNameNow { get => GameRun.Current.armNameNow; set => GameRun.Current.armNameNow = value; }
 
     /// <summary>Opaque value from the save file, written back unchanged.</summary>
-    public static string paramValue;
+    public static string paramValue { get => GameRun.Current.paramValue; set => GameRun.Current.paramValue = value; }
 
     /// <summary>A weapon's progress reached 100 at the last level end; not saved.</summary>
-    public static bool ifNewArms = false;
+    public static bool ifNewArms { get => GameRun.Current.ifNewArms; set => GameRun.Current.ifNewArms = value; }
 
     /// <summary>Rewarded videos are available; not saved.</summary>
-    public static bool ifAD = true;
+    public static bool ifAD { get => GameRun.Current.ifAD; set => GameRun.Current.ifAD = value; }
 
     /// <summary>
     /// Fills the progress tables from the save file, or with first-run values when there is none or it cannot be
@@ -60,7 +60,7 @@ public partial class LevelManager
     public static string SaveError => saveFile?.LastError;
 
     /// <summary>The save file of this run: the one the boot loaded, and every save since.</summary>
-    private static SaveFile saveFile;
+    private static SaveFile saveFile { get => GameRun.Current.saveFile; set => GameRun.Current.saveFile = value; }
 
     /// <summary>Save problems reach the log and, when the log is not echoed, stderr: the player must learn that
     /// progress is not being kept.</summary>

@@ -3,7 +3,8 @@ using Engine;
 
 namespace Stickfall.Tests.Game;
 
-/// <summary>Plays the real game headless: boot, the first level's scene, and a pointer to drive it.</summary>
+/// <summary>Plays the real game headless: boot, the first level's scene, and a pointer to drive it. The session's run is
+/// made in the constructor, on the thread that runs the test, and bound there.</summary>
 public abstract class PlayTest : IDisposable
 {
     protected readonly string dataDir = Path.Combine(Path.GetTempPath(), "stickfall-play-" + Guid.NewGuid().ToString("N"));
@@ -58,8 +59,7 @@ public abstract class PlayTest : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
-        SimulatedHost.Uninstall();
+        EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }
