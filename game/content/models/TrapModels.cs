@@ -106,7 +106,7 @@ public static class TrapModels
         return go;
     }
 
-    /// <summary>Fists on arms round a post; the carrier turns 60° a second.</summary>
+    /// <summary>Fists on arms round a post; the carrier turns 60 degrees a second.</summary>
     public static GameObject Fists(string name, Vector3 floor, float radius, int count)
     {
         var root = new GameObject(name);
