@@ -16,14 +16,17 @@ public sealed class HeadlessSession
     /// <summary>Called after every frame (tracing).</summary>
     public Action<HeadlessSession> afterFrame;
 
-    public HeadlessSession(string dataDirectory)
+    /// <summary>The run loop this session serves, when a runner drives it (adds its counters to the summary).</summary>
+    public GameRun run;
+
+    public HeadlessSession(string dataDirectory, int width = 540, int height = 960)
     {
         StickfallGame.ResetRun();
         Application.persistentDataPath = dataDirectory;
         Directory.CreateDirectory(dataDirectory);
         Input.source = pointer;
-        Screen.width = 540;
-        Screen.height = 960;
+        Screen.width = width;
+        Screen.height = height;
         StickfallGame.Boot();
         // The same run twice gives the same game: fixed random numbers and a deterministic solver.
         Engine.Random.InitState(1);
@@ -73,7 +76,33 @@ public sealed class HeadlessSession
             ["frames"] = frames,
             ["won"] = won,
             ["lost"] = lost,
+            ["level"] = SavedLevel(),
+            ["saveError"] = LevelManager.saveError,
+            ["knockDowns"] = run?.knockDowns ?? 0,
+            ["wallNum"] = Wall.wallNum,
+            ["bossNum"] = lm?.bossNum ?? 0,
+            ["stickNum"] = StickManager.Instance?.stickNum,
+            ["weapon"] = LevelManager.armNameNow,
+            ["outfit"] = LevelManager.humanNameNow,
+            ["objects"] = run?.objects ?? LevelObjectCensus.Take(),
         };
+    }
+
+    /// <summary>The level as the save file holds it now (a trial run leaves it alone), or null without a readable save.</summary>
+    static int? SavedLevel()
+    {
+        string path = SaveFile.InDirectory(Application.persistentDataPath);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var info = new FileInfo(path);
+            if (info.Length > SaveFileReader.MaxFileBytes) return null;
+            return SaveFileReader.TryRead(File.ReadAllBytes(path), out Data data, out _) ? data.level : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public string SummaryJson() => JsonSerializer.Serialize(Summary());

@@ -39,7 +39,8 @@ public static class StickfallGame
         ControlsBase<AndroidControl>.Depose();
         ControlsBase<AdControl>.Depose();
         Application.platform = RuntimePlatform.Desktop;
-        LevelOverride.Reset();
+        LevelManager.saveWritesOff = false;
+        LevelManager.saveError = null;
     }
 
     /// <summary>Registers everything and opens the boot scene on the next frame.</summary>

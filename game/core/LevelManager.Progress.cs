@@ -35,7 +35,9 @@ public partial class LevelManager
     /// <summary>Writes the complete current progress to the save file.</summary>
     public static void SavaData()
     {
-        CurrentSaveFile().Save(CaptureProgress());
+        if (saveWritesOff) return;
+        var file = CurrentSaveFile();
+        if (!file.Save(CaptureProgress())) saveError = $"the progress could not be written to {file.Path}";
     }
 
     /// <summary>Back to program-start values: empty tables, level 1, no names.</summary>

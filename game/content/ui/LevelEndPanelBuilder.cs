@@ -63,7 +63,7 @@ public static class LevelEndPanelBuilder
             new Sprite("Candy_Stick", SpriteShape.Circle), new Sprite("blower", SpriteShape.Ring), new Sprite("Rocket_Launcher", SpriteShape.RoundedRect),
         };
 
-        end.btn = UiKit.Button(card, "NextBtn", "下一关", Bottom, new Vector2(0, 120), new Vector2(520, 150), UiKit.Green, 66);
+        end.btn = UiKit.Button(card, "nextBtn", "下一关", Bottom, new Vector2(0, 120), new Vector2(520, 150), UiKit.Green, 66);
         end.ADSMoneyBtn = UiKit.Button(panel, "ADSMoneyBtn", "4倍领取", Bottom, new Vector2(0, 130), new Vector2(460, 130), UiKit.Orange, 56);
         end.ADSMoneyBtn.gameObject.SetActive(false);
         ui.objOverPanle = panel.gameObject;

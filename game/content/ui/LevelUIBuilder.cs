@@ -106,7 +106,7 @@ public static class LevelUIBuilder
         sway.AddClip(new AnimationClip("sway", 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
             new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
 
-        ui.lengthBtn = UiKit.Button(screen, "LengthBtn", "变长！", new Vector2(0, 0), new Vector2(200, 200), new Vector2(280, 120), UiKit.Orange, 50);
+        ui.lengthBtn = UiKit.Button(screen, "lengthBtn", "变长！", new Vector2(0, 0), new Vector2(200, 200), new Vector2(280, 120), UiKit.Orange, 50);
         ui.bigBtn = ui.lengthBtn.gameObject;
     }
 
@@ -128,7 +128,7 @@ public static class LevelUIBuilder
         UiKit.Button(panel, "SkipBtn", "不用了", Centre, new Vector2(0, -600), new Vector2(360, 110), new Color(0.55f, 0.58f, 0.66f, 1f), 50); // child 3
         panel.gameObject.SetActive(false);
 
-        ui.backBtn = UiKit.Button(root, "BackBtn", "重新开始", Centre, new Vector2(0, -100), new Vector2(560, 160), UiKit.Orange, 66);
+        ui.backBtn = UiKit.Button(root, "backBtn", "重新开始", Centre, new Vector2(0, -100), new Vector2(560, 160), UiKit.Orange, 66);
         ui.backBtn.gameObject.SetActive(false);
     }
 
@@ -144,7 +144,7 @@ public static class LevelUIBuilder
         var dim = panel.gameObject.AddComponent<Image>();
         dim.sprite = Sprite.Square;
         dim.color = new Color(0.05f, 0.07f, 0.15f, 0.35f);
-        UiKit.Button(panel, "ResumeBtn", "继续", Centre, new Vector2(0, -200), new Vector2(420, 140), UiKit.Green, 64);
+        UiKit.Button(panel, "continueBtn", "继续", Centre, new Vector2(0, -200), new Vector2(420, 140), UiKit.Green, 64);
         panel.gameObject.SetActive(false);
     }
 
@@ -176,9 +176,9 @@ public static class LevelUIBuilder
         var card = UiKit.Image(exit, "Card", Centre, Vector2.Zero, new Vector2(800, 520), UiKit.CardWhite, UiKit.Card);
         UiKit.Label(card.transform, "Title", "确定退出游戏？", Top, new Vector2(0, -130), new Vector2(700, 100), 64, UiKit.Ink);
         var panel = exit.gameObject.AddComponent<ExitUIPanle>();
-        var yes = UiKit.Button(card.transform, "Yes", "确定", Bottom, new Vector2(-180, 120), new Vector2(300, 120), UiKit.Orange);
+        var yes = UiKit.Button(card.transform, "exitOkBtn", "确定", Bottom, new Vector2(-180, 120), new Vector2(300, 120), UiKit.Orange);
         yes.onClick.AddListener(panel.ExitGame);
-        var no = UiKit.Button(card.transform, "No", "取消", Bottom, new Vector2(180, 120), new Vector2(300, 120), UiKit.Green);
+        var no = UiKit.Button(card.transform, "exitCancelBtn", "取消", Bottom, new Vector2(180, 120), new Vector2(300, 120), UiKit.Green);
         no.onClick.AddListener(() => ui.HideObj(exit.gameObject));
         ui.exitPanle = exit.gameObject;
         exit.gameObject.SetActive(false);

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Stickfall;
 
-namespace Stickfall.Desktop;
+namespace Stickfall;
 
 /// <summary>Scripted situations for screenshots: three seconds into play, something is done once.</summary>
 public static class Scenarios
