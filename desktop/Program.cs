@@ -41,6 +41,7 @@ public static class Program
         if (options.IsScripted || recorder != null) window.fixedFrameTime = 1f / 60f;
         window.beforeFrame = run.BeforeFrame;
         window.afterFrame = run.AfterFrame;
+        window.beforeClose = LevelManager.SaveBeforeExit;
         return (run, recorder);
     }
 }

@@ -84,6 +84,7 @@ public sealed class ProgressSaveTests : IDisposable
         GameMessage.coinNum = 500;
         LevelManager.levelNum = 61;
         GameMessage.armsSchedule["Boomerang"] = 100;
+        GameMessage.armsSchedule["blower"] = 101; // bought: only an owned weapon can be the one in use
         GameMessage.humanSchedule["A17"] = true;
         GameMessage.humanSchedule.Add("A99", true);
         GameMessage.armsSchedule.Add("Laser", 101);
@@ -102,7 +103,7 @@ public sealed class ProgressSaveTests : IDisposable
 
         Assert.Equal(500, GameMessage.coinNum);
         Assert.Equal(61, LevelManager.levelNum);
-        Assert.Equal(new[] { 101, 100, 50, 50, 60, 60 }, GameMessage.armsSchedule.Values);
+        Assert.Equal(new[] { 101, 100, 50, 50, 101, 60 }, GameMessage.armsSchedule.Values);
         Assert.Equal(StarterWeapons, GameMessage.armsSchedule.Keys);
         Assert.Equal(StarterWeapons, GameMessage.armsName);
         Assert.Equal(StarterOutfits, GameMessage.humanSchedule.Keys);

@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public Action beforeFrame;
     /// <summary>Called after each frame is stepped and drawn; true ends the program.</summary>
     public Func<bool> afterFrame;
+    /// <summary>Called when the window's close button ends the run (the game saves here).</summary>
+    public Action beforeClose;
     /// <summary>Game time per frame when above 0 (scripted runs step like the headless runner); else the real frame time.</summary>
     public float fixedFrameTime;
 

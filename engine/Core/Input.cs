@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum KeyCode { None, Escape, F11, Space }
+public enum KeyCode { None, Escape, F11, Space, Return }
 
 /// <summary>Where the frame's input comes from: the window, or a script in tests and the headless tool.</summary>
 public interface IInputSource
@@ -17,6 +17,8 @@ public sealed class InputState
     public Vector2 pointerPosition;
     public bool backPressed;
     public bool fullscreenPressed;
+    /// <summary>Enter: confirms the question on screen.</summary>
+    public bool confirmPressed;
 }
 
 /// <summary>The primary pointer (first finger or left mouse button) and the device back key.</summary>
@@ -24,19 +26,21 @@ public static class Input
 {
     public static IInputSource source;
     static readonly InputState state = new();
-    static bool held, wasHeld, back, fullscreen;
+    static bool held, wasHeld, back, fullscreen, confirm;
     static Vector2 pos;
 
     internal static void BeginFrame()
     {
         state.backPressed = false;
         state.fullscreenPressed = false;
+        state.confirmPressed = false;
         source?.Poll(state);
         wasHeld = held;
         held = state.pointerHeld;
         pos = state.pointerPosition;
         back = state.backPressed;
         fullscreen = state.fullscreenPressed;
+        confirm = state.confirmPressed;
     }
 
     public static bool GetMouseButton(int button) => button == 0 && held;
@@ -49,12 +53,13 @@ public static class Input
     {
         KeyCode.Escape => back,
         KeyCode.F11 => fullscreen,
+        KeyCode.Return => confirm,
         _ => false,
     };
 
     internal static void Reset()
     {
-        held = wasHeld = back = fullscreen = false;
+        held = wasHeld = back = fullscreen = confirm = false;
         pos = Vector2.Zero;
         source = null;
     }
@@ -65,18 +70,20 @@ public sealed class ScriptedInput : IInputSource
 {
     public bool held;
     public Vector2 position;
-    bool backOnce;
+    bool backOnce, confirmOnce;
 
     public void Press(Vector2 at) { held = true; position = at; }
     public void MoveTo(Vector2 at) => position = at;
     public void Release() => held = false;
     public void PressBack() => backOnce = true;
+    public void PressEnter() => confirmOnce = true;
 
     public void Poll(InputState s)
     {
         s.pointerHeld = held;
         s.pointerPosition = position;
         s.backPressed = backOnce;
-        backOnce = false;
+        s.confirmPressed = confirmOnce;
+        backOnce = confirmOnce = false;
     }
 }

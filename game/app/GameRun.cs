@@ -46,8 +46,9 @@ public sealed class GameRun
         this.output = output;
         this.error = error;
         if (options.dataDirectory != null) Application.persistentDataPath = options.dataDirectory;
+        // The desktop player's host stands where the phone's activity would, unless the run asks for a scripted host or none.
         if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
-        // The window face uses the platform's default until the desktop host lands; --no-host keeps the literal off-phone behaviour.
+        else if (!options.noHost && HostBridge.activity == null) PlayerHost.Install();
         if (options.IsTrial) LevelManager.saveWritesOff = true;
         if (options.IsScripted)
         {

@@ -9,13 +9,16 @@ public static class HeadlessRunner
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         if (!RunCommandLine.Parse(args, RunFace.Headless, output, error, out var options, out int exitCode)) return exitCode;
+        // Checks the level files of a folder (default: the shipped ones) and exits 0 when sound, else 2.
+        if (options.checkLevels) return LevelChecker.Run(options.checkLevelsDirectory, output);
         Engine.Debug.EchoToConsole = false;
-        var session = new HeadlessSession(options.dataDirectory, options.width, options.height);
+        var session = new HeadlessSession(options.dataDirectory, options.noHost, options.width, options.height);
         var run = new GameRun(options, output, error, session.pointer, DefaultSeconds);
         session.run = run;
         session.beforeFrame = _ => run.BeforeFrame();
         session.afterFrame = _ => run.AfterFrame();
-        while (!run.ended) session.Step();
+        // A quit through the host ends the run, as it closes the window.
+        while (!run.ended && !Engine.Application.quitRequested) session.Step();
         output.WriteLine(session.SummaryJson());
         run.Finish();
         return run.exitCode;

@@ -16,12 +16,17 @@ public sealed class HeadlessSession
     /// <summary>Called after every frame (tracing).</summary>
     public Action<HeadlessSession> afterFrame;
 
+    /// <summary>The desktop player's host around the game, or null when the run has none (--no-host).</summary>
+    public readonly PlayerHost host;
+
     /// <summary>The run loop this session serves, when a runner drives it (adds its counters to the summary).</summary>
     public GameRun run;
 
-    public HeadlessSession(string dataDirectory, int width = 540, int height = 960)
+    /// <param name="noHost">Run without a host activity: the literal off-phone behaviour (no videos, quit does nothing).</param>
+    public HeadlessSession(string dataDirectory, bool noHost = false, int width = 540, int height = 960)
     {
         StickfallGame.ResetRun();
+        if (!noHost) host = PlayerHost.Install();
         Application.persistentDataPath = dataDirectory;
         Directory.CreateDirectory(dataDirectory);
         Input.source = pointer;
@@ -49,13 +54,14 @@ public sealed class HeadlessSession
     public void RunSeconds(float seconds)
     {
         int n = (int)MathF.Round(seconds / frameTime);
-        for (int i = 0; i < n; i++) Step();
+        // A quit through the host ends the run, as it closes the window.
+        for (int i = 0; i < n && !Application.quitRequested; i++) Step();
     }
 
     public void RunUntil(Func<bool> done, float maxSeconds)
     {
         int n = (int)MathF.Round(maxSeconds / frameTime);
-        for (int i = 0; i < n && !done(); i++) Step();
+        for (int i = 0; i < n && !done() && !Application.quitRequested; i++) Step();
     }
 
     public Dictionary<string, object> Summary()
@@ -77,7 +83,7 @@ public sealed class HeadlessSession
             ["won"] = won,
             ["lost"] = lost,
             ["level"] = SavedLevel(),
-            ["saveError"] = LevelManager.saveError,
+            ["saveError"] = LevelManager.SaveError,
             ["knockDowns"] = run?.knockDowns ?? 0,
             ["wallNum"] = Wall.wallNum,
             ["bossNum"] = lm?.bossNum ?? 0,

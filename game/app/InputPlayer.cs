@@ -74,7 +74,9 @@ public sealed class InputPlayer
                     pointer.Press(ToPointer(e.point));
                     releaseNextFrame = true;
                     return;
-                case InputAction.Key: pointer.PressBack(); break;
+                case InputAction.Key:
+                    if (e.name == "Enter") pointer.PressEnter(); else pointer.PressBack();
+                    break;
                 case InputAction.Dump: dump?.Invoke(); break;
                 case InputAction.Stop: stop?.Invoke(); next = events.Count; return;
             }

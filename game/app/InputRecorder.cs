@@ -30,6 +30,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
         else if (state.pointerHeld && p != last) Write(InputScript.Line(at, "move", p));
         else if (!state.pointerHeld && wasHeld) Write(InputScript.Line(at, "up", p));
         if (state.backPressed) Write(InputScript.KeyLine(at, "Escape"));
+        if (state.confirmPressed) Write(InputScript.KeyLine(at, "Enter"));
         wasHeld = state.pointerHeld;
         last = p;
     }

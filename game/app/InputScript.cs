@@ -29,8 +29,8 @@ public readonly record struct InputEvent(double at, InputAction action, Vector2 
 /// </summary>
 public static class InputScript
 {
-    /// <summary>Keys a script can press. Escape is the device back key.</summary>
-    public static readonly string[] KeyNames = { "Escape" };
+    /// <summary>Keys a script can press. Escape is the device back key; Enter confirms the question on screen.</summary>
+    public static readonly string[] KeyNames = { "Escape", "Enter" };
 
     /// <summary>Null when the file can be read and every line is an event, else what is wrong (line number included).</summary>
     public static string CheckFile(string path)

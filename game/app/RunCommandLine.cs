@@ -58,7 +58,8 @@ public static class RunCommandLine
     }
 
     public static string Usage(RunFace face) => face == RunFace.Headless
-        ? "usage: headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
+        ? "usage: headless --check-levels [DIR]\n" +
+          "       headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
           "                [--simulated-host | --no-host] [--scenario fall|finish|fever] [--size WxH] [--input FILE] [--dump-ui]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
           "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
@@ -78,13 +79,14 @@ public static class RunCommandLine
             weapon = Value("--weapon"), outfit = Value("--outfit"), scenario = Value("--scenario"), input = Value("--input"),
             record = Value("--record"), screenshot = Value("--screenshot"), after = Value("--after"), frames = Value("--frames"),
             size = Value("--size");
+        readonly Option<string> checkLevels = new("--check-levels") { Arity = ArgumentArity.ZeroOrOne };
         readonly Option<bool> autoplay = Flag("--autoplay"), trace = Flag("--trace"), simulatedHost = Flag("--simulated-host"),
             noHost = Flag("--no-host"), dumpUi = Flag("--dump-ui"), noVsync = Flag("--no-vsync");
 
         public Cli()
         {
             foreach (var o in new Option[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size,
-                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync })
+                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels })
                 root.Options.Add(o);
         }
 
@@ -103,6 +105,13 @@ public static class RunCommandLine
             o.dumpUi = r.GetValue(dumpUi);
             if (o.simulatedHost && o.noHost) return "--simulated-host and --no-host cannot be used together";
 
+            if (Given(checkLevels))
+            {
+                if (face != RunFace.Headless) return "--check-levels works only in the headless runner";
+                o.checkLevels = true;
+                o.checkLevelsDirectory = Raw(checkLevels);
+                return null;
+            }
             if (face == RunFace.Headless)
             {
                 foreach (var windowOnly in new Option[] { record, screenshot, after, frames, noVsync })

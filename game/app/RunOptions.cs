@@ -33,6 +33,9 @@ public sealed class RunOptions
     public string recordFile;
     /// <summary>Print the visible named UI objects as the last line of the run.</summary>
     public bool dumpUi;
+    /// <summary>Headless only: check the level files of <see cref="checkLevelsDirectory"/> (null: the shipped ones) and exit.</summary>
+    public bool checkLevels;
+    public string checkLevelsDirectory;
 
     /// <summary>Window only: save a PNG of the window here after <see cref="screenshotAfter"/> seconds, then exit.</summary>
     public string screenshotPath;

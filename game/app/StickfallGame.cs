@@ -40,7 +40,6 @@ public static class StickfallGame
         ControlsBase<AdControl>.Depose();
         Application.platform = RuntimePlatform.Desktop;
         LevelManager.saveWritesOff = false;
-        LevelManager.saveError = null;
     }
 
     /// <summary>Registers everything and opens the boot scene on the next frame.</summary>

@@ -22,8 +22,10 @@ public partial class LevelManager
     /// </summary>
     public static void LoadData()
     {
-        if (CurrentSaveFile().Load(out Data data) == SaveLoadOutcome.Loaded)
+        saveFile = new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), ReportSaveProblem);
+        if (saveFile.Load(out Data data) == SaveLoadOutcome.Loaded)
         {
+            SavedValueRepair.Apply(data, ReportSaveProblem);
             ApplyProgress(data);
         }
         else
@@ -35,9 +37,42 @@ public partial class LevelManager
     /// <summary>Writes the complete current progress to the save file.</summary>
     public static void SavaData()
     {
+        // A trial run (chosen level, weapon or outfit) plays without touching the saved profile.
         if (saveWritesOff) return;
-        var file = CurrentSaveFile();
-        if (!file.Save(CaptureProgress())) saveError = $"the progress could not be written to {file.Path}";
+        string path = SaveFile.InDirectory(Engine.Application.persistentDataPath);
+        if (saveFile == null || saveFile.Path != path)
+        {
+            saveFile = new SaveFile(path, ReportSaveProblem);
+        }
+
+        saveFile.Save(CaptureProgress());
+    }
+
+    /// <summary>Saves before the program ends (window closed, quit), but only progress that was loaded this run:
+    /// empty tables written before the boot has loaded would wipe the player's save.</summary>
+    public static void SaveBeforeExit()
+    {
+        if (saveFile != null && GameMessage.armsSchedule.Count > 0)
+        {
+            SavaData();
+        }
+    }
+
+    /// <summary>Why progress is not being kept (the save could not be read, or the last save failed); null when fine.</summary>
+    public static string SaveError => saveFile?.LastError;
+
+    /// <summary>The save file of this run: the one the boot loaded, and every save since.</summary>
+    private static SaveFile saveFile;
+
+    /// <summary>Save problems reach the log and, when the log is not echoed, stderr: the player must learn that
+    /// progress is not being kept.</summary>
+    private static void ReportSaveProblem(string message)
+    {
+        Engine.Debug.Log(message);
+        if (!Engine.Debug.EchoToConsole)
+        {
+            Console.Error.WriteLine(message);
+        }
     }
 
     /// <summary>Back to program-start values: empty tables, level 1, no names.</summary>
@@ -52,12 +87,10 @@ public partial class LevelManager
         humanNameNow = null;
         armNameNow = null;
         paramValue = null;
+        saveFile = null;
         ifNewArms = false;
         ifAD = true;
     }
-
-    private static SaveFile CurrentSaveFile() =>
-        new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), Engine.Debug.Log);
 
     private static void ApplyFirstRun()
     {

@@ -62,6 +62,12 @@ public partial class LevelManager : Behaviour
         monsterNum = 0;
         killNum = 0;
         monstersNow = new Dictionary<Monster, int>();
+        // A reloaded level is the level as it was loaded: no boss waves of the last attempt carry over.
+        isBoss = false;
+        bossNum = 0;
+        nextWalls = new List<BossObjs>();
+        loadTime = 0f;
+        coinsPicked = 0;
     }
 
     /// <summary>The kill ratio of the level. With no monster spawned nothing was left standing, so the ratio is 1.</summary>

@@ -10,5 +10,5 @@ public partial class Wall : ILevelObject
     }
 
     /// <summary>A boss gate holds boss groups instead of opening the next area.</summary>
-    bool IsBossGate => false;
+    bool IsBossGate => bossObj != null && bossObj.Count > 0;
 }

@@ -18,6 +18,8 @@ public sealed class GameOverUI : Behaviour
     public Sprite[] armsImages = Array.Empty<Sprite>();
     public RectTransform armsPanle;
     public Text coinText;
+    /// <summary>The line of coins picked up in the level, paid beside the kill coins.</summary>
+    public Text pickText;
     public Image armsImageFill;
     public Image armImage;
     public Text armsText;
@@ -50,7 +52,7 @@ public sealed class GameOverUI : Behaviour
         }
         fractionText?.SetActive(false);
         item?.SetActive(false);
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false)) ADSMoneyBtn?.gameObject.SetActive(true);
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false)) ADSMoneyBtn?.gameObject.SetActive(true);
         foreach (var s in starToggle) s.isOn = false;
         if (imageSlider != null) imageSlider.localScale = new Vector3(0, 1, 1);
         if (levelText != null) levelText.text = "关 卡 " + LevelManager.levelNum;
@@ -61,8 +63,14 @@ public sealed class GameOverUI : Behaviour
         int k = KillCoins(lm);
         if (textHuman != null) textHuman.text = k.ToString();
         if (coinText != null) coinText.text = "+ " + k;
+        int picked = lm.coinsPicked;
+        if (pickText != null)
+        {
+            pickText.gameObject.SetActive(picked > 0);
+            pickText.text = "获得金币 + " + picked;
+        }
         CheckArms();
-        GameMessage.coinNum += k;
+        GameMessage.coinNum = Saturating.AddCoins(Saturating.AddCoins(GameMessage.coinNum, k), picked);
         UIManager.Instance?.ChangeCoinText();
         if (imageSlider != null)
         {
@@ -109,7 +117,7 @@ public sealed class GameOverUI : Behaviour
 
     public void NextLevel()
     {
-        LevelManager.levelNum += 1;
+        LevelManager.levelNum = Saturating.NextLevel(LevelManager.levelNum);
         LevelManager.SavaData();
         LevelManager.Instance?.OnReLoadLevel();
         if (PoolManager.Instance != null) PoolManager.Instance.monsterList = new List<Monster>();
@@ -118,11 +126,11 @@ public sealed class GameOverUI : Behaviour
 
     public void OnGetMoreMoney()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.DoubleVideo, () =>
             {
-                if (LevelManager.Instance != null) GameMessage.coinNum += 4 * KillCoins(LevelManager.Instance);
+                if (LevelManager.Instance != null) GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue));
                 UIManager.Instance?.ChangeCoinText();
                 ADSMoneyBtn?.gameObject.SetActive(false);
             }, null, () => UIManager.Instance?.ShowADTipPanle());

@@ -37,7 +37,7 @@ public partial class UIManager
 
     public void PlayerResurrection()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.LevelFailVideo, Revive, null, ShowADTipPanle);
             return;

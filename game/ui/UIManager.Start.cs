@@ -8,7 +8,7 @@ public partial class UIManager
     /// <summary>Runs once in the first frame of the level scene, after every object of the scene has been created.</summary>
     void LevelStart()
     {
-        if (Application.isAndroid) LevelManager.ifAD = AndroidControl.Ask(HostMethods.HasRewardVideo, LevelManager.ifAD);
+        if (AndroidControl.HasHost) LevelManager.ifAD = AndroidControl.Ask(HostMethods.HasRewardVideo, LevelManager.ifAD);
         ChangeCoinText();
         Wall.wallNum = 0;
         if (LevelManager.Instance != null) LevelManager.Instance.arrowTransform = arrowTransform;
@@ -50,7 +50,7 @@ public partial class UIManager
 
     void LengthVideo()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.BigVideo, () =>
             {

@@ -64,7 +64,8 @@ public partial class UIManager : Behaviour
         UpdateHud();
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            AndroidControl.CallPlain(HostMethods.Quit);
+            // With a host, back asks before it quits; without one there is nothing to quit to.
+            if (AndroidControl.HasHost) BackKey.Press(this);
             AdControl.Instance.ShowIntAd(Placements.GameOut);
         }
     }

@@ -11,10 +11,11 @@ public abstract class PlayTest : IDisposable
     protected ScriptedInput pointer => session.pointer;
     protected static readonly Vector2 Anchor = new(270, 430);
 
-    protected PlayTest()
+    /// <summary>The cases here are the bare off-phone ones unless a test class asks for the player's host.</summary>
+    protected PlayTest(bool withHost = false)
     {
         global::Engine.Debug.EchoToConsole = false;
-        session = new HeadlessSession(dataDir);
+        session = new HeadlessSession(dataDir, noHost: !withHost);
         session.RunSeconds(4.5f);
     }
 

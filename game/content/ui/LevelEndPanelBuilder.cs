@@ -48,6 +48,8 @@ public static class LevelEndPanelBuilder
         var coins = UiKit.Image(card, "Coins", Top, new Vector2(0, -860), new Vector2(420, 100), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
         UiKit.Image(coins.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(70, 70), UiKit.Gold, Sprite.Circle, false);
         end.coinText = UiKit.Label(coins.transform, "CoinText", "+ 0", Centre, new Vector2(40, 0), new Vector2(300, 90), 60, Color.White);
+        // Coins picked up in the level: a line of their own under the kill coins (the 4x reward leaves them out).
+        end.pickText = UiKit.Label(card, "PickText", "获得金币 + 0", Top, new Vector2(0, -925), new Vector2(420, 40), 34, UiKit.Orange);
 
         var arms = UiKit.Rect(card, "ArmsPanle", Top, new Vector2(0, -990), new Vector2(700, 110));
         end.armsPanle = arms;

@@ -35,6 +35,7 @@ public static class LevelUIBuilder
         var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(190, -110), new Vector2(300, 96), new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Pill, false);
         UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72), UiKit.Gold, Sprite.Circle, false);
         ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(180, 80), 54, Color.White, TextAnchor.MiddleLeft);
+        PickupHudBuilder.Build(hud, ui);
         UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -110), new Vector2(420, 80), 50, Color.White).Outlined();
         ui.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -230), new Vector2(600, 140), 120, Color.White).Outlined(6);
         var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-190, -330), new Vector2(300, 140));
@@ -52,6 +53,11 @@ public static class LevelUIBuilder
         ui.inGameBackBtnObj = back.gameObject;
         back.onClick.AddListener(ui.ShowExitPanle);
         back.gameObject.SetActive(false);
+
+        var notice = UiKit.Image(hud, "SaveNotice", Bottom, new Vector2(0, 60), new Vector2(760, 64), new Color(0.55f, 0.1f, 0.12f, 0.8f), UiKit.Pill, false);
+        UiKit.FillLabel(notice.transform, "Text", "! Progress is not being saved", 34, Color.White);
+        notice.gameObject.SetActive(false);
+        hud.gameObject.AddComponent<SaveNoticeUI>().notice = notice.gameObject;
     }
 
     static void BuildJoystick(Transform root, UIManager ui)
@@ -180,6 +186,7 @@ public static class LevelUIBuilder
         yes.onClick.AddListener(panel.ExitGame);
         var no = UiKit.Button(card.transform, "exitCancelBtn", "取消", Bottom, new Vector2(180, 120), new Vector2(300, 120), UiKit.Green);
         no.onClick.AddListener(() => ui.HideObj(exit.gameObject));
+        exit.gameObject.AddComponent<ClosablePanel>().closeButton = no;
         ui.exitPanle = exit.gameObject;
         exit.gameObject.SetActive(false);
     }
