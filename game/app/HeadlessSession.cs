@@ -100,7 +100,8 @@ public sealed class HeadlessSession
         string path = SaveFile.InDirectory(Application.persistentDataPath);
         try
         {
-            if (!File.Exists(path)) return null;
+            // Only a regular file is opened: reading a FIFO would block the run.
+            if (SavePath.KindOf(path) != SavePathKind.RegularFile) return null;
             var info = new FileInfo(path);
             if (info.Length > SaveFileReader.MaxFileBytes) return null;
             return SaveFileReader.TryRead(File.ReadAllBytes(path), out Data data, out _) ? data.level : null;
