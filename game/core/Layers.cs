@@ -14,6 +14,8 @@ public static class Layers
     public const int Sensor = 12;
     public const int Bullet = 13;
     public const int Pickup = 14;
+    /// <summary>Fists and boards: they throw monsters and never meet the character or the stick.</summary>
+    public const int Trap = 15;
 
     /// <summary>Every layer but the sensors, for rays that look for the floor.</summary>
     public const int GroundRayMask = ~(1 << Sensor);
@@ -21,7 +23,7 @@ public static class Layers
     static readonly (int layer, string name)[] names =
     {
         (Player, "Player"), (Stick, "Stick"), (Monster, "Monster"), (PlayerHit, "PlayerHit"),
-        (Sensor, "Sensor"), (Bullet, "Bullet"), (Pickup, "Pickup"),
+        (Sensor, "Sensor"), (Bullet, "Bullet"), (Pickup, "Pickup"), (Trap, "Trap"),
     };
 
     public static void Setup()
@@ -41,6 +43,7 @@ public static class Layers
         if (a == Sensor || b == Sensor) return false;
         if (a == Bullet || b == Bullet) return IsPair(Stick, Bullet);
         if (a == Pickup || b == Pickup) return IsPair(Stick, Pickup);
+        if (a == Trap || b == Trap) return IsPair(Trap, Monster);
         if (a == Stick || b == Stick) return IsPair(Stick, Monster);
         return true;
     }
