@@ -36,7 +36,7 @@ public static class CharacterModel
         new("A27", 0xFFFFFF, 0x4FB3FF, 0xF2C14E, Headwear.Halo, 0xFFE066, garment: Garment.Wings),
         new("A31", 0xE8453C, 0xE8E8F0, 0x5A3A22, Headwear.Helmet, 0xE8E8F0, garment: Garment.Jetpack, girth: 1.1f),
         new("A33", 0x6FD3C8, 0xFF7EB6, 0xFF9E3D, Headwear.BunnyEars, 0xFFFFFF, garment: Garment.Tail),
-        new("A36", 0x5C6B7A, 0x3A3F55, 0x9BE15D, Headwear.Antenna, 0xFF5A6E, 0xB8F0C0, Garment.Alien, 0.8f, 1.3f),
+        new("A36", 0x5C6B7A, 0x3A3F55, 0x9BE15D, Headwear.Antenna, 0xFF5A6E, 0xB8F0C0, Garment.Alien, 0.8f, 1.18f),
         new("A39", 0xFFE066, 0xFF5A6E, 0x7B4FD9, Headwear.PartyHat, 0x3DCB6C, garment: Garment.Belly, girth: 1.28f),
     };
 
