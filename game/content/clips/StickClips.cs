@@ -8,20 +8,21 @@ namespace Stickfall;
 /// trail. Every sweep stays flat: a tilted stick swung into a monster drives it into the floor.</summary>
 public static class StickClips
 {
-    public const float PushLength = 0.38f, FeverLength = 0.6f, RecoilLength = 0.3f, RecoilFeverLength = 0.5f;
+    public const float PushLength = 0.38f, FeverLength = 0.68f, RecoilLength = 0.3f, RecoilFeverLength = 0.5f;
 
     static Keyframe3 K(float t, float x, float y, float z) => new(t, new Vector3(x, y, z));
 
-    // Both sweeps turn at an even rate: physics samples the stick 50 times a second, and a faster peak would let the stick
-    // step over a monster between two samples. The fever turns faster than the push, so it throws further at every angle.
+    // The sweeps turn at an even rate: physics samples the stick 50 times a second, and a faster turn would let the stick
+    // step over a monster between two samples. The fever's first turn is exactly the push, so whatever a push throws a
+    // fever throws as far; its second, faster turn catches what the first missed and hits again what it reaches.
 
     /// <summary>One fast, even turn. <paramref name="stretch"/> lengthens the clip for a weapon that plays it faster.</summary>
     public static AnimationClip Push(float restYaw = 0f, float stretch = 1f) => new AnimationClip("Stick_Push", PushLength * stretch, WrapMode.Once)
         .Key("", ClipProperty.LocalEuler, K(0f, 0, restYaw, 0), K(PushLength * stretch, 0, restYaw + 360, 0));
 
-    /// <summary>Two even turns, faster than the push.</summary>
+    /// <summary>The push's turn, then a second, faster one.</summary>
     public static AnimationClip PushFever(float restYaw = 0f, float stretch = 1f) => new AnimationClip("Stick_PushFever", FeverLength * stretch, WrapMode.Once)
-        .Key("", ClipProperty.LocalEuler, K(0f, 0, restYaw, 0), K(FeverLength * stretch, 0, restYaw + 720, 0));
+        .Key("", ClipProperty.LocalEuler, K(0f, 0, restYaw, 0), K(PushLength * stretch, 0, restYaw + 360, 0), K(FeverLength * stretch, 0, restYaw + 720, 0));
 
     /// <summary>The launcher kicks its muzzle up and settles.</summary>
     public static AnimationClip Recoil() => new AnimationClip("Stick_Push", RecoilLength, WrapMode.Once)

@@ -16,8 +16,15 @@ public static class StickModel
     public const float EnergyFullLength = 2.4f;
     public const float EnergyStart = End - EnergyFullLength * StickManager.energyMax;
 
-    public static readonly Vector3 ColliderCenter = new(Side, Height, (Start + End) * 0.5f);
-    public static readonly Vector3 ColliderSize = new(1.1f, 0.5f, End - Start);
+    /// <summary>The stick's solid collider: a tall slab from below the floor to above a small monster's head. A fast sweep
+    /// sinks deep into a monster between two physics steps; with the slab's top and bottom faces far away the way out is
+    /// always sideways, so the stick throws monsters level and never presses one down into the floor.</summary>
+    public static readonly Vector3 ColliderCenter = new(Side, 1f, (Start + End) * 0.5f);
+    public static readonly Vector3 ColliderSize = new(1.6f, 3f, End - Start);
+
+    /// <summary>The launcher's collider: a thin band around the tube, which rides above a small monster's head.</summary>
+    public static readonly Vector3 LauncherColliderCenter = new(Side, Height, (Start + End) * 0.5f);
+    public static readonly Vector3 LauncherColliderSize = new(0.5f, 0.3f, End - Start);
 
     static AnimationClip swooshPush, swooshFever;
 
@@ -39,7 +46,8 @@ public static class StickModel
 
         root.tag = "Stick";
         // Swung by its clips: a kinematic proxy from the start, so the sweep carries what it hits.
-        Box(root, ColliderCenter, ColliderSize, false).isAnimated = true;
+        bool launcher = weapon == "Rocket_Launcher";
+        Box(root, launcher ? LauncherColliderCenter : ColliderCenter, launcher ? LauncherColliderSize : ColliderSize, false).isAnimated = true;
         var stick = AddBehaviour(root, weapon);
         var mount = WeaponMounts.For(weapon);
         var (pushClip, feverClip) = Clips(weapon, mount.bornR.Y);
