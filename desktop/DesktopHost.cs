@@ -105,6 +105,8 @@ public static class DesktopHost
             if (shoot) return ExitOk;
             if (options.frames > 0 && frame >= options.frames) return ExitOk;
         }
+        // The window's close button: keep the progress first (a quit through the host has saved already).
+        if (!Application.quitRequested) options.beforeClose?.Invoke();
         return ExitOk;
     }
 

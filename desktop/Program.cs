@@ -18,7 +18,10 @@ public static class Program
     static void Boot(DesktopOptions options)
     {
         if (options.dataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.dataDirectory);
+        // The window is the desktop player's host activity unless a run asks for a scripted host or none at all.
         if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
+        else if (!options.noHost) PlayerHost.Install();
+        options.beforeClose = LevelManager.SaveBeforeExit;
         if (options.autoplay || options.scenario != null)
         {
             // Scripted runs step a fixed 1/60 s per frame, as the headless runner does, so their pictures repeat.

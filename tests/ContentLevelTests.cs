@@ -10,11 +10,12 @@ public class ContentLevelTests : GameTest
     public ContentLevelTests() => StickfallGame.Register();
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(3, 3)]
-    [InlineData(4, 1)]
-    [InlineData(60, 3)]
-    public void Later_scenes_reuse_the_designed_files(int scene, int file) => Assert.Equal(file, LevelLibrary.FileForScene(scene));
+    [InlineData(1, 0, 1)]
+    [InlineData(3, 0, 3)]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 1, 2)]
+    public void Later_scenes_reuse_the_designed_files(int scene, int rounds, int file) =>
+        Assert.Equal(file, LevelLibrary.FileForScene(scene + rounds * LevelLibrary.FileCount));
 
     [Theory]
     [InlineData(1)]
@@ -114,14 +115,14 @@ public class ContentLevelTests : GameTest
         { "missing camera", j => j.Remove("camera"), "no camera" },
         { "no floors", j => j["floors"] = new JsonArray(), "no floors" },
         { "floor not walkable", j => Floor(j)["tag"] = "Untagged", "no floor is tagged \"CanWalk\"" },
-        { "start off the floor", j => j["start"] = new JsonArray(-20, 0), "start at (-20, 0) is not over a walkable floor" },
+        { "start off the floor", j => j["start"] = new JsonArray(-20, 0), "start: at (-20, 0) is not over a walkable floor" },
         { "spawn cells over the edge", j => Spawn(j)["size"] = new JsonArray(4, 30), "is not over a walkable floor" },
-        { "finish off the floor", j => j["finish"]!["center"] = new JsonArray(40, 0), "finish at (40, 0)" },
+        { "finish off the floor", j => j["finish"]!["center"] = new JsonArray(40, 0), "finish: at (40, 0) is not over a walkable floor" },
         { "unknown category", j => Spawn(j)["category"] = 9, "unknown category 9" },
         { "bad colour", j => Floor(j)["color"] = "green", "is not #RRGGBB" },
-        { "floor size zero", j => Floor(j)["size"] = new JsonArray(30, 0, 20), "floor 1 size must be positive" },
-        { "short vector", j => Floor(j)["center"] = new JsonArray(1, 2), "floor 1 centre needs 3 numbers" },
-        { "walkable floor far below the start", j => ((JsonArray)j["floors"]!).Add(JsonNode.Parse("""{ "center": [40, -2.5, 0], "size": [10, 1, 10] }""")), "floor 2 has its top at -2" },
+        { "floor size zero", j => Floor(j)["size"] = new JsonArray(30, 0, 20), "floors[0].size: out of range: must be positive" },
+        { "short vector", j => Floor(j)["center"] = new JsonArray(1, 2), "floors[0].center: needs 3 numbers" },
+        { "walkable floor far below the start", j => ((JsonArray)j["floors"]!).Add(JsonNode.Parse("""{ "center": [40, -2.5, 0], "size": [10, 1, 10] }""")), "floors[1]: out of range: its top at -2" },
         { "overlapping spawn areas", j => ((JsonArray)j["spawns"]!).Add(JsonNode.Parse("""{ "center": [13, 1], "size": [2, 2], "category": "Yellow", "distance": 2 }""")), "its centre lies inside spawn" },
         { "unknown decoration", j => j["decorations"] = JsonNode.Parse("""[ { "kind": "castle", "center": [0, -5, 0], "size": [1, 1, 1] } ]"""), "unknown kind \"castle\"" },
         { "misspelt field", j => Spawn(j)["distanse"] = 2, "distanse" },

@@ -11,6 +11,8 @@ public sealed class ProgressSaveTests : IDisposable
     private static readonly string[] StarterOutfits =
         { "A01", "A06", "A12", "A13", "A17", "A22", "A23", "A27", "A31", "A33", "A36", "A39" };
 
+    // A fresh run of its own, bound to the test's thread (field initialisers run in the constructor).
+    private readonly Engine.EngineContext run = Engine.EngineContext.BeginRun();
     private readonly TempSaveDirectory dir = new TempSaveDirectory();
     private readonly string previousDataPath = global::Engine.Application.persistentDataPath;
     private readonly List<string> log = new List<string>();
@@ -84,6 +86,7 @@ public sealed class ProgressSaveTests : IDisposable
         GameMessage.coinNum = 500;
         LevelManager.levelNum = 61;
         GameMessage.armsSchedule["Boomerang"] = 100;
+        GameMessage.armsSchedule["blower"] = 101; // bought: only an owned weapon can be the one in use
         GameMessage.humanSchedule["A17"] = true;
         GameMessage.humanSchedule.Add("A99", true);
         GameMessage.armsSchedule.Add("Laser", 101);
@@ -102,7 +105,7 @@ public sealed class ProgressSaveTests : IDisposable
 
         Assert.Equal(500, GameMessage.coinNum);
         Assert.Equal(61, LevelManager.levelNum);
-        Assert.Equal(new[] { 101, 100, 50, 50, 60, 60 }, GameMessage.armsSchedule.Values);
+        Assert.Equal(new[] { 101, 100, 50, 50, 101, 60 }, GameMessage.armsSchedule.Values);
         Assert.Equal(StarterWeapons, GameMessage.armsSchedule.Keys);
         Assert.Equal(StarterWeapons, GameMessage.armsName);
         Assert.Equal(StarterOutfits, GameMessage.humanSchedule.Keys);

@@ -24,6 +24,10 @@ public sealed class DesktopOptions
     public string dataDirectory;
     /// <summary>Talk to a simulated host whose rewarded videos complete by themselves.</summary>
     public bool simulatedHost;
+    /// <summary>Run without a host activity: the bare off-phone behaviour (no videos, quit does nothing).</summary>
+    public bool noHost;
+    /// <summary>Called when the window's close button ends the run (the game saves here).</summary>
+    public Action beforeClose;
     /// <summary>Let the bot play through the scripted pointer instead of the mouse.</summary>
     public bool autoplay;
     /// <summary>A scripted situation for screenshots: "fall" steps the character off the arena
@@ -36,7 +40,7 @@ public sealed class DesktopOptions
     public int level;
 
     public const string Usage =
-        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host] [--autoplay] [--scenario fall|finish|fever] [--level N]";
+        "options: [--screenshot PATH.png [--after SECONDS]] [--frames N] [--size WxH] [--no-vsync] [--data DIR] [--simulated-host | --no-host] [--autoplay] [--scenario fall|finish|fever] [--level N]";
 
     public static bool TryParse(string[] args, out DesktopOptions options, out string error)
     {
@@ -78,6 +82,9 @@ public sealed class DesktopOptions
                     break;
                 case "--simulated-host":
                     options.simulatedHost = true;
+                    break;
+                case "--no-host":
+                    options.noHost = true;
                     break;
                 case "--autoplay":
                     options.autoplay = true;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum KeyCode { None, Escape, F11, Space }
+public enum KeyCode { None, Escape, F11, Space, Return }
 
 /// <summary>Where the frame's input comes from: the window, or a script in tests and the headless tool.</summary>
 public interface IInputSource
@@ -17,47 +17,55 @@ public sealed class InputState
     public Vector2 pointerPosition;
     public bool backPressed;
     public bool fullscreenPressed;
+    /// <summary>Enter: confirms the question on screen.</summary>
+    public bool confirmPressed;
 }
 
 /// <summary>The primary pointer (first finger or left mouse button) and the device back key.</summary>
 public static class Input
 {
-    public static IInputSource source;
-    static readonly InputState state = new();
-    static bool held, wasHeld, back, fullscreen;
-    static Vector2 pos;
+    /// <summary>The input of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public IInputSource source;
+        public readonly InputState polled = new();
+        public bool held, wasHeld, back, fullscreen, confirm;
+        public Vector2 pos;
+    }
+
+    static State S => EngineContext.Current.input;
+
+    public static IInputSource source { get => S.source; set => S.source = value; }
 
     internal static void BeginFrame()
     {
+        var s = S;
+        var state = s.polled;
         state.backPressed = false;
         state.fullscreenPressed = false;
-        source?.Poll(state);
-        wasHeld = held;
-        held = state.pointerHeld;
-        pos = state.pointerPosition;
-        back = state.backPressed;
-        fullscreen = state.fullscreenPressed;
+        state.confirmPressed = false;
+        s.source?.Poll(state);
+        s.wasHeld = s.held;
+        s.held = state.pointerHeld;
+        s.pos = state.pointerPosition;
+        s.back = state.backPressed;
+        s.fullscreen = state.fullscreenPressed;
+        s.confirm = state.confirmPressed;
     }
 
-    public static bool GetMouseButton(int button) => button == 0 && held;
-    public static bool GetMouseButtonDown(int button) => button == 0 && held && !wasHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && !held && wasHeld;
-    public static Vector2 mousePosition => pos;
-    public static bool touching => held;
+    public static bool GetMouseButton(int button) => button == 0 && S.held;
+    public static bool GetMouseButtonDown(int button) { var s = S; return button == 0 && s.held && !s.wasHeld; }
+    public static bool GetMouseButtonUp(int button) { var s = S; return button == 0 && !s.held && s.wasHeld; }
+    public static Vector2 mousePosition => S.pos;
+    public static bool touching => S.held;
 
     public static bool GetKeyDown(KeyCode key) => key switch
     {
-        KeyCode.Escape => back,
-        KeyCode.F11 => fullscreen,
+        KeyCode.Escape => S.back,
+        KeyCode.F11 => S.fullscreen,
+        KeyCode.Return => S.confirm,
         _ => false,
     };
-
-    internal static void Reset()
-    {
-        held = wasHeld = back = fullscreen = false;
-        pos = Vector2.Zero;
-        source = null;
-    }
 }
 
 /// <summary>A pointer driven by code: tests and bots press, drag and release it.</summary>
@@ -65,18 +73,20 @@ public sealed class ScriptedInput : IInputSource
 {
     public bool held;
     public Vector2 position;
-    bool backOnce;
+    bool backOnce, confirmOnce;
 
     public void Press(Vector2 at) { held = true; position = at; }
     public void MoveTo(Vector2 at) => position = at;
     public void Release() => held = false;
     public void PressBack() => backOnce = true;
+    public void PressEnter() => confirmOnce = true;
 
     public void Poll(InputState s)
     {
         s.pointerHeld = held;
         s.pointerPosition = position;
         s.backPressed = backOnce;
-        backOnce = false;
+        s.confirmPressed = confirmOnce;
+        backOnce = confirmOnce = false;
     }
 }

@@ -11,20 +11,20 @@ namespace Engine;
 /// syncs poses both ways and reports contacts and trigger overlaps to behaviours.</summary>
 internal sealed partial class PhysicsSystem : EngineSystem
 {
-    static PhysicsSystem instance;
-    static bool registered;
-
-    public static PhysicsSystem Instance { get { Ensure(); return instance; } }
-    /// <summary>The system if any physics component was ever made, else null (queries then find nothing).</summary>
-    public static PhysicsSystem Current => instance;
+    public static PhysicsSystem Instance { get { Ensure(); return EngineContext.Current.physicsSystem; } }
+    /// <summary>The run's system if any physics component was ever made, else null (queries then find nothing).</summary>
+    public static PhysicsSystem Current => EngineContext.Current.physicsSystem;
 
     public static void Ensure()
     {
-        if (registered) return;
-        instance ??= new PhysicsSystem();
-        registered = true;
-        World.AddSystem(instance);
+        var run = EngineContext.Current;
+        if (run.physicsSystem != null) return;
+        run.physicsSystem = new PhysicsSystem();
+        World.AddSystem(run.physicsSystem);
     }
+
+    /// <summary>Frees the physics library's memory when the run ends.</summary>
+    internal void DisposeWorld() => world.Dispose();
 
     /// <summary>A jump longer than this in one step is a placement, not a sweep: the proxy is teleported.</summary>
     const float MaxSweep = 2f;
@@ -309,6 +309,5 @@ internal sealed partial class PhysicsSystem : EngineSystem
         ClearPairs();
         shapesById.Clear();
         world.Clear();
-        Physics.ResetSettings();
     }
 }

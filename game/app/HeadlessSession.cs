@@ -16,9 +16,14 @@ public sealed class HeadlessSession
     /// <summary>Called after every frame (tracing).</summary>
     public Action<HeadlessSession> afterFrame;
 
-    public HeadlessSession(string dataDirectory)
+    /// <summary>The desktop player's host around the game, or null when the run has none (--no-host).</summary>
+    public readonly PlayerHost host;
+
+    /// <param name="noHost">Run without a host activity: the literal off-phone behaviour (no videos, quit does nothing).</param>
+    public HeadlessSession(string dataDirectory, bool noHost = false)
     {
         StickfallGame.ResetRun();
+        if (!noHost) host = PlayerHost.Install();
         Application.persistentDataPath = dataDirectory;
         Directory.CreateDirectory(dataDirectory);
         Input.source = pointer;
@@ -46,13 +51,14 @@ public sealed class HeadlessSession
     public void RunSeconds(float seconds)
     {
         int n = (int)MathF.Round(seconds / frameTime);
-        for (int i = 0; i < n; i++) Step();
+        // A quit through the host ends the run, as it closes the window.
+        for (int i = 0; i < n && !Application.quitRequested; i++) Step();
     }
 
     public void RunUntil(Func<bool> done, float maxSeconds)
     {
         int n = (int)MathF.Round(maxSeconds / frameTime);
-        for (int i = 0; i < n && !done(); i++) Step();
+        for (int i = 0; i < n && !done() && !Application.quitRequested; i++) Step();
     }
 
     public Dictionary<string, object> Summary()
@@ -73,6 +79,7 @@ public sealed class HeadlessSession
             ["frames"] = frames,
             ["won"] = won,
             ["lost"] = lost,
+            ["saveError"] = LevelManager.SaveError,
         };
     }
 

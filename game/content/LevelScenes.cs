@@ -13,9 +13,11 @@ public static class LevelScenes
     /// <summary>Character body: a capsule whose bottom is just below the root, so the root stands at floor height.</summary>
     public const float PlayerRadius = 0.3f, PlayerHeight = 1.6f;
 
-    public static void Build(int sceneIndex)
+    public static void Build(int sceneIndex) => Build(LevelLibrary.ForScene(sceneIndex));
+
+    /// <summary>Builds a level scene from checked level data (tools and tests build levels that are not shipped).</summary>
+    public static void Build(LevelData data)
     {
-        var data = LevelLibrary.ForScene(sceneIndex);
         Vector3 start = LevelLibrary.StartPosition(data);
 
         var marker = new GameObject("SceneStart");
@@ -30,7 +32,7 @@ public static class LevelScenes
         BuildCamera(data.Camera, start);
         new GameObject("PoolManager").AddComponent<PoolManager>();
 
-        for (int i = 0; i < data.Spawns.Count; i++) BuildSpawnArea(data, data.Spawns[i], i);
+        LevelObjectsBuilder.Build(data);
         BuildFinish(data);
         for (int i = 0; i < data.Decorations.Count; i++) SceneryModels.Decoration(data.Decorations[i], i);
 
@@ -71,21 +73,6 @@ public static class LevelScenes
         var anim = shake.AddComponent<Animation>();
         anim.playAutomatically = false;
         anim.AddClip(CameraClips.Shake());
-    }
-
-    static void BuildSpawnArea(LevelData d, SpawnData s, int index)
-    {
-        LevelLibrary.TryTopAt(d, s.Center[0], s.Center[1], out float top);
-        var go = new GameObject($"CreatMonster{index + 1}_{s.Category}");
-        // Half a unit above the floor: the area finds its floor with a ray straight down.
-        go.transform.position = new Vector3(s.Center[0], top + 0.5f, s.Center[1]);
-        go.transform.localScale = new Vector3(s.Size[0], 1f, s.Size[1]);
-        var area = go.AddComponent<CreatMonster>();
-        area.distance = s.Distance;
-        area.monster = s.Category;
-        area.monsters = new List<MonsterCategory>(s.Monsters);
-        area.w = s.Size[0];
-        area.h = s.Size[1];
     }
 
     /// <summary>The finish object sits 5.6 above the floor, so the fireworks it places 5.6 below itself go off on the floor;

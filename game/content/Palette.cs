@@ -85,10 +85,14 @@ public static class Palette
     public static Material ForColour(string hex, float alpha = 1f)
     {
         string key = hex + "/" + alpha.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (byColour.TryGetValue(key, out var m)) return m;
-        m = new Material(hex, Color.Hex(ParseHex(hex), alpha));
-        byColour[key] = m;
-        return m;
+        // Shared by every run in the process (tests run them on parallel threads).
+        lock (byColour)
+        {
+            if (byColour.TryGetValue(key, out var m)) return m;
+            m = new Material(hex, Color.Hex(ParseHex(hex), alpha));
+            byColour[key] = m;
+            return m;
+        }
     }
 
     /// <summary>"#RRGGBB" or "RRGGBB" as 0xRRGGBB; throws on anything else.</summary>

@@ -3,18 +3,18 @@ namespace Stickfall;
 /// <summary>The level-flow values that outlive scenes, and loading and saving the player's progress.</summary>
 public partial class LevelManager
 {
-    public static int levelNum = 1;
-    public static string humanNameNow;
-    public static string armNameNow;
+    public static int levelNum { get => GameRun.Current.levelNum; set => GameRun.Current.levelNum = value; }
+    public static string humanNameNow { get => GameRun.Current.humanNameNow; set => GameRun.Current.humanNameNow = value; }
+    public static string armNameNow { get => GameRun.Current.armNameNow; set => GameRun.Current.armNameNow = value; }
 
     /// <summary>Opaque value from the save file, written back unchanged.</summary>
-    public static string paramValue;
+    public static string paramValue { get => GameRun.Current.paramValue; set => GameRun.Current.paramValue = value; }
 
     /// <summary>A weapon's progress reached 100 at the last level end; not saved.</summary>
-    public static bool ifNewArms = false;
+    public static bool ifNewArms { get => GameRun.Current.ifNewArms; set => GameRun.Current.ifNewArms = value; }
 
     /// <summary>Rewarded videos are available; not saved.</summary>
-    public static bool ifAD = true;
+    public static bool ifAD { get => GameRun.Current.ifAD; set => GameRun.Current.ifAD = value; }
 
     /// <summary>
     /// Fills the progress tables from the save file, or with first-run values when there is none or it cannot be
@@ -22,8 +22,10 @@ public partial class LevelManager
     /// </summary>
     public static void LoadData()
     {
-        if (CurrentSaveFile().Load(out Data data) == SaveLoadOutcome.Loaded)
+        saveFile = new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), ReportSaveProblem);
+        if (saveFile.Load(out Data data) == SaveLoadOutcome.Loaded)
         {
+            SavedValueRepair.Apply(data, ReportSaveProblem);
             ApplyProgress(data);
         }
         else
@@ -35,7 +37,40 @@ public partial class LevelManager
     /// <summary>Writes the complete current progress to the save file.</summary>
     public static void SavaData()
     {
-        CurrentSaveFile().Save(CaptureProgress());
+        string path = SaveFile.InDirectory(Engine.Application.persistentDataPath);
+        if (saveFile == null || saveFile.Path != path)
+        {
+            saveFile = new SaveFile(path, ReportSaveProblem);
+        }
+
+        saveFile.Save(CaptureProgress());
+    }
+
+    /// <summary>Saves before the program ends (window closed, quit), but only progress that was loaded this run:
+    /// empty tables written before the boot has loaded would wipe the player's save.</summary>
+    public static void SaveBeforeExit()
+    {
+        if (saveFile != null && GameMessage.armsSchedule.Count > 0)
+        {
+            SavaData();
+        }
+    }
+
+    /// <summary>Why progress is not being kept (the save could not be read, or the last save failed); null when fine.</summary>
+    public static string SaveError => saveFile?.LastError;
+
+    /// <summary>The save file of this run: the one the boot loaded, and every save since.</summary>
+    private static SaveFile saveFile { get => GameRun.Current.saveFile; set => GameRun.Current.saveFile = value; }
+
+    /// <summary>Save problems reach the log and, when the log is not echoed, stderr: the player must learn that
+    /// progress is not being kept.</summary>
+    private static void ReportSaveProblem(string message)
+    {
+        Engine.Debug.Log(message);
+        if (!Engine.Debug.EchoToConsole)
+        {
+            Console.Error.WriteLine(message);
+        }
     }
 
     /// <summary>Back to program-start values: empty tables, level 1, no names.</summary>
@@ -50,12 +85,10 @@ public partial class LevelManager
         humanNameNow = null;
         armNameNow = null;
         paramValue = null;
+        saveFile = null;
         ifNewArms = false;
         ifAD = true;
     }
-
-    private static SaveFile CurrentSaveFile() =>
-        new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), Engine.Debug.Log);
 
     private static void ApplyFirstRun()
     {

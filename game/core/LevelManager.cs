@@ -7,7 +7,7 @@ namespace Stickfall;
 /// and runs the three boss waves of a gate. Lives from the boot scene for the whole run.</summary>
 public partial class LevelManager : Behaviour
 {
-    public static LevelManager Instance;
+    public static LevelManager Instance { get => GameRun.Current.levelManager; set => GameRun.Current.levelManager = value; }
 
     /// <summary>An object of the boot screen: every UI graphic under its parent fades at boot.</summary>
     public GameObject imageObj;
@@ -62,6 +62,12 @@ public partial class LevelManager : Behaviour
         monsterNum = 0;
         killNum = 0;
         monstersNow = new Dictionary<Monster, int>();
+        // A reloaded level is the level as it was loaded: no boss waves of the last attempt carry over.
+        isBoss = false;
+        bossNum = 0;
+        nextWalls = new List<BossObjs>();
+        loadTime = 0f;
+        coinsPicked = 0;
     }
 
     /// <summary>The kill ratio of the level. With no monster spawned nothing was left standing, so the ratio is 1.</summary>

@@ -3,7 +3,8 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>The bridge to the host activity: calls host methods by name and keeps the handlers waiting for its replies.
-/// Off Android nothing is sent, and requests that wait for a completion complete at once.</summary>
+/// Without a host activity (a bare desktop run with --no-host) nothing is sent, and requests that wait for a
+/// completion complete at once.</summary>
 public sealed class AndroidControl : ControlsBase<AndroidControl>
 {
     public delegate void Callback();
@@ -16,7 +17,11 @@ public sealed class AndroidControl : ControlsBase<AndroidControl>
     public Callback AdSetServerMessageback;
     public Callback AdSetServerMessagebackError;
 
-    static bool OnAndroid => Application.isAndroid && HostBridge.activity != null;
+    /// <summary>Whether a host activity runs around the game: the phone's activity, the desktop player's host, or a
+    /// simulated one in tests. Every host-only feature asks this, not which platform it is.</summary>
+    public static bool HasHost => HostBridge.activity != null;
+
+    static bool OnAndroid => HasHost;
 
     static object[] Para(string para) => string.IsNullOrEmpty(para) ? Array.Empty<object>() : new object[] { para };
 

@@ -5,9 +5,61 @@ namespace Stickfall;
 public enum Prop { Coin = 0, Box = 1, MonsterBox = 2 }
 
 /// <summary>A pickup that the stick collects: a coin, a box that lengthens the stick, or a monster box that releases its
-/// waiting monsters. Its pickup behaviour is completed with the other level objects.</summary>
+/// waiting monsters. The character's body passes over pickups without effect.</summary>
 public sealed class Props : Behaviour
 {
     public Prop prop;
     public List<Monster> monsters = new();
+
+    /// <summary>Coins a picked coin pays at the level end.</summary>
+    public const int CoinValue = 1;
+    public const string LongerTip = "变长！";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Stick")) return;
+        switch (prop)
+        {
+            case Prop.MonsterBox: OpenBox(); break;
+            case Prop.Box:
+                other.gameObject.GetComponentInChildren<StickManager>()?.AddLength();
+                UIManager.Instance?.ShowTipText(LongerTip);
+                GameObject.Destroy(gameObject);
+                break;
+            case Prop.Coin:
+                Burst();
+                LevelManager.Instance?.PickCoin(CoinValue);
+                GameObject.Destroy(gameObject);
+                break;
+        }
+    }
+
+    void OpenBox()
+    {
+        foreach (var m in monsters)
+        {
+            if (m == null || !m.IsAlive) continue;
+            m.isBoxMonster = false;
+            m.InitMonster();
+        }
+        gameObject.GetComponentInChildren<ParticleSystem>()?.Play();
+        // One reaction only: the trigger goes (switched off at once, so a second contact in this step finds nothing).
+        var col = gameObject.GetComponentInChildren<Collider>();
+        if (col != null)
+        {
+            col.enabled = false;
+            GameObject.Destroy(col);
+        }
+        if (transform.childCount > 1) GameObject.Destroy(transform.GetChild(1).gameObject);
+    }
+
+    /// <summary>The coin's sparkle leaves the coin, so the burst plays out after the coin is gone.</summary>
+    void Burst()
+    {
+        var sparkle = gameObject.GetComponentInChildren<ParticleSystem>();
+        if (sparkle == null) return;
+        sparkle.transform.SetParent(null, true);
+        sparkle.Play();
+        GameObject.Destroy(sparkle.gameObject, sparkle.startLifetime * 2f + 0.5f);
+    }
 }

@@ -10,13 +10,13 @@ public sealed class PlayerManager : Behaviour
 {
     public Vector2 oldPos;
     public bool isFirstTouch;
-    public static float energy;
+    public static float energy { get => GameRun.Current.energy; set => GameRun.Current.energy = value; }
     public Animation animationSelf;
     public float moveSpeed;
     public float moveSpeedMax = 15f;
     public bool isPushed;
     public bool isDaoDi;
-    public static PlayerManager Instance;
+    public static PlayerManager Instance { get => GameRun.Current.playerManager; set => GameRun.Current.playerManager = value; }
     public float runTime;
     public float startY;
     public Vector2 lastMovePos;

@@ -18,10 +18,14 @@ public sealed class GameOverUI : Behaviour
     public Sprite[] armsImages = Array.Empty<Sprite>();
     public RectTransform armsPanle;
     public Text coinText;
+    /// <summary>The line of coins picked up in the level, paid beside the kill coins.</summary>
+    public Text pickText;
     public Image armsImageFill;
     public Image armImage;
     public Text armsText;
     public Button ADSMoneyBtn;
+    /// <summary>Shown with a pop when the weapon in progress is complete.</summary>
+    public RectTransform unlockBanner;
     /// <summary>A dim behind the panel, shown with it (kept outside it so it stays see-through).</summary>
     public Image backdrop;
     public const float BackdropAlpha = 0.45f;
@@ -50,7 +54,7 @@ public sealed class GameOverUI : Behaviour
         }
         fractionText?.SetActive(false);
         item?.SetActive(false);
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false)) ADSMoneyBtn?.gameObject.SetActive(true);
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false)) ADSMoneyBtn?.gameObject.SetActive(true);
         foreach (var s in starToggle) s.isOn = false;
         if (imageSlider != null) imageSlider.localScale = new Vector3(0, 1, 1);
         if (levelText != null) levelText.text = "关 卡 " + LevelManager.levelNum;
@@ -61,8 +65,17 @@ public sealed class GameOverUI : Behaviour
         int k = KillCoins(lm);
         if (textHuman != null) textHuman.text = k.ToString();
         if (coinText != null) coinText.text = "+ " + k;
+        int picked = lm.coinsPicked;
+        if (pickText != null)
+        {
+            pickText.gameObject.SetActive(picked > 0);
+            pickText.text = "获得金币 + " + picked;
+        }
+        // Four times nothing is nothing: no offer for a level that paid no coins.
+        if (k == 0) ADSMoneyBtn?.gameObject.SetActive(false);
+        unlockBanner?.gameObject.SetActive(false);
         CheckArms();
-        GameMessage.coinNum += k;
+        GameMessage.coinNum = Saturating.AddCoins(Saturating.AddCoins(GameMessage.coinNum, k), picked);
         UIManager.Instance?.ChangeCoinText();
         if (imageSlider != null)
         {
@@ -100,16 +113,30 @@ public sealed class GameOverUI : Behaviour
             return;
         }
         int p = Math.Clamp(v + step, 0, 100);
-        if (p == 100) LevelManager.ifNewArms = true;
+        if (p == 100)
+        {
+            LevelManager.ifNewArms = true;
+            ShowUnlocked();
+        }
         if (armsText != null) armsText.text = p.ToString();
         if (armsImageFill != null) armsImageFill.fillAmount = p / 100f;
         GameMessage.armsSchedule[GameMessage.armsName[position]] = p;
         if (armImage != null && position - 1 < armsImages.Length) armImage.sprite = armsImages[position - 1];
     }
 
+    void ShowUnlocked()
+    {
+        if (unlockBanner == null) return;
+        unlockBanner.gameObject.SetActive(true);
+        unlockBanner.localScale = Vector3.Zero;
+        // After the panel has faded in and the bar has filled.
+        unlockBanner.TweenScale(1f, 0.4f).SetDelay(1.2f).SetEase(Ease.OutBack);
+        armImage?.transform.TweenScale(1.3f, 0.3f).SetDelay(1.2f).SetLoops(2, LoopType.Yoyo);
+    }
+
     public void NextLevel()
     {
-        LevelManager.levelNum += 1;
+        LevelManager.levelNum = Saturating.NextLevel(LevelManager.levelNum);
         LevelManager.SavaData();
         LevelManager.Instance?.OnReLoadLevel();
         if (PoolManager.Instance != null) PoolManager.Instance.monsterList = new List<Monster>();
@@ -118,11 +145,11 @@ public sealed class GameOverUI : Behaviour
 
     public void OnGetMoreMoney()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.DoubleVideo, () =>
             {
-                if (LevelManager.Instance != null) GameMessage.coinNum += 4 * KillCoins(LevelManager.Instance);
+                if (LevelManager.Instance != null) GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue));
                 UIManager.Instance?.ChangeCoinText();
                 ADSMoneyBtn?.gameObject.SetActive(false);
             }, null, () => UIManager.Instance?.ShowADTipPanle());

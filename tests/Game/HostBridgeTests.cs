@@ -23,11 +23,11 @@ public class HostBridgeTests : GameTest
     static AndroidControl Bridge => ControlsBase<AndroidControl>.Instance;
 
     [Fact]
-    public void Off_android_a_rewarded_video_completes_at_once_and_sends_nothing()
+    public void Without_a_host_a_rewarded_video_completes_at_once_and_sends_nothing()
     {
         int done = 0, closed = 0;
-        var host = new SimulatedHost();
-        HostBridge.activity = host;   // present but the platform says "not Android"
+        var host = new SimulatedHost();   // made, but no host activity is installed: the off-phone case
+        Assert.False(AndroidControl.HasHost);
         AdControl.Instance.ShowRwAd(Placements.LevelFailVideo, () => done++, () => closed++, null);
         Assert.Equal(1, done);
         Assert.Contains("AndroidControl call succ", log);

@@ -3,7 +3,8 @@ using Engine;
 
 namespace Stickfall.Tests.Game;
 
-/// <summary>Plays the real game headless: boot, the first level's scene, and a pointer to drive it.</summary>
+/// <summary>Plays the real game headless: boot, the first level's scene, and a pointer to drive it. The session's run is
+/// made in the constructor, on the thread that runs the test, and bound there.</summary>
 public abstract class PlayTest : IDisposable
 {
     protected readonly string dataDir = Path.Combine(Path.GetTempPath(), "stickfall-play-" + Guid.NewGuid().ToString("N"));
@@ -11,10 +12,11 @@ public abstract class PlayTest : IDisposable
     protected ScriptedInput pointer => session.pointer;
     protected static readonly Vector2 Anchor = new(270, 430);
 
-    protected PlayTest()
+    /// <summary>The cases here are the bare off-phone ones unless a test class asks for the player's host.</summary>
+    protected PlayTest(bool withHost = false)
     {
         global::Engine.Debug.EchoToConsole = false;
-        session = new HeadlessSession(dataDir);
+        session = new HeadlessSession(dataDir, noHost: !withHost);
         session.RunSeconds(4.5f);
     }
 
@@ -67,8 +69,7 @@ public abstract class PlayTest : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
-        SimulatedHost.Uninstall();
+        EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -13,6 +13,7 @@ public static class Program
         bool autoplay = false;
         bool trace = false;
         int level = 0;
+        bool noHost = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -21,9 +22,13 @@ public static class Program
                 case "--seconds" when i + 1 < args.Length: seconds = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--autoplay": autoplay = true; break;
                 case "--trace": trace = true; break;
+                case "--no-host": noHost = true; break;
                 case "--level" when i + 1 < args.Length: level = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--check-levels":
+                    // Checks the level files of a folder (default: the shipped ones) and exits 0 when sound, else 2.
+                    return LevelChecker.Run(i + 1 < args.Length && !args[i + 1].StartsWith("--") ? args[i + 1] : null, Console.Out);
                 case "--help":
-                    Console.WriteLine("usage: headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N]");
+                    Console.WriteLine("usage: headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N] [--no-host]\n       headless --check-levels [DIR]");
                     return 0;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]} (try --help)");
@@ -36,7 +41,7 @@ public static class Program
             return 2;
         }
         Engine.Debug.EchoToConsole = false;
-        var session = new HeadlessSession(Path.GetFullPath(data));
+        var session = new HeadlessSession(Path.GetFullPath(data), noHost);
         if (autoplay) AutoPlayer.Attach(session);
         if (level > 0)
         {

@@ -13,7 +13,7 @@ public sealed class CategoryListConverter : JsonConverter<List<MonsterCategory>>
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType == JsonTokenType.Number) list.Add((MonsterCategory)reader.GetInt32());
-            else if (reader.TokenType == JsonTokenType.String && Enum.TryParse(reader.GetString(), false, out MonsterCategory c)) list.Add(c);
+            else if (reader.TokenType == JsonTokenType.String && Enum.TryParse(reader.GetString(), true, out MonsterCategory c)) list.Add(c);
             else throw new JsonException($"unknown monster category {reader.GetString()}");
         }
         return list;

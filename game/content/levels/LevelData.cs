@@ -15,6 +15,13 @@ public sealed class LevelData
     public List<SpawnData> Spawns { get; set; } = new();
     public FinishData Finish { get; set; }
     public List<DecorationData> Decorations { get; set; } = new();
+    /// <summary>Solid walls that block the way until a gate (or the end of the boss waves) hides them.</summary>
+    public List<BarrierData> Barriers { get; set; } = new();
+    /// <summary>Wall gates, in the order the character meets them.</summary>
+    public List<GateData> Gates { get; set; } = new();
+    /// <summary>Coins and prop boxes placed one by one (spawn areas scatter them in grids).</summary>
+    public List<PickupData> Pickups { get; set; } = new();
+    public List<TrapData> Traps { get; set; } = new();
 }
 
 /// <summary>The main camera, placed relative to the start marker; the game keeps this offset while following.</summary>
@@ -42,6 +49,10 @@ public sealed class FloorData
 /// <summary>A spawn area: a rectangle on the floor filled with a grid of monsters or pickups, or one monster box.</summary>
 public sealed class SpawnData
 {
+    /// <summary>Stable name of the scene object; gates name it in their boss waves. Default "spawnN" (N from 1).</summary>
+    public string Name { get; set; }
+    /// <summary>0: active from the start; N: waits until the gate that opens area N is crossed.</summary>
+    public int Area { get; set; }
     /// <summary>[x, z] of the area's centre.</summary>
     public float[] Center { get; set; }
     /// <summary>[width along x, depth along z].</summary>
@@ -73,6 +84,74 @@ public sealed class DecorationData
     public float[] Size { get; set; }
     public string Color { get; set; }
     public float[] Euler { get; set; }
+}
+
+/// <summary>A solid wall across the way (not walkable), hidden when its gate is crossed.</summary>
+public sealed class BarrierData
+{
+    [JsonRequired] public string Name { get; set; }
+    /// <summary>[x, z] on the floor.</summary>
+    [JsonRequired] public float[] Center { get; set; }
+    /// <summary>[x, y, z], from the floor up.</summary>
+    [JsonRequired] public float[] Size { get; set; }
+    public string Color { get; set; } = "#FF8A5C";
+}
+
+/// <summary>A wall gate: a trigger volume across the way. An ordinary gate opens an area; a boss gate starts three waves.</summary>
+public sealed class GateData
+{
+    /// <summary>Default "gateN" (N from 1).</summary>
+    public string Name { get; set; }
+    /// <summary>[x, z] on the floor.</summary>
+    [JsonRequired] public float[] Center { get; set; }
+    /// <summary>[x, y, z], from the floor up; x is its thickness along the way.</summary>
+    [JsonRequired] public float[] Size { get; set; }
+    /// <summary>Name of the barrier hidden when the gate is crossed (optional).</summary>
+    public string Barrier { get; set; }
+    /// <summary>Ordinary gate: the area whose objects it activates (1 or more).</summary>
+    public int Opens { get; set; }
+    /// <summary>Boss gate: five groups of object names: waves 1, 2, 3, shown when beaten, hidden when beaten.</summary>
+    public List<List<string>> Boss { get; set; }
+}
+
+/// <summary>A pickup placed by hand: "Coin" or "Box" (lengthens the stick). Monster boxes come from spawn areas.</summary>
+public sealed class PickupData
+{
+    /// <summary>Default "pickupN".</summary>
+    public string Name { get; set; }
+    [JsonRequired, JsonConverter(typeof(JsonStringEnumConverter<Prop>))] public Prop Kind { get; set; }
+    /// <summary>[x, z] on the floor.</summary>
+    [JsonRequired] public float[] At { get; set; }
+    public int Area { get; set; }
+}
+
+/// <summary>A trap or obstacle. Kinds: "hazard" (strikes the character who steps close), "plate" (rocks 2 s under the
+/// character, then drops), "fist" (throws monsters), "fists" (fists carried round a post), "board" (throws monsters one
+/// way), "scatter" (throws everything outward), "slider" (slides to and fro).</summary>
+public sealed class TrapData
+{
+    /// <summary>Default "trapN".</summary>
+    public string Name { get; set; }
+    [JsonRequired] public string Kind { get; set; }
+    /// <summary>[x, z] on the floor: its centre (a slider's first end).</summary>
+    [JsonRequired] public float[] At { get; set; }
+    /// <summary>[x, z] footprint (hazard zone, plate, board, scatter zone, slider block); each kind has a default.</summary>
+    public float[] Size { get; set; }
+    /// <summary>Turn about the vertical axis, degrees (hazard: where the hammer stands; board: nothing, it throws along force).</summary>
+    public float Yaw { get; set; }
+    /// <summary>Board: [x, y, z] direction and strength of the throw (applied × 1000 as a force).</summary>
+    public float[] Push { get; set; }
+    /// <summary>Scatter: impulse strength.</summary>
+    public float Force { get; set; } = 8f;
+    /// <summary>Fists: arm length; default 3.</summary>
+    public float Radius { get; set; } = 3f;
+    /// <summary>Fists: how many fists the post carries; default 2.</summary>
+    public int Count { get; set; } = 2;
+    /// <summary>Slider: [x, z] of its other end.</summary>
+    public float[] To { get; set; }
+    /// <summary>Slider: seconds for one trip.</summary>
+    public float Seconds { get; set; } = 2f;
+    public int Area { get; set; }
 }
 
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,

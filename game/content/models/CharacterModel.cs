@@ -47,8 +47,12 @@ public static class CharacterModel
 
     static Material Colour(uint rgb)
     {
-        if (!materials.TryGetValue(rgb, out var m)) materials[rgb] = m = new Material("Outfit" + rgb.ToString("X6"), Color.Hex(rgb));
-        return m;
+        // Shared by every run in the process (tests run them on parallel threads).
+        lock (materials)
+        {
+            if (!materials.TryGetValue(rgb, out var m)) materials[rgb] = m = new Material("Outfit" + rgb.ToString("X6"), Color.Hex(rgb));
+            return m;
+        }
     }
 
     /// <summary>The outfit model. In a level (<paramref name="inLevel"/>) its root carries the hit volume: a trigger tagged
