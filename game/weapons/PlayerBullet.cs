@@ -3,7 +3,7 @@ using Engine;
 
 namespace Stickfall;
 
-/// <summary>The rocket's projectile: flies straight along its local −x, passes through everything but monsters, and
+/// <summary>The rocket's projectile: flies straight along its local -x, passes through everything but monsters, and
 /// blows up once on the first monster it enters; the widened blast volume shoves the monsters around it away.</summary>
 public sealed class PlayerBullet : Behaviour
 {

@@ -4,7 +4,7 @@ using static Stickfall.ModelKit;
 
 namespace Stickfall;
 
-/// <summary>The rocket's projectile "bullet": a small rocket flying along its local −x with a trigger box that meets only
+/// <summary>The rocket's projectile "bullet": a small rocket flying along its local -x with a trigger box that meets only
 /// monsters, and below it the blast: a clip that flashes a fireball, a solid sphere that meets only monsters (a capsule
 /// kept shorter than its width, so when its radius widens to 8 it shoves every monster inside straight out from the
 /// blast, level with it, not up or down), and sparks.</summary>
@@ -22,7 +22,7 @@ public static class ProjectileModels
         Box(root, Vector3.Zero, TriggerSize, true);
         root.AddComponent<PlayerBullet>();
 
-        // The rocket body points along −x, the way it flies.
+        // The rocket body points along -x, the way it flies.
         Part(root.transform, "Body", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.6f, 0.22f), Palette.RocketTube, new Vector3(0f, 0f, 90f));
         Part(root.transform, "Nose", MeshShape.Cone, new Vector3(-0.38f, 0f, 0f), new Vector3(0.22f, 0.2f, 0.22f), Palette.Rocket, new Vector3(0f, 0f, 90f));
         var trail = Pivot(root.transform, "Trail", new Vector3(0.35f, 0f, 0f)).gameObject.AddComponent<ParticleSystem>();
