@@ -23,7 +23,7 @@ internal sealed partial class PhysicsSystem
     /// <summary>From the broad-phase filter, possibly on worker threads.</summary>
     public void RecordOverlap(ColliderShape a, ColliderShape b)
     {
-        if (Physics.multithreaded) { lock (overlapLock) overlaps.Add((a, b)); }
+        if (settings.multithreaded) { lock (overlapLock) overlaps.Add((a, b)); }
         else overlaps.Add((a, b));
     }
 
@@ -123,15 +123,6 @@ internal sealed partial class PhysicsSystem
             int x = p.a.gameObject.layer, y = p.b.gameObject.layer;
             if ((x == la && y == lb) || (x == lb && y == la)) Kill(p, true);
         }
-    }
-
-    void ClearPairs()
-    {
-        for (int i = 0; i < live.Count; i++) { live[i].a.pairs.Clear(); live[i].b.pairs.Clear(); }
-        live.Clear();
-        exits.Clear();
-        pairsByKey.Clear();
-        overlaps.Clear();
     }
 
     /// <summary>Turns this step's overlaps into trigger pairs and ends those no longer seen.</summary>

@@ -56,7 +56,7 @@ public static class LevelUIBuilder
         back.gameObject.SetActive(false);
 
         var notice = UiKit.Image(hud, "SaveNotice", Bottom, new Vector2(0, 60), new Vector2(760, 64), new Color(0.55f, 0.1f, 0.12f, 0.8f), UiKit.Pill, false);
-        UiKit.FillLabel(notice.transform, "Text", "! Progress is not being saved", 34, Color.White);
+        UiKit.FillLabel(notice.transform, "Text", "！进度无法保存", 34, Color.White);
         notice.gameObject.SetActive(false);
         hud.gameObject.AddComponent<SaveNoticeUI>().notice = notice.gameObject;
     }
