@@ -9,7 +9,7 @@ public static class Program
     {
         if (!RunCommandLine.Parse(args, RunFace.Window, Console.Out, Console.Error, out var options, out int exitCode)) return exitCode;
         var window = DesktopOptions.From(options);
-        GameRun run = null;
+        RunLoop run = null;
         InputRecorder recorder = null;
         try
         {
@@ -24,10 +24,10 @@ public static class Program
     }
 
     /// <summary>Inside the open window: the run loop, the recorder, and the game's boot.</summary>
-    static (GameRun, InputRecorder) Boot(RunOptions options, DesktopOptions window)
+    static (RunLoop, InputRecorder) Boot(RunOptions options, DesktopOptions window)
     {
         StickfallGame.Boot();
-        var run = new GameRun(options, Console.Out, Console.Error);
+        var run = new RunLoop(options, Console.Out, Console.Error);
         InputRecorder recorder = null;
         if (options.recordFile != null)
         {

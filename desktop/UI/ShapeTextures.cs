@@ -35,7 +35,8 @@ internal sealed unsafe class ShapeTextures : IDisposable
 
     static bool InStar(float x, float y)
     {
-        float a = MathF.Atan2(x, y);
+        // Turned by half a sector so that an outer point looks straight up.
+        float a = MathF.Atan2(x, y) + MathF.PI / 5f;
         float r = MathF.Sqrt(x * x + y * y);
         float sector = MathF.PI * 2f / 5f;
         float local = MathF.Abs(((a % sector) + sector) % sector - sector / 2f);

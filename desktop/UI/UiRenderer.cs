@@ -80,6 +80,11 @@ internal sealed unsafe class UiRenderer : IDisposable
                 if (img.fillOrigin == 1) cy0 = r.yMax - h; else cy1 = r.y + h;
             }
         }
+        if (sprite.shape == SpriteShape.Layers)
+        {
+            DrawLayers(sprite, r, rt.LocalToScreen(), c);
+            return;
+        }
         if (sprite.shape == SpriteShape.RoundedRect)
         {
             q.Texture(shapes.circle.Id);
@@ -89,6 +94,34 @@ internal sealed unsafe class UiRenderer : IDisposable
         q.Texture(TextureOf(sprite, out Vector2 pictureSize));
         if (img.preserveAspect && pictureSize.X > 0) r = FitAspect(r, pictureSize);
         q.ClippedQuad(r.x, r.y, r.xMax, r.yMax, 0, 0, 1, 1, cx0, cy0, cx1, cy1);
+    }
+
+    /// <summary>A layered picture: each shape in the centred square of the rectangle, turned about its own centre.</summary>
+    void DrawLayers(Sprite sprite, RectF r, Matrix3x2 toScreen, EColor tint)
+    {
+        var layers = sprite.layers;
+        if (layers == null) return;
+        float side = MathF.Min(r.width, r.height);
+        float ox = r.x + (r.width - side) * 0.5f, oy = r.y + (r.height - side) * 0.5f;
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var l = layers[i];
+            EColor c = Colors.Multiply(tint, l.color);
+            if (c.a <= 0.003f) continue;
+            float w = l.size.X * side, h = l.size.Y * side;
+            var m = Matrix3x2.CreateRotation(l.rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(ox + l.center.X * side, oy + l.center.Y * side) * toScreen;
+            q.Begin(m, Screen.height, Colors.ToRaylib(c));
+            var local = new RectF(-w * 0.5f, -h * 0.5f, w, h);
+            if (l.shape == SpriteShape.RoundedRect)
+            {
+                q.Texture(shapes.circle.Id);
+                DrawRounded(local, l.roundness, local.x, local.y, local.xMax, local.yMax);
+                continue;
+            }
+            q.Texture(TextureOf(l.shape, l.roundness, null, out _));
+            q.Quad(local.x, local.y, local.xMax, local.yMax, 0, 0, 1, 1);
+        }
     }
 
     /// <summary>Nine pieces cut from the circle: round corners that keep their radius however the rectangle stretches.</summary>
@@ -148,19 +181,21 @@ internal sealed unsafe class UiRenderer : IDisposable
         return new RectF(r.x + (r.width - w) * 0.5f, r.y + (r.height - h) * 0.5f, w, h);
     }
 
-    uint TextureOf(Sprite s, out Vector2 size)
+    uint TextureOf(Sprite s, out Vector2 size) => TextureOf(s.shape, s.roundness, s.texturePath, out size);
+
+    uint TextureOf(SpriteShape shape, float roundness, string texturePath, out Vector2 size)
     {
         size = Vector2.Zero;
-        switch (s.shape)
+        switch (shape)
         {
             case SpriteShape.Circle: return shapes.circle.Id;
-            case SpriteShape.Ring: return shapes.Ring(s.roundness * 2f).Id;
+            case SpriteShape.Ring: return shapes.Ring(roundness * 2f).Id;
             case SpriteShape.Triangle: return shapes.triangle.Id;
             case SpriteShape.Star: return shapes.star.Id;
             case SpriteShape.Heart: return shapes.heart.Id;
             case SpriteShape.RoundedRect: return shapes.circle.Id;
             case SpriteShape.Texture:
-                var t = Picture(s.texturePath);
+                var t = Picture(texturePath);
                 if (t.Id == 0) return shapes.white;
                 size = new Vector2(t.Width, t.Height);
                 return t.Id;

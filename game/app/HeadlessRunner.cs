@@ -13,7 +13,7 @@ public static class HeadlessRunner
         if (options.checkLevels) return LevelChecker.Run(options.checkLevelsDirectory, output);
         Engine.Debug.EchoToConsole = false;
         var session = new HeadlessSession(options.dataDirectory, options.noHost, options.width, options.height);
-        var run = new GameRun(options, output, error, session.pointer, DefaultSeconds);
+        var run = new RunLoop(options, output, error, session.pointer, DefaultSeconds);
         session.run = run;
         session.beforeFrame = _ => run.BeforeFrame();
         session.afterFrame = _ => run.AfterFrame();

@@ -20,7 +20,7 @@ public sealed class HeadlessSession
     public readonly PlayerHost host;
 
     /// <summary>The run loop this session serves, when a runner drives it (adds its counters to the summary).</summary>
-    public GameRun run;
+    public RunLoop run;
 
     /// <param name="noHost">Run without a host activity: the literal off-phone behaviour (no videos, quit does nothing).</param>
     public HeadlessSession(string dataDirectory, bool noHost = false, int width = 540, int height = 960)

@@ -18,7 +18,6 @@ public static class RunCommandLine
     public const float AfterMax = 3_600f;
     public const int SizeMin = 200, SizeMax = 8_000;
     public const int FramesMax = 86_400 * 60;
-    public static readonly string[] ScenarioNames = { "fall", "finish", "fever" };
 
     /// <summary>Parses and checks; prints the error and the usage (or the help) itself.
     /// Returns false when the program should end now with <paramref name="exitCode"/>.</summary>
@@ -60,14 +59,16 @@ public static class RunCommandLine
     public static string Usage(RunFace face) => face == RunFace.Headless
         ? "usage: headless --check-levels [DIR]\n" +
           "       headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
-          "                [--simulated-host | --no-host] [--scenario fall|finish|fever] [--size WxH] [--input FILE] [--dump-ui]\n" +
+          "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--dump-ui]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
+          "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
           "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
           "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds)
         : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
-          "                [--simulated-host | --no-host] [--scenario fall|finish|fever] [--size WxH] [--input FILE] [--record FILE] [--dump-ui]\n" +
+          "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui]\n" +
           "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
+          "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
           "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
           "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds);
 
@@ -151,8 +152,8 @@ public static class RunCommandLine
             if (Given(scenario))
             {
                 o.scenario = Raw(scenario);
-                if (Array.IndexOf(ScenarioNames, o.scenario) < 0)
-                    return $"--scenario must be one of {string.Join(", ", ScenarioNames)} (got '{o.scenario}')";
+                if (Array.IndexOf(Scenarios.Names, o.scenario) < 0)
+                    return $"--scenario must be one of {string.Join(", ", Scenarios.Names)} (got '{o.scenario}')";
             }
             if (Given(screenshot))
             {

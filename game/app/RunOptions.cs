@@ -25,7 +25,7 @@ public sealed class RunOptions
     public bool simulatedHost;
     /// <summary>Run without any host activity: the literal off-phone behaviour (no videos, quit does nothing).</summary>
     public bool noHost;
-    /// <summary>A scripted situation for screenshots: fall, finish or fever (see <see cref="Scenarios"/>).</summary>
+    /// <summary>A scripted situation for screenshots (see <see cref="Scenarios"/>).</summary>
     public string scenario;
     /// <summary>A file of scripted input events, one JSON object a line (see <see cref="InputScript"/>).</summary>
     public string inputFile;

@@ -3,39 +3,84 @@ using Engine;
 
 namespace Stickfall;
 
-/// <summary>Puts the outfit model (child 0, scale 1.7) and the weapon model (child 1, at its mount) on the character and
-/// points the controller at the outfit's clip player.</summary>
+/// <summary>What a model on the character is: its outfit or its weapon, and whether the spin wheel lent the weapon.</summary>
+public sealed class ModelRole : Component
+{
+    public enum Kind { Outfit, Weapon }
+    public Kind kind;
+    /// <summary>A weapon the spin wheel put in the hand during the level start that is running now.</summary>
+    public bool lentByWheel;
+}
+
+/// <summary>Puts the outfit model (first child, scale 1.7) and a weapon model (last child, at its mount) on the character,
+/// and takes them off again by their role, whatever their place among the children.</summary>
 public static class CharacterDressing
 {
+    /// <summary>The level start's dressing: every model off, then the outfit and, when given, the weapon.</summary>
     public static void Dress(PlayerManager p, string outfit, string weapon)
     {
+        Remove(p, ModelRole.Kind.Outfit, false);
+        Remove(p, ModelRole.Kind.Weapon, false);
+        PutOutfit(p, outfit);
+        if (weapon != null) PutWeapon(p, weapon, WeaponMounts.For(weapon).bornPos, WeaponMounts.For(weapon).bornR);
+    }
+
+    /// <summary>The models of one role, in child order.</summary>
+    public static List<GameObject> Find(PlayerManager p, ModelRole.Kind kind)
+    {
+        var found = new List<GameObject>();
         var t = p.transform;
-        for (int i = t.childCount - 1; i >= 0; i--)
+        for (int i = 0; i < t.childCount; i++)
         {
-            var child = t.GetChild(i).gameObject;
-            // Destruction waits for the frame's end; detach now so the new models take indices 0 and 1.
-            child.transform.SetParent(null, true);
-            GameObject.Destroy(child);
+            var role = t.GetChild(i).GetComponent<ModelRole>();
+            if (role != null && role.kind == kind) found.Add(role.gameObject);
         }
+        return found;
+    }
 
-        var outfitTemplate = Resources.Load(Templates.SceneModel + outfit);
-        if (outfitTemplate != null)
+    /// <summary>Takes the models of one role off; a weapon lent by the wheel in this level start stays when asked.</summary>
+    public static void Remove(PlayerManager p, ModelRole.Kind kind, bool keepLent)
+    {
+        foreach (var go in Find(p, kind))
         {
-            var model = GameObject.Instantiate(outfitTemplate, t);
-            model.transform.localPosition = Vector3.Zero;
-            model.transform.localEulerAngles = Vector3.Zero;
-            model.transform.localScale = new Vector3(CharacterModel.AttachScale);
-            model.transform.SetAsFirstSibling();
-            p.SetOutfit(model);
+            if (keepLent && go.GetComponent<ModelRole>().lentByWheel) continue;
+            Drop(go);
         }
+    }
 
-        if (weapon == null) return;
-        var weaponTemplate = Resources.Load(Templates.SceneModel + weapon);
-        if (weaponTemplate == null) return;
-        var w = GameObject.Instantiate(weaponTemplate, t);
-        var mount = WeaponMounts.For(weapon);
-        w.transform.localPosition = mount.bornPos;
-        w.transform.localEulerAngles = mount.bornR;
+    /// <summary>Destruction waits for the frame's end; detach now so that the new models take their places at once.</summary>
+    public static void Drop(GameObject go)
+    {
+        go.transform.SetParent(null, true);
+        GameObject.Destroy(go);
+    }
+
+    public static GameObject PutOutfit(PlayerManager p, string outfit)
+    {
+        var template = outfit != null ? Resources.Load(Templates.SceneModel + outfit) : null;
+        if (template == null) return null;
+        var model = GameObject.Instantiate(template, p.transform);
+        model.AddComponent<ModelRole>().kind = ModelRole.Kind.Outfit;
+        model.transform.localPosition = Vector3.Zero;
+        model.transform.localEulerAngles = Vector3.Zero;
+        model.transform.localScale = new Vector3(CharacterModel.AttachScale);
+        model.transform.SetAsFirstSibling();
+        p.SetOutfit(model);
+        return model;
+    }
+
+    public static GameObject PutWeapon(PlayerManager p, string weapon, Vector3 bornPos, Vector3 bornR, bool lentByWheel = false)
+    {
+        var template = weapon != null ? Resources.Load(Templates.SceneModel + weapon) : null;
+        if (template == null) return null;
+        var w = GameObject.Instantiate(template, p.transform);
+        var role = w.AddComponent<ModelRole>();
+        role.kind = ModelRole.Kind.Weapon;
+        role.lentByWheel = lentByWheel;
+        w.transform.localPosition = bornPos;
+        w.transform.localEulerAngles = bornR;
+        w.transform.localScale = Vector3.One;
         w.transform.SetAsLastSibling();
+        return w;
     }
 }

@@ -10,13 +10,21 @@ public sealed class StartUI : Behaviour
     public GameObject touchPanle;
     public GameObject ReBackBtn;
     public bool isShop;
-    public static bool isTurntable;
+    public static bool isTurntable { get => GameRun.Current.isTurntable; set => GameRun.Current.isTurntable = value; }
     public GameObject turntablePanle;
+    /// <summary>Panels that, while open, keep a drag behind them from starting play (the red packet, the cash panel).</summary>
+    public GameObject[] blockers = Array.Empty<GameObject>();
+
+    bool Blocked()
+    {
+        foreach (var b in blockers) if (b != null && b.activeInHierarchy) return true;
+        return false;
+    }
 
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0)) oldPos = Input.mousePosition;
-        if (Input.GetMouseButton(0) && Input.mousePosition != oldPos && !isShop && !isTurntable)
+        if (Input.GetMouseButton(0) && Input.mousePosition != oldPos && !isShop && !isTurntable && !Blocked())
         {
             if (touchPanle != null && SettingBtnUI.ifjoyStick) touchPanle.SetActive(true);
             ReBackBtn?.SetActive(true);
@@ -26,4 +34,15 @@ public sealed class StartUI : Behaviour
     }
 
     public void ShopBtn() => isShop = true;
+
+    /// <summary>The wheel button: a rewarded video, then the wheel spins.</summary>
+    public void TurntableBtn()
+    {
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        {
+            AdControl.Instance.ShowRwAd(Placements.SkinVideo, () => UIManager.Instance?.OpenWheel(), null, () => UIManager.Instance?.ShowADTipPanle());
+            return;
+        }
+        UIManager.Instance?.ShowADTipPanle();
+    }
 }

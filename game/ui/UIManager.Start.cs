@@ -22,13 +22,41 @@ public partial class UIManager
             lengthBtn.interactable = true;
             lengthBtn.onClick.AddListener(LengthVideo);
         }
-        if (LevelManager.humanNameNow != null) InitHumanAndArms(true);
+        settings?.CloseColumn();
+
+        var unlocked = TurntableUI.Unlocked();
+        // A new weapon waits only while one stands at 100; otherwise no wheel could lend it and the hand would stay empty.
+        if (LevelManager.ifNewArms && unlocked.Count == 0) LevelManager.ifNewArms = false;
+        if (unlocked.Count > 1 && LevelManager.ifAD) SetActive(turntableBtn, true);
+        bool ifInitArm = true;
+        var gm = GameManager.Instance;
+        if (unlocked.Count >= 2 && !LevelManager.ifNewArms && gm != null)
+        {
+            gm.updateArmsNum += 1;
+            if (gm.updateArmsNum == 3) TurntableUI.nowArmsName = "";
+            else if (gm.updateArmsNum >= 4)
+            {
+                OpenWheel();
+                ifInitArm = false;
+            }
+        }
+        if (LevelManager.humanNameNow != null) InitHumanAndArms(ifInitArm);
+        if (LevelManager.ifNewArms) OpenWheel();
         if (!LevelManager.ifAD)
         {
             SetActive(bigBtn, false);
             SetActive(humanBackBtn, false);
             SetActive(moreMoneyBtn, false);
+            SetActive(turntableBtn, false);
         }
+    }
+
+    /// <summary>Shows the spin wheel, which spins at once; dragging does not start play until it closes.</summary>
+    public void OpenWheel()
+    {
+        if (turntablePanle == null || TurntableUI.Unlocked().Count == 0) return;
+        StartUI.isTurntable = true;
+        turntablePanle.SetActive(true);
     }
 
     void FillLevelStrip()
@@ -62,15 +90,30 @@ public partial class UIManager
         ShowADTipPanle();
     }
 
-    /// <summary>Dresses the character with the outfit in use and, unless the spin wheel supplies one, the weapon in use.</summary>
+    /// <summary>Dresses the character: the models it was loaded with come off by their role (a weapon the wheel lent in
+    /// this level start stays), then the outfit in use and, unless the wheel supplies one, a weapon.</summary>
     public void InitHumanAndArms(bool ifInitArm)
     {
         var player = PlayerManager.Instance;
         if (player == null) return;
-        // A new weapon waiting (or a spinning wheel) means the spin wheel supplies the weapon; without a wheel in this
-        // scene nothing would, so the character keeps the weapon in use.
-        bool wheelSupplies = (LevelManager.ifNewArms || !ifInitArm) && turntablePanle != null;
-        string weapon = wheelSupplies ? null : LevelManager.armNameNow;
-        CharacterDressing.Dress(player, LevelManager.humanNameNow, weapon);
+        CharacterDressing.Remove(player, ModelRole.Kind.Outfit, false);
+        CharacterDressing.Remove(player, ModelRole.Kind.Weapon, true);
+        string weapon = null;
+        if (!LevelManager.ifNewArms)
+        {
+            if (string.IsNullOrEmpty(TurntableUI.nowArmsName)) weapon = LevelManager.armNameNow;
+            else if (ifInitArm) weapon = TurntableUI.nowArmsName;
+        }
+        // Without a wheel in the scene nothing else would supply a weapon: the character keeps the one in use.
+        if (weapon == null && turntablePanle == null) weapon = LevelManager.armNameNow;
+        if (weapon != null && CharacterDressing.Find(player, ModelRole.Kind.Weapon).Count == 0)
+        {
+            int i = GameMessage.armsName.IndexOf(weapon);
+            var mount = WeaponMounts.For(weapon);
+            Vector3 pos = i >= 0 && i < shopDatas.Length && shopDatas[i] != null ? shopDatas[i].bornPos : mount.bornPos;
+            Vector3 rot = i >= 0 && i < shopDatas.Length && shopDatas[i] != null ? shopDatas[i].bornR : mount.bornR;
+            CharacterDressing.PutWeapon(player, weapon, pos, rot);
+        }
+        CharacterDressing.PutOutfit(player, LevelManager.humanNameNow);
     }
 }

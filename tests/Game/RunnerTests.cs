@@ -249,7 +249,7 @@ public class RunnerTests : IDisposable
     {
         string script = Script("{\"at\":1,\"click\":\"shopBtn\",\"index\":2}", "{\"at\":9,\"stop\":true}");
         var (code, _, error) = Headless(WithData("--input", script, "--seconds", "60"));
-        Assert.Equal(GameRun.ExitMissingWidget, code);
+        Assert.Equal(RunLoop.ExitMissingWidget, code);
         Assert.Contains("\"shopBtn\"", error);
         Assert.Contains("index 2", error);
     }

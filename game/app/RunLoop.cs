@@ -8,7 +8,7 @@ namespace Stickfall;
 /// step; this class does the rest: the host, trial runs, the bot, scenarios, the input script, the clocks, tracing,
 /// counters for the summary, and the end of the run.
 /// </summary>
-public sealed class GameRun
+public sealed class RunLoop
 {
     /// <summary>A scripted click by name found no widget in time.</summary>
     public const int ExitMissingWidget = 3;
@@ -40,7 +40,7 @@ public sealed class GameRun
 
     /// <summary>Sets the run up; call once the engine has been reset and the game booted (the boot scene is not yet stepped).</summary>
     /// <param name="pointer">The face's scripted pointer, used when the run is scripted; null makes one when needed.</param>
-    public GameRun(RunOptions options, TextWriter output, TextWriter error, ScriptedInput pointer = null, float defaultSeconds = 0f)
+    public RunLoop(RunOptions options, TextWriter output, TextWriter error, ScriptedInput pointer = null, float defaultSeconds = 0f)
     {
         this.options = options;
         this.output = output;
@@ -58,7 +58,7 @@ public sealed class GameRun
             Engine.Random.InitState(1);
             Physics.deterministic = true;
         }
-        if (options.autoplay) bot = new AutoPlayer(this.pointer);
+        if (options.autoplay || options.scenario != null && Scenarios.NeedsBot(options.scenario)) bot = new AutoPlayer(this.pointer);
         if (options.scenario != null) scenario = Scenarios.For(options.scenario);
         if (options.inputFile != null)
         {

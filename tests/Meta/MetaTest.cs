@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine;
+using Stickfall.Tests.Game;
+
+namespace Stickfall.Tests.Meta;
+
+/// <summary>The first level's start screen, with helpers that find widgets by name and click them as the pointer would.</summary>
+public abstract class MetaTest : PlayTest
+{
+    /// <summary>Every object of that name under the level's canvas, in drawing order, inactive ones included.</summary>
+    protected static List<GameObject> All(string name)
+    {
+        var found = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var c = t.GetChild(i);
+                if (c.gameObject.name == name) found.Add(c.gameObject);
+                Walk(c);
+            }
+        }
+        Walk(UIManager.Instance.canvsTrans);
+        return found;
+    }
+
+    protected static GameObject Widget(string name, int index = 0) => All(name)[index];
+
+    protected void Click(string name, int index = 0)
+    {
+        var s = Widget(name, index).GetComponent<Selectable>();
+        Assert.NotNull(s);
+        Assert.True(s.isActiveAndEnabled && s.interactable, name + " is not clickable");
+        EventSystem.Click(s);
+        Frames(1);
+    }
+
+    protected static ShopUI Shop => ShopUI.Instance;
+
+    protected static string WornOutfit() => CharacterDressing.Find(PlayerManager.Instance, ModelRole.Kind.Outfit).Single().name;
+
+    protected static string WornWeapon()
+    {
+        var w = CharacterDressing.Find(PlayerManager.Instance, ModelRole.Kind.Weapon);
+        return w.Count == 0 ? null : w.Single().name;
+    }
+
+    /// <summary>The level scene loaded again, as the next level or a restart would.</summary>
+    protected void ReloadLevel()
+    {
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+        Frames(3);
+    }
+
+    protected void Drag()
+    {
+        pointer.Press(Anchor);
+        Frames(2);
+        pointer.MoveTo(Anchor + new Vector2(0, 40));
+        Frames(2);
+        pointer.Release();
+        Frames(2);
+    }
+
+    protected string SavePath => Path.Combine(dataDir, "playerInfo.bin");
+}

@@ -1,0 +1,142 @@
+using Engine;
+using Stickfall.Tests.Save;
+
+namespace Stickfall.Tests.Meta;
+
+public class ShopTests : MetaTest
+{
+    void OpenShop()
+    {
+        Click("shopBtn");
+        Assert.True(Shop.gameObject.activeInHierarchy);
+    }
+
+    static int OutfitIndex(string id) => Array.IndexOf(FirstRunProgress.OutfitIds, id);
+    static int WeaponIndex(string name) => Array.IndexOf(FirstRunProgress.WeaponNames, name);
+
+    [Theory]
+    [InlineData(300, false)]
+    [InlineData(301, true)]
+    public void The_price_tag_is_white_and_buying_possible_only_when_the_balance_exceeds_the_price(int balance, bool affordable)
+    {
+        GameMessage.coinNum = balance;
+        OpenShop();
+        Click(ShopData.OutfitObjectName, OutfitIndex("A23")); // 300 coins
+        var tip = Widget("moneyTip");
+        Assert.True(tip.activeInHierarchy);
+        var price = tip.GetComponentInChildren<Text>();
+        Assert.Equal("300", price.text);
+        Assert.Equal(affordable ? ShopUI.PriceAffordable : ShopUI.PriceTooHigh, price.color);
+        Assert.Equal(affordable, Widget("buyBtn").GetComponent<Button>().interactable);
+    }
+
+    [Fact]
+    public void A_stale_buy_button_never_drives_the_balance_negative_or_down_to_the_price()
+    {
+        GameMessage.coinNum = 301;
+        OpenShop();
+        Click(ShopData.OutfitObjectName, OutfitIndex("A23"));
+        GameMessage.coinNum = 300;
+        Click("buyBtn");
+        Assert.Equal(300, GameMessage.coinNum);
+        Assert.False(GameMessage.humanSchedule["A23"]);
+    }
+
+    [Fact]
+    public void Buying_spends_and_owns_but_only_leaving_puts_the_outfit_on_and_saves_it()
+    {
+        GameMessage.coinNum = 5000;
+        OpenShop();
+        Click(ShopData.OutfitObjectName, 1);
+        Click("buyBtn");
+        Assert.Equal(5000 - 120, GameMessage.coinNum);
+        Assert.True(GameMessage.humanSchedule["A06"]);
+        Assert.False(Widget("Lock_A06").GetComponent<Toggle>().isOn);
+        Assert.False(Widget("moneyTip").activeSelf);
+        Assert.Equal("A01", WornOutfit());
+        Assert.Equal("A01", LevelManager.humanNameNow);
+        // The purchase itself was saved.
+        Assert.Equal(5000 - 120, FormatterInterop.Deserialize(File.ReadAllBytes(SavePath)).coin);
+
+        Click("shopCloseBtn");
+        Assert.False(Shop.gameObject.activeSelf);
+        Assert.Equal("A06", WornOutfit());
+        Assert.Equal("A06", LevelManager.humanNameNow);
+        Assert.Same(PlayerManager.Instance.animationSelf, CharacterDressing.Find(PlayerManager.Instance, ModelRole.Kind.Outfit)[0].GetComponentInChildren<Animation>(true));
+        var saved = FormatterInterop.Deserialize(File.ReadAllBytes(SavePath));
+        Assert.Equal("A06", saved.humanNow);
+        Assert.True(saved.human[1]);
+        // Play can start again.
+        Drag();
+        Assert.False(Outcome.gameOff);
+    }
+
+    [Fact]
+    public void An_owned_weapon_then_a_locked_one_then_leaving_changes_no_weapon()
+    {
+        OpenShop();
+        Click("weaponItem", WeaponIndex("StickDouble"));
+        Assert.False(Widget("moneyTip").activeSelf);
+        Click("weaponItem", WeaponIndex("Boomerang"));
+        Assert.True(Widget("moneyTip").activeSelf);
+        Click("shopCloseBtn");
+        Assert.Equal("StickDouble", LevelManager.armNameNow);
+        Assert.Equal("StickDouble", WornWeapon());
+    }
+
+    [Fact]
+    public void Equipping_a_bought_weapon_gives_up_the_wheel_weapon()
+    {
+        GameMessage.coinNum = 5000;
+        TurntableUI.nowArmsName = "Magic_Stick";
+        OpenShop();
+        Click("weaponItem", WeaponIndex("Boomerang"));
+        Click("buyBtn");
+        Assert.Equal(101, GameMessage.armsSchedule["Boomerang"]);
+        Click("shopCloseBtn");
+        Assert.Equal("Boomerang", WornWeapon());
+        Assert.Equal("Boomerang", LevelManager.armNameNow);
+        Assert.Equal("", TurntableUI.nowArmsName);
+        Assert.NotNull(StickManager.Instance);
+    }
+
+    [Fact]
+    public void Reopening_the_shop_forgets_the_last_visits_choices()
+    {
+        GameMessage.humanSchedule["A12"] = true;
+        OpenShop();
+        Click(ShopData.OutfitObjectName, OutfitIndex("A12"));
+        Click("weaponItem", 0);
+        Assert.Equal("A12", Shop.chooseHuman);
+        Shop.gameObject.SetActive(false);
+        OpenShop();
+        Assert.Null(Shop.chooseHuman);
+        Assert.Null(Shop.chooseArm);
+        Click("shopCloseBtn");
+        Assert.Equal("A01", WornOutfit());
+    }
+
+    [Fact]
+    public void Every_click_previews_the_item_at_its_scale_on_the_stage_and_the_shop_blocks_the_start_of_play()
+    {
+        OpenShop();
+        var stage = Shop.humanParents;
+        Assert.True(stage.gameObject.activeInHierarchy);
+        Click(ShopData.OutfitObjectName, OutfitIndex("A39"));
+        Assert.Equal("A39", stage.GetChild(2).gameObject.name);
+        Assert.Equal(ShopUI.OutfitPreviewScale, stage.GetChild(2).localScale.X, 3);
+        Click("weaponItem", WeaponIndex("blower"));
+        Assert.Equal("blower", stage.GetChild(2).gameObject.name);
+        Assert.Equal(ShopUI.WeaponPreviewScale, stage.GetChild(2).localScale.X, 3);
+        Assert.Equal(3, stage.childCount);
+        Assert.True(stage.GetComponent<Animation>().isPlaying);
+        // A weapon at 100 is offered like any locked item.
+        GameMessage.armsSchedule["Candy_Stick"] = 100;
+        Click("weaponItem", WeaponIndex("Candy_Stick"));
+        Assert.True(Widget("moneyTip").activeSelf);
+        Drag();
+        Assert.True(Outcome.gameOff);
+        Click("shopCloseBtn");
+        Assert.False(stage.gameObject.activeInHierarchy);
+    }
+}
