@@ -22,20 +22,26 @@ public sealed class GameRun
         }
     }
 
-    // Progress (GameMessage, LevelManager), saved with the profile.
-    public readonly OrderedDictionary<string, int> armsSchedule = new();
-    public readonly List<string> armsName = new();
-    public readonly OrderedDictionary<string, bool> humanSchedule = new();
-    public int coinNum;
-    public float hbNum;
-    public int levelNum = 1;
-    public string humanNameNow;
-    public string armNameNow;
-    public string paramValue;
-    public bool ifNewArms;
-    public bool ifAD = true;
-    /// <summary>The save file the boot loaded, and every save since.</summary>
-    internal SaveFile saveFile;
+    /// <summary>The player's progress (GameMessage, LevelManager): what the profile saves, and the flags that go with it.
+    /// Starting over from program-start values is a new object, as for the run itself.</summary>
+    public sealed class Progress
+    {
+        public readonly OrderedDictionary<string, int> armsSchedule = new();
+        public readonly List<string> armsName = new();
+        public readonly OrderedDictionary<string, bool> humanSchedule = new();
+        public int coinNum;
+        public float hbNum;
+        public int levelNum = 1;
+        public string humanNameNow;
+        public string armNameNow;
+        public string paramValue;
+        public bool ifNewArms;
+        public bool ifAD = true;
+        /// <summary>The save file the boot loaded, and every save since.</summary>
+        internal SaveFile saveFile;
+    }
+
+    public Progress progress = new();
 
     // Settings flags (SettingBtnUI), in memory for the run.
     public bool ifShock;
