@@ -63,6 +63,6 @@ public static class Program
         var lm = LevelManager.Instance;
         if (pm == null || lm == null) return;
         Console.Error.WriteLine(FormattableString.Invariant(
-            $"t {s.frames / 60f:0.0} pos {pm.transform.position} kills {lm.killNum} live {lm.monstersNow.Count} gameOff {GameManager.Instance?.gameOff} down {pm.isDaoDi}"));
+            $"t {s.frames / 60f:0.0} pos {pm.transform.position} kills {lm.killNum} live {lm.monstersNow.Count} gates {Wall.wallNum} boss {lm.bossNum} gameOff {GameManager.Instance?.gameOff} down {pm.isDaoDi}"));
     }
 }
