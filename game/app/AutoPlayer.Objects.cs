@@ -45,8 +45,9 @@ public sealed partial class AutoPlayer
         dangers.Add((centre, new Vector2(half.X, half.Z)));
     }
 
-    /// <summary>The box or coin worth going for, or null; <paramref name="inReach"/> when the stick can touch a box now.</summary>
-    Vector3? ObjectGoal(Vector3 me, float stickReach, out bool inReach)
+    /// <summary>The box or coin worth going for before the monster <paramref name="monsterDistance"/> away, or null;
+    /// <paramref name="inReach"/> when the stick can touch it now.</summary>
+    Vector3? ObjectGoal(Vector3 me, float stickReach, float monsterDistance, out bool inReach)
     {
         LookAround();
         inReach = false;
@@ -59,6 +60,7 @@ public sealed partial class AutoPlayer
             float d = Flat(me, p.transform.position);
             float limit = p.prop switch { Prop.MonsterBox => BoxDetour, Prop.Box => PropDetour, _ => CoinDetour };
             if (d > limit || InDanger(p.transform.position, 0.5f)) continue;
+            if (d > monsterDistance + (p.prop == Prop.MonsterBox ? 6f : 0f)) continue;
             // Monster boxes first: their monsters must be beaten for the stars.
             float score = p.prop == Prop.MonsterBox ? d - 100f : d;
             if (score < bestScore) { bestScore = score; best = p; }

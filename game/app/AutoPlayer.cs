@@ -87,8 +87,9 @@ public sealed partial class AutoPlayer
         }
 
         bool chasing = nearest != null && best < 30f;
-        bool goalInReach = false;
-        Vector3? goal = chasing ? null : ObjectGoal(me, reach * stickLength, out goalInReach);
+        // A box or coin nearer than the nearest monster comes first (a monster box also when a little further).
+        Vector3? goal = ObjectGoal(me, reach * stickLength, chasing ? best : float.MaxValue, out bool goalInReach);
+        if (goal.HasValue) chasing = false;
         if (goal.HasValue && goalInReach) inReach++;
 
         // Swing when a monster (or a box to break) is in reach and the last swing is over.

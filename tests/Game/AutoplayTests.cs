@@ -16,3 +16,46 @@ public class AutoplayTests : PlayTest
         Assert.True(GameMessage.coinNum > 0);     // the level-end screen paid the kill coins
     }
 }
+
+/// <summary>The bot plays the levels built with the level objects, from a fresh data folder, as `--autoplay --level N`.</summary>
+public class AutoplayObjectLevelTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "stickfall-bot-" + Guid.NewGuid().ToString("N"));
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_bot_wins_a_level_with_gates_boxes_and_traps(int level)
+    {
+        global::Engine.Debug.EchoToConsole = false;
+        var session = new HeadlessSession(dataDir);
+        var bot = AutoPlayer.Attach(session);
+        var drive = session.beforeFrame;
+        LevelOverride.Reset();
+        session.beforeFrame = s => { LevelOverride.Apply(level); drive(s); };
+        session.RunUntil(() => session.won, 150f);
+        var lm = LevelManager.Instance;
+        Assert.True(session.won, $"level {level} not won: {session.SummaryJson()}");
+        Assert.Equal(level, Engine.SceneManager.GetActiveScene().buildIndex);
+        // Every monster box was opened by the stick.
+        Assert.All(Engine.GameObject.FindObjectsOfType<Props>().Where(p => p.prop == Prop.MonsterBox),
+            p => Assert.Null(p.GetComponentInChildren<Engine.Collider>()));
+        var data = LevelLibrary.ForScene(level);
+        Assert.Equal(data.Gates.Count, Wall.wallNum);
+        if (data.Gates.Exists(g => g.Boss != null && g.Boss.Count > 0))
+        {
+            Assert.Equal(4, lm.bossNum);
+            Assert.False(session.lost, "the boss level is won without a fall");
+        }
+        if (data.Pickups.Exists(p => p.Kind == Prop.Coin)) Assert.True(lm.coinsPicked > 0);
+        if (data.Pickups.Exists(p => p.Kind == Prop.Box)) Assert.True(StickManager.Instance.transScale.localScale.X > 1.05f);
+        Assert.True(bot.swings > 0);
+    }
+
+    public void Dispose()
+    {
+        StickfallGame.ResetRun();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
