@@ -32,9 +32,4 @@ public sealed class AnimationSystem : EngineSystem
             players[i].Step(dt);
         }
     }
-
-    public override void Reset()
-    {
-        players.Clear();
-    }
 }

@@ -38,9 +38,4 @@ public sealed class AudioSystem : EngineSystem
         }
         AudioOutput.backend?.Update();
     }
-
-    public override void Reset()
-    {
-        playing.Clear();
-    }
 }

@@ -19,11 +19,9 @@ public abstract class EngineSystem
     public virtual void Update(float dt) { }
     /// <summary>After tweens and late steps: camera work and visibility.</summary>
     public virtual void LateUpdate(float dt) { }
-    /// <summary>The whole world is being reset (tests).</summary>
-    public virtual void Reset() { }
 }
 
-/// <summary>The one world of the process: scene roots, behaviours, the frame loop and destruction.</summary>
+/// <summary>The world of the current run (see <see cref="EngineContext"/>): scene roots, behaviours, the frame loop and destruction.</summary>
 public static class World
 {
     /// <summary>The world of one run (see <see cref="EngineContext"/>).</summary>

@@ -87,10 +87,4 @@ public static class HostBridge
         }
         return null;
     }
-
-    public static void Reset()
-    {
-        lock (gate) pending.Clear();
-        activity = null;
-    }
 }

@@ -84,7 +84,10 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int a, int b) => (ignore[a] & (1u << b)) != 0;
 
-    internal static bool LayersCollide(int a, int b) => (ignore[a & 31] & (1u << b)) == 0;
+    internal static bool LayersCollide(int a, int b) => LayersCollide(S, a, b);
+
+    /// <summary>The matrix of a given run: the broad phase may ask from the solver's worker threads, which have no run.</summary>
+    internal static bool LayersCollide(State run, int a, int b) => (run.ignore[a & 31] & (1u << b)) == 0;
 
     // Ray state for the cached filters: queries run on the run's own thread only.
     static ref int rayMask => ref S.rayMask;

@@ -30,6 +30,8 @@ internal sealed partial class PhysicsSystem : EngineSystem
     const float MaxSweep = 2f;
 
     internal readonly JWorld world;
+    /// <summary>The settings of the run this system belongs to, for code that runs on the solver's worker threads.</summary>
+    internal readonly Physics.State settings = EngineContext.Current.physics;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> pendingBodies = new();
@@ -296,18 +298,5 @@ internal sealed partial class PhysicsSystem : EngineSystem
     {
         if (c is Collider col) { Unbind(col, false); col.promote = false; }
         else if (c is Rigidbody rb) RemoveBody(rb);
-    }
-
-    public override void Reset()
-    {
-        for (int i = colliders.Count - 1; i >= 0; i--) Unbind(colliders[i], false);
-        for (int i = bodies.Count - 1; i >= 0; i--) RemoveBody(bodies[i]);
-        for (int i = 0; i < pendingBodies.Count; i++) pendingBodies[i].pending = false;
-        for (int i = 0; i < pendingColliders.Count; i++) pendingColliders[i].pending = false;
-        pendingBodies.Clear();
-        pendingColliders.Clear();
-        ClearPairs();
-        shapesById.Clear();
-        world.Clear();
     }
 }

@@ -33,9 +33,4 @@ public sealed class ParticleSimulation : EngineSystem
             if (!p.Step(dt)) Remove(p);
         }
     }
-
-    public override void Reset()
-    {
-        active.Clear();
-    }
 }

@@ -76,12 +76,4 @@ public sealed class VisibilitySystem : EngineSystem
             if (visible) b.OnBecameVisible(); else b.OnBecameInvisible();
         }
     }
-
-    public override void Reset()
-    {
-        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
-        renderers.Clear();
-        renderers.Clear();
-        leftWhileVisible.Clear();
-    }
 }

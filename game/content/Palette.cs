@@ -60,6 +60,7 @@ public static class Palette
 
     // Projectiles, pickups, effects
     public static readonly Material Bullet = Glow("Bullet", 0xFF5A6E, 0xFF2A4A, 0.9f);
+    public static readonly Material Blast = Glow("Blast", 0xFFB347, 0xFF7A1A, 0.9f);
     public static readonly Material Gold = Glow("Gold", 0xFFC83D, 0xFFB000, 0.25f);
     public static readonly Material GoldRim = M("GoldRim", 0xE89B1C);
     public static readonly Material Crate = M("Crate", 0xC98A4B);

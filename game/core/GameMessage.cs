@@ -6,13 +6,13 @@ namespace Stickfall;
 public static class GameMessage
 {
     /// <summary>Weapon name to unlock state: 0..99 progress, 100 complete but not owned, 101 owned.</summary>
-    public static OrderedDictionary<string, int> armsSchedule => GameRun.Current.armsSchedule;
+    public static OrderedDictionary<string, int> armsSchedule => GameRun.Current.progress.armsSchedule;
 
     /// <summary>Weapon names in unlock order; index 0 is the starter weapon.</summary>
-    public static List<string> armsName => GameRun.Current.armsName;
+    public static List<string> armsName => GameRun.Current.progress.armsName;
 
     /// <summary>Outfit id to owned.</summary>
-    public static OrderedDictionary<string, bool> humanSchedule => GameRun.Current.humanSchedule;
+    public static OrderedDictionary<string, bool> humanSchedule => GameRun.Current.progress.humanSchedule;
 
-    public static int coinNum { get => GameRun.Current.coinNum; set => GameRun.Current.coinNum = value; }
+    public static int coinNum { get => GameRun.Current.progress.coinNum; set => GameRun.Current.progress.coinNum = value; }
 }

@@ -22,20 +22,26 @@ public sealed class GameRun
         }
     }
 
-    // Progress (GameMessage, LevelManager), saved with the profile.
-    public readonly OrderedDictionary<string, int> armsSchedule = new();
-    public readonly List<string> armsName = new();
-    public readonly OrderedDictionary<string, bool> humanSchedule = new();
-    public int coinNum;
-    public float hbNum;
-    public int levelNum = 1;
-    public string humanNameNow;
-    public string armNameNow;
-    public string paramValue;
-    public bool ifNewArms;
-    public bool ifAD = true;
-    /// <summary>The save file the boot loaded, and every save since.</summary>
-    internal SaveFile saveFile;
+    /// <summary>The player's progress (GameMessage, LevelManager): what the profile saves, and the flags that go with it.
+    /// Starting over from program-start values is a new object, as for the run itself.</summary>
+    public sealed class Progress
+    {
+        public readonly OrderedDictionary<string, int> armsSchedule = new();
+        public readonly List<string> armsName = new();
+        public readonly OrderedDictionary<string, bool> humanSchedule = new();
+        public int coinNum;
+        public float hbNum;
+        public int levelNum = 1;
+        public string humanNameNow;
+        public string armNameNow;
+        public string paramValue;
+        public bool ifNewArms;
+        public bool ifAD = true;
+        /// <summary>The save file the boot loaded, and every save since.</summary>
+        internal SaveFile saveFile;
+    }
+
+    public Progress progress = new();
 
     // Settings flags (SettingBtnUI), in memory for the run.
     public bool ifShock;
@@ -48,7 +54,8 @@ public sealed class GameRun
     public bool isTurntable;
     /// <summary>The wheel's last weapon prize (TurntableUI), "" for none.</summary>
     public string nowArmsName = "";
-    public bool levelOverrideApplied;
+    /// <summary>A trial run (a chosen level, weapon or outfit) never writes the saved profile.</summary>
+    public bool saveWritesOff;
 
     // The managers of the running scenes.
     public LevelManager levelManager;

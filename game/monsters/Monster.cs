@@ -250,6 +250,7 @@ public sealed class Monster : Behaviour
     public static void KnockDown(PlayerManager player)
     {
         if (player == null) return;
+        player.knockDowns++;
         player.animationSelf?.Play("daodi");
         player.isPushed = true;
         player.isDaoDi = true;

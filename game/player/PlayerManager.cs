@@ -27,6 +27,12 @@ public sealed class PlayerManager : Behaviour
     public Tween tween1;
     public Tween tween2;
     public int pushHBNum;
+    /// <summary>How often the character has been knocked down in this level (read by the run's summary).</summary>
+    public int knockDowns;
+
+    /// <summary>Drag on the character's body while it lies on the ground: a knock-down (impulse 5 on mass 1) slides it about
+    /// a unit and a half instead of six, so one hit near an edge does not throw the player off by itself.</summary>
+    public const float DownDrag = 3.5f;
 
     /// <summary>UI units the knob travels at full speed.</summary>
     public const float KnobTravel = 150f;
@@ -100,6 +106,7 @@ public sealed class PlayerManager : Behaviour
             isPushed = false;
             StartCoroutine(PaQi());
         }
+        if (body != null) body.drag = isDaoDi ? DownDrag : 0f;
         if (!GameOff) CheckPos();
         SetState(lastMovePos);
     }
