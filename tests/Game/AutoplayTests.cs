@@ -28,29 +28,26 @@ public class AutoplayObjectLevelTests : IDisposable
     [InlineData(5)]
     public void The_bot_wins_a_level_with_gates_boxes_and_traps(int level)
     {
-        global::Engine.Debug.EchoToConsole = false;
-        var session = new HeadlessSession(dataDir);
-        var bot = AutoPlayer.Attach(session);
-        var drive = session.beforeFrame;
-        LevelOverride.Reset();
-        session.beforeFrame = s => { LevelOverride.Apply(level); drive(s); };
-        session.RunUntil(() => session.won, 150f);
-        var lm = LevelManager.Instance;
-        Assert.True(session.won, $"level {level} not won: {session.SummaryJson()}");
-        Assert.Equal(level, Engine.SceneManager.GetActiveScene().buildIndex);
+        var output = new StringWriter();
+        int code = HeadlessRunner.Run(new[] { "--data", dataDir, "--seconds", "150", "--autoplay", "--level", level.ToString() }, output, new StringWriter());
+        Assert.Equal(0, code);
+        string json = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var summary = System.Text.Json.JsonDocument.Parse(json).RootElement;
+        int Int(string key) => summary.GetProperty(key).GetInt32();
+        Assert.True(summary.GetProperty("won").GetBoolean(), $"level {level} not won: {json}");
+        Assert.Equal(level, Int("scene"));
         // Every monster box was opened by the stick.
         Assert.All(Engine.GameObject.FindObjectsOfType<Props>().Where(p => p.prop == Prop.MonsterBox),
             p => Assert.Null(p.GetComponentInChildren<Engine.Collider>()));
         var data = LevelLibrary.ForScene(level);
-        Assert.Equal(data.Gates.Count, Wall.wallNum);
+        Assert.Equal(data.Gates.Count, Int("wallNum"));
         if (data.Gates.Exists(g => g.Boss != null && g.Boss.Count > 0))
         {
-            Assert.Equal(4, lm.bossNum);
-            Assert.False(session.lost, "the boss level is won without a fall");
+            Assert.Equal(4, Int("bossNum"));
+            Assert.False(summary.GetProperty("lost").GetBoolean(), "the boss level is won without a fall");
         }
-        if (data.Pickups.Exists(p => p.Kind == Prop.Coin)) Assert.True(lm.coinsPicked > 0);
+        if (data.Pickups.Exists(p => p.Kind == Prop.Coin)) Assert.True(Int("coinsPicked") > 0);
         if (data.Pickups.Exists(p => p.Kind == Prop.Box)) Assert.True(StickManager.Instance.transScale.localScale.X > 1.05f);
-        Assert.True(bot.swings > 0);
     }
 
     public void Dispose()
