@@ -200,6 +200,19 @@ public class RunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_trial_run_leaves_a_damaged_save_where_and_as_it_is()
+    {
+        string save = SaveFile.InDirectory(dataDir);
+        byte[] junk = { 0, 1, 2, 3, 0xFF, 0x10, 0x20 };
+        File.WriteAllBytes(save, junk);
+        var (code, output, _) = Headless(WithData("--level", "2", "--seconds", "6"));
+        Assert.Equal(0, code);
+        Assert.Contains("\"levelNum\":2", output);
+        Assert.Equal(junk, File.ReadAllBytes(save));
+        Assert.Equal(new[] { SaveFile.FileName }, Directory.GetFiles(dataDir, "playerInfo*").Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_won_trial_level_pays_nothing_into_the_save()
     {
         Assert.Equal(0, Headless(WithData("--seconds", "6")).code);
