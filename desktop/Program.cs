@@ -22,7 +22,12 @@ public static class Program
         if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
         else if (!options.noHost) PlayerHost.Install();
         options.beforeClose = LevelManager.SaveBeforeExit;
-        if (options.autoplay || options.scenario != null)
+        if (options.scenario != null && MetaScenarios.Handles(options.scenario))
+        {
+            options.fixedFrameTime = 1f / 60f;
+            options.beforeFrame = MetaScenarios.For(options.scenario);
+        }
+        else if (options.autoplay || options.scenario != null)
         {
             // Scripted runs step a fixed 1/60 s per frame, as the headless runner does, so their pictures repeat.
             options.fixedFrameTime = 1f / 60f;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stickfall.Tests.Save;
 
 namespace Stickfall.Tests;

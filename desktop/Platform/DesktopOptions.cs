@@ -95,7 +95,8 @@ public sealed class DesktopOptions
                     i++;
                     break;
                 case "--scenario":
-                    if (next != "fall" && next != "finish" && next != "fever") { error = "--scenario takes: fall, finish, fever"; return false; }
+                    if (next != "fall" && next != "finish" && next != "fever" && !MetaScenarios.Handles(next))
+                    { error = "--scenario takes: fall, finish, fever, " + string.Join(", ", MetaScenarios.Names); return false; }
                     options.scenario = next; i++;
                     break;
                 default:

@@ -134,8 +134,9 @@ public static class IconSprites
 
     public static readonly Sprite Sound = new("Sound", new[]
     {
-        L(R, 0.26f, 0.5f, 0.2f, 0.3f, 0xFFFFFF, 0f, 0.2f), L(T, 0.42f, 0.5f, 0.44f, 0.36f, 0xFFFFFF, 90f),
-        L(Ring, 0.62f, 0.5f, 0.36f, 0.4f, 0xFFFFFF, 0f, 0.12f), L(R, 0.46f, 0.5f, 0.2f, 0.7f, 0x4A5570, 0f, 0f),
+        // The sound waves are the right half of a ring: the ring first, its left half covered, then the speaker.
+        L(Ring, 0.56f, 0.5f, 0.56f, 0.62f, 0xFFFFFF, 0f, 0.1f), L(R, 0.42f, 0.5f, 0.28f, 0.7f, 0x4A5570, 0f, 0f),
+        L(R, 0.24f, 0.5f, 0.18f, 0.28f, 0xFFFFFF, 0f, 0.2f), L(T, 0.38f, 0.5f, 0.5f, 0.34f, 0xFFFFFF, 90f),
     });
 
     public static readonly Sprite Joystick = new("Joystick", new[]

@@ -82,7 +82,7 @@ public static class MetaUIBuilder
 
         var column = UiKit.Rect(holder, "otherBtnTrans", Bottom, new Vector2(0, -10), new Vector2(150, 480));
         column.pivot = new Vector2(0.5f, 1f);
-        UiKit.Image(column, "Back", Centre, Vector2.Zero, new Vector2(150, 480), Navy, UiKit.Card);
+        UiKit.Image(column, "Back", Centre, Vector2.Zero, new Vector2(150, 480), Color.Hex(0x2A3150), UiKit.Card);
         settings.otherBtnTrans = column;
         settings.shockToggle = SettingToggle(column, "shockToggle", IconSprites.Vibration, "震动", 0);
         settings.soundToggle = SettingToggle(column, "soundToggle", IconSprites.Sound, "声音", 1);
@@ -166,7 +166,7 @@ public static class MetaUIBuilder
         shop.moneyTip = tip.gameObject;
         tip.gameObject.SetActive(false);
 
-        shop.humanParents = BuildStage(shop);
+        shop.humanParents = BuildStage(shop, ui);
         panel.gameObject.SetActive(false);
         ui.shopPanle = panel.gameObject;
         return shop;
@@ -216,16 +216,18 @@ public static class MetaUIBuilder
 
     /// <summary>The preview stage: a studio wall, a podium and the model, in front of the main camera where the shop's
     /// upper window lets them show through. It turns the model slowly, from the front, at every change.</summary>
-    static Transform BuildStage(ShopUI shop)
+    static Transform BuildStage(ShopUI shop, UIManager ui)
     {
-        var cam = Camera.main;
-        var holder = cam != null ? cam.transform : null;
+        // The scene is still being built: its camera is found by name, not as the main camera.
+        var camRoot = GameObject.Find(LevelScenes.CameraName);
+        var holder = camRoot != null ? camRoot.transform.Find(LevelScenes.ShakeName) : null;
+        var cam = holder != null ? holder.GetComponent<Camera>() : null;
         float fov = cam != null ? cam.fieldOfView : 60f;
         const float Distance = 3f, WallDistance = 5f;
         float tan = MathF.Tan(fov * 0.5f * Mathf.Deg2Rad);
         // The window spans the upper 40% of the screen; the feet stand at 68% of its height.
-        float feetY = Distance * tan * (2f * 0.66f - 1f);
-        float scale = 0.27f * 2f * Distance * tan / (CharacterModel.HitSize.Y * ShopUI.OutfitPreviewScale);
+        float feetY = Distance * tan * (2f * 0.67f - 1f);
+        float scale = 0.17f * 2f * Distance * tan / (CharacterModel.HitSize.Y * CharacterModel.AttachScale * ShopUI.OutfitPreviewScale);
 
         var wall = ModelKit.Part(holder, "ShopWall", MeshShape.Box, new Vector3(0f, WallDistance * tan * 1.2f, WallDistance),
             new Vector3(60f, WallDistance * tan * 2.4f, 0.05f), new Material("ShopWall", Color.Hex(0xBFD9F5)));
@@ -241,6 +243,8 @@ public static class MetaUIBuilder
         var follow = shop.gameObject.AddComponent<ShopStageSwitch>();
         follow.stage = stage.gameObject;
         follow.wall = wall.gameObject;
+        follow.startScreen = shop.SartUI != null ? shop.SartUI.gameObject : null;
+        follow.score = ui.fractionText != null ? ui.fractionText.gameObject : null;
         stage.gameObject.SetActive(false);
         wall.gameObject.SetActive(false);
         return stage;
@@ -251,7 +255,7 @@ public static class MetaUIBuilder
     public static TurntableUI BuildWheel(Transform root, UIManager ui)
     {
         var panel = UiKit.Stretch(root, "turntablePanle");
-        UiKit.Backdrop(panel, "Dim", UiKit.Dim);
+        UiKit.Backdrop(panel, "Dim", new Color(0.05f, 0.07f, 0.15f, 0.78f));
         var wheelUi = panel.gameObject.AddComponent<TurntableUI>();
         UiKit.Label(panel, "Title", "幸运转盘", Centre, new Vector2(0, 640), new Vector2(800, 130), 96, UiKit.Gold).Outlined(6);
         UiKit.Label(panel, "Sub", "赢一把新武器，用三局", Centre, new Vector2(0, 530), new Vector2(900, 70), 46, Color.White);
