@@ -70,8 +70,9 @@ public class DesktopSmokeTests
     [InlineData(new[] { "--bogus" }, false, null, 3f, 0)]
     public void Command_line_options(string[] args, bool ok, string shot, float after, int frames)
     {
-        Assert.Equal(ok, DesktopOptions.TryParse(args, out var o, out string error));
+        Assert.Equal(ok, RunCommandLine.TryParse(args, RunFace.Window, out var run, out string error));
         if (!ok) { Assert.False(string.IsNullOrEmpty(error)); return; }
+        var o = DesktopOptions.From(run);
         Assert.Equal(shot, o.screenshotPath);
         Assert.Equal(after, o.screenshotAfter);
         Assert.Equal(frames, o.frames);

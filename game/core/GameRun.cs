@@ -54,7 +54,8 @@ public sealed class GameRun
     public bool isTurntable;
     /// <summary>The wheel's last weapon prize (TurntableUI), "" for none.</summary>
     public string nowArmsName = "";
-    public bool levelOverrideApplied;
+    /// <summary>A trial run (a chosen level, weapon or outfit) never writes the saved profile.</summary>
+    public bool saveWritesOff;
 
     // The managers of the running scenes.
     public LevelManager levelManager;

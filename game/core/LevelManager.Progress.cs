@@ -37,6 +37,8 @@ public partial class LevelManager
     /// <summary>Writes the complete current progress to the save file.</summary>
     public static void SavaData()
     {
+        // A trial run (chosen level, weapon or outfit) plays without touching the saved profile.
+        if (saveWritesOff) return;
         string path = SaveFile.InDirectory(Engine.Application.persistentDataPath);
         if (saveFile == null || saveFile.Path != path)
         {

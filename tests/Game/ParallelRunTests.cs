@@ -13,12 +13,14 @@ public class ParallelRunTests
             string data = Path.Combine(Path.GetTempPath(), "stickfall-parallel-" + Guid.NewGuid().ToString("N"));
             try
             {
-                var s = new HeadlessSession(data);
-                if (bot) AutoPlayer.Attach(s);
-                var steer = s.beforeFrame;
-                s.beforeFrame = x => { LevelOverride.Apply(level); steer?.Invoke(x); };
-                s.RunSeconds(seconds);
-                summary[slot] = s.SummaryJson();
+                // The headless runner itself, in-process: a trial run of the level, by the bot or with no input.
+                var args = new List<string> { "--data", data, "--level", level.ToString(), "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+                if (bot) args.Add("--autoplay");
+                var output = new StringWriter();
+                var error = new StringWriter();
+                int code = HeadlessRunner.Run(args.ToArray(), output, error);
+                if (code != 0) throw new Exception($"exit {code}: {error}");
+                summary[slot] = output.ToString().Trim();
             }
             catch (Exception e) { failure[slot] = e; }
             finally

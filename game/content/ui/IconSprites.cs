@@ -144,6 +144,13 @@ public static class IconSprites
         L(Ring, 0.5f, 0.5f, 0.9f, 0.9f, 0xFFFFFF, 0f, 0.1f), L(C, 0.5f, 0.5f, 0.42f, 0.42f, 0xFFFFFF),
     });
 
+    /// <summary>A full energy bar with a spark: the fever push.</summary>
+    public static readonly Sprite Fever = new("Fever", new[]
+    {
+        L(R, 0.5f, 0.3f, 0.9f, 0.2f, 0x39404F, 0f, 0.5f), L(R, 0.5f, 0.3f, 0.82f, 0.12f, 0xFF7A3D, 0f, 0.5f),
+        L(S, 0.5f, 0.68f, 0.56f, 0.56f, 0xFFC83D), L(C, 0.5f, 0.68f, 0.16f, 0.16f, 0xFFFFFF),
+    });
+
     /// <summary>Drawn over a settings icon while its feature is off.</summary>
     public static readonly Sprite Off = new("Off", new[] { L(R, 0.5f, 0.5f, 0.12f, 1.1f, 0xFF4D5E, 45f) });
 

@@ -384,4 +384,31 @@ public static class MetaUIBuilder
         ui.cashPanle = panel.gameObject;
         return cash;
     }
+
+    // --- first run ---
+
+    /// <summary>The first-run hint: three pages of a pill with a picture and a line, drawn over everything and catching
+    /// no pointer.</summary>
+    public static FirstRunHint BuildFirstRunHint(Transform root)
+    {
+        var holder = UiKit.Stretch(root, "FirstRunHint");
+        var hint = holder.gameObject.AddComponent<FirstRunHint>();
+        hint.pages = new[]
+        {
+            HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", -250, IconSprites.Joystick),
+            HintPage(holder, "HintSwing", "松手就挥棍，把怪物推下平台！", -250, IconSprites.Weapons[0]),
+            HintPage(holder, "HintFever", "击败怪物充满能量，松手就是超级一击！", -250, IconSprites.Fever),
+        };
+        return hint;
+    }
+
+    static GameObject HintPage(Transform holder, string name, string line, float y, Sprite picture)
+    {
+        var pill = UiKit.Image(holder, name, Centre, new Vector2(0, y), new Vector2(960, 150), new Color(0.1f, 0.12f, 0.25f, 0.8f), UiKit.Pill, false);
+        UiKit.Image(pill.transform, "Picture", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100), Color.White, picture, false);
+        UiKit.Label(pill.transform, "Line", line, Centre, new Vector2(50, 0), new Vector2(820, 120), 44, Color.White);
+        pill.transform.TweenScale(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
+    }
 }
