@@ -14,7 +14,8 @@ public sealed class RunStateTests : IDisposable
 
     public void Dispose() => EngineContext.EndRun();
 
-    /// <summary>Static fields allowed to change: the process's console switch and shared, locked caches of immutable content.</summary>
+    /// <summary>Static fields allowed: the process's console switch, shared caches of immutable content (locked, as every
+    /// run may fill them from its own thread) and lookup tables that nothing writes after they are built.</summary>
     private static readonly HashSet<string> Shared = new()
     {
         "Engine.Debug.EchoToConsole",
@@ -23,6 +24,7 @@ public sealed class RunStateTests : IDisposable
         "Stickfall.Palette.byColour",
         "Stickfall.CharacterModel.materials",
         "Stickfall.WeaponMounts.mounts",
+        "Stickfall.MapCanvas.glyphs",
     };
 
     /// <summary>Clips and sounds are built once on first use and never changed: a race builds the same thing twice.</summary>
@@ -50,7 +52,9 @@ public sealed class RunStateTests : IDisposable
             }
         }
         Assert.True(found.Count == 0,
-            "Program-wide state lives in EngineContext or GameRun, with a static facade; these are static fields:\n" + string.Join("\n", found));
+            "Program-wide state lives in EngineContext or GameRun, behind a static facade (a constant table can be an array or a " +
+            "FrozenDictionary; a shared cache of immutable content needs a lock and a place in the list above). Static fields:\n" +
+            string.Join("\n", found));
     }
 
     public static TheoryData<string, Action, Func<bool>> ProgramWideValues()
