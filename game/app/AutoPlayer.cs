@@ -5,8 +5,9 @@ namespace Stickfall;
 
 /// <summary>A bot that plays through the real input path: it presses, drags and releases the scripted pointer.
 /// It steers along the walkable mesh towards the nearest live monster, swings when monsters are in reach,
-/// and otherwise heads for the finish. It restarts after a fall and stops after a win.</summary>
-public sealed class AutoPlayer
+/// and otherwise heads for the finish. It restarts after a fall and stops after a win. The level objects it knows
+/// (boxes, pickups, traps, boss waves) are in AutoPlayer.Objects.cs.</summary>
+public sealed partial class AutoPlayer
 {
     readonly ScriptedInput pointer;
     readonly List<Vector3> corners = new();
@@ -85,7 +86,13 @@ public sealed class AutoPlayer
             }
         }
 
-        // Swing when a monster is in reach and the last swing is over.
+        bool chasing = nearest != null && best < 30f;
+        // A box or coin nearer than the nearest monster comes first (a monster box also when a little further).
+        Vector3? goal = ObjectGoal(me, reach * stickLength, chasing ? best : float.MaxValue, out bool goalInReach);
+        if (goal.HasValue) chasing = false;
+        if (goal.HasValue && goalInReach) inReach++;
+
+        // Swing when a monster (or a box to break) is in reach and the last swing is over.
         if (inReach > 0 && !swinging && pointer.held && holdFrames > 2)
         {
             pointer.Release();
@@ -95,12 +102,14 @@ public sealed class AutoPlayer
             return;
         }
 
-        Vector3 target = nearest != null && best < 30f ? nearest.transform.position : FinishPosition(me);
+        // Between boss waves the way on is still barred: wait where the next wave will come.
+        if (!chasing && !goal.HasValue && lm != null && lm.isBoss) { pointer.Release(); return; }
+        Vector3 target = chasing ? nearest.transform.position : goal ?? FinishPosition(me);
         Vector3 waypoint = NextCorner(me, target);
         Vector3 d3 = waypoint - me;
         d3.Y = 0;
         if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
-        d3 = Vector3.Normalize(d3) + AwayFromEdges(me) * 1.5f;
+        d3 = Vector3.Normalize(d3) + AwayFromEdges(me) * 1.5f + AwayFromTraps(me, d3) * 2f;
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
         // Screen up is world +x, screen right is world -z.

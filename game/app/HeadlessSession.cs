@@ -77,6 +77,7 @@ public sealed class HeadlessSession
             ["monsterNum"] = lm?.monsterNum ?? 0,
             ["killNum"] = lm?.killNum ?? 0,
             ["live"] = lm?.monstersNow.Count ?? 0,
+            ["coinsPicked"] = lm?.coinsPicked ?? 0,
             ["gameOff"] = GameManager.Instance?.gameOff ?? true,
             ["timeScale"] = Time.timeScale,
             ["frames"] = frames,

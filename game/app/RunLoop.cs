@@ -139,6 +139,6 @@ public sealed class RunLoop
         var lm = LevelManager.Instance;
         if (pm == null || lm == null) return;
         error.WriteLine(FormattableString.Invariant(
-            $"t {frames / 60f:0.0} pos {pm.transform.position} kills {lm.killNum} live {lm.monstersNow.Count} gameOff {GameManager.Instance?.gameOff} down {pm.isDaoDi}"));
+            $"t {frames / 60f:0.0} pos {pm.transform.position} kills {lm.killNum} live {lm.monstersNow.Count} gates {Wall.wallNum} boss {lm.bossNum} gameOff {GameManager.Instance?.gameOff} down {pm.isDaoDi}"));
     }
 }

@@ -4,7 +4,7 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>A board that throws every monster that steps on it along its throw, once per contact.</summary>
-public sealed class Ban : Behaviour
+public sealed class Ban : Behaviour, ILevelObject
 {
     /// <summary>Direction and strength of the throw, applied × 1000 as a force.</summary>
     public Vector3 vectorForce;

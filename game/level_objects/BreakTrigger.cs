@@ -4,7 +4,7 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>A volume that throws whatever enters it outward from its centre (anything with a rigid body).</summary>
-public sealed class BreakTrigger : Behaviour
+public sealed class BreakTrigger : Behaviour, ILevelObject
 {
     public float force;
 

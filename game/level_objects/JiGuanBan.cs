@@ -5,7 +5,7 @@ namespace Stickfall;
 
 /// <summary>A trap plate, on a child of the plate's moving body: the first touch of the character rocks the plate for 2 s,
 /// then it drops 50 units over 5 s with whatever stands on it.</summary>
-public sealed class JiGuanBan : Behaviour
+public sealed class JiGuanBan : Behaviour, ILevelObject
 {
     public bool ifHit;
     public float startY;

@@ -5,7 +5,7 @@ namespace Stickfall;
 
 /// <summary>A hazard: when the character steps into its zone, the moving part strikes. Its striking volume is live for
 /// at most 0.5 s per entry, and only while the character stays in the zone.</summary>
-public sealed class Organ : Behaviour
+public sealed class Organ : Behaviour, ILevelObject
 {
     /// <summary>The moving part: holds the striking volume (a box collider, normally off) and the strike clip.</summary>
     public GameObject obj;

@@ -4,7 +4,7 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>A fist: every monster that touches it is knocked off its navigation and thrown away from the fist.</summary>
-public sealed class QuanTou : Behaviour
+public sealed class QuanTou : Behaviour, ILevelObject
 {
     public Vector3 vectorForce;
 

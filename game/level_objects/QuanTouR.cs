@@ -4,7 +4,7 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>Turns its object, which carries the fists, about its own vertical axis.</summary>
-public sealed class QuanTouR : Behaviour
+public sealed class QuanTouR : Behaviour, ILevelObject
 {
     public const float DegreesPerSecond = 60f;
 

@@ -3,7 +3,7 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>An obstacle that slides between two ends and back, endlessly.</summary>
-public sealed class SlideObstacle : Behaviour
+public sealed class SlideObstacle : Behaviour, ILevelObject
 {
     public Transform startPos;
     public Transform endPos;
