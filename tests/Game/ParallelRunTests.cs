@@ -38,7 +38,7 @@ public class ParallelRunTests
         var summary = new string[runs.Length];
         var failure = new Exception[runs.Length];
         var threads = new Thread[runs.Length];
-        for (int i = 0; i < runs.Length; i++) threads[i] = Play(runs[i].level, runs[i].bot, 14f, summary, i, failure);
+        for (int i = 0; i < runs.Length; i++) threads[i] = Play(runs[i].level, runs[i].bot, 8f, summary, i, failure);
         foreach (var t in threads) t.Join();
         foreach (var e in failure) if (e != null) throw new Exception("a parallel run failed", e);
         return summary;
