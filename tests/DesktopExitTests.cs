@@ -21,8 +21,17 @@ public sealed class WindowedKeysFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Windowed key tests run alone: two key presses that land in one slow frame count once, and frames are
+/// slow while the rest of the suite fills every core.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowedKeysCollection
+{
+    public const string Name = "windowed keys";
+}
+
 /// <summary>The back key in the real window: Esc asks, Esc again closes the question, Esc then Enter quits with
 /// exit code 0 after saving.</summary>
+[Collection(WindowedKeysCollection.Name)]
 public class DesktopExitTests
 {
     [WindowedKeysFact]
@@ -50,7 +59,7 @@ public class DesktopExitTests
             {
                 Assert.False(p.HasExited, "the program ended before " + key);
                 Xdotool("key", "--window", window, key);
-                Thread.Sleep(400);
+                Thread.Sleep(700);
             }
 
             Assert.True(p.WaitForExit(20_000), "Enter on the exit panel did not end the program");
