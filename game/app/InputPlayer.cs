@@ -41,7 +41,8 @@ public sealed class InputPlayer
             return;
         }
         if (levelFrame < 0) return;
-        double now = levelFrame / 60.0 + 1e-9;
+        // An event falls on the frame nearest its time: recorded times are rounded, and must not slip a frame.
+        double now = (levelFrame + 0.5) / 60.0;
         while (next < events.Count && events[next].at <= now)
         {
             var e = events[next];

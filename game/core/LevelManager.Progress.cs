@@ -22,7 +22,7 @@ public partial class LevelManager
     /// </summary>
     public static void LoadData()
     {
-        saveFile = new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), ReportSaveProblem);
+        saveFile = new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), ReportSaveProblem) { ReadOnly = saveWritesOff };
         if (saveFile.Load(out Data data) == SaveLoadOutcome.Loaded)
         {
             SavedValueRepair.Apply(data, ReportSaveProblem);

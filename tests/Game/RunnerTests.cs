@@ -200,6 +200,19 @@ public class RunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_trial_run_leaves_a_damaged_save_where_and_as_it_is()
+    {
+        string save = SaveFile.InDirectory(dataDir);
+        byte[] junk = { 0, 1, 2, 3, 0xFF, 0x10, 0x20 };
+        File.WriteAllBytes(save, junk);
+        var (code, output, _) = Headless(WithData("--level", "2", "--seconds", "6"));
+        Assert.Equal(0, code);
+        Assert.Contains("\"levelNum\":2", output);
+        Assert.Equal(junk, File.ReadAllBytes(save));
+        Assert.Equal(new[] { SaveFile.FileName }, Directory.GetFiles(dataDir, "playerInfo*").Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_won_trial_level_pays_nothing_into_the_save()
     {
         Assert.Equal(0, Headless(WithData("--seconds", "6")).code);
@@ -326,30 +339,51 @@ public class RunnerTests : IDisposable
     // --- recording ---
 
     [Fact]
-    public void A_recording_reads_back_as_the_same_script()
+    public void A_recording_replays_on_the_frames_it_was_made()
     {
         Screen.width = 540;
         Screen.height = 960;
+        // What the finger does on which frame of the level clock (pointer coordinates: origin lower left).
+        var played = new Dictionary<int, Action<ScriptedInput>>
+        {
+            [4] = f => f.Press(new(100, 960 - 200)),
+            [5] = f => f.MoveTo(new(120, 960 - 180)),
+            [7] = f => f.MoveTo(new(140, 960 - 170)),
+            [31] = f => f.Release(),
+            [40] = f => f.PressBack(),
+            [41] = f => f.PressEnter(),
+        };
         var finger = new ScriptedInput();
         var file = new StringWriter();
-        double clock = -1;
-        var recorder = new InputRecorder(finger, file, () => clock);
+        int frame = -1;
+        var recorder = new InputRecorder(finger, file, () => frame < 0 ? -1 : frame / 60.0);
+        var seen = new List<(int, bool, System.Numerics.Vector2, bool, bool)>();
         var state = new InputState();
-        void Frame(double t) { clock = t; recorder.Poll(state); }
-
-        Frame(-1);                       // boot screen, nothing held
-        clock = 0.5; finger.Press(new(100, 960 - 200)); Frame(0.5);
-        finger.MoveTo(new(120, 960 - 180)); Frame(0.5 + 1 / 60.0);
-        Frame(0.55);                     // held still: nothing written
-        finger.Release(); Frame(0.6);
-        finger.PressBack(); Frame(1);
+        for (frame = -3; frame < 50; frame++)
+        {
+            if (played.TryGetValue(frame, out var act)) act(finger);
+            state.backPressed = state.confirmPressed = false;
+            recorder.Poll(state);
+            seen.Add((frame, state.pointerHeld, state.pointerPosition, state.backPressed, state.confirmPressed));
+        }
 
         var events = InputScript.Parse(Lines(file.ToString()), out string problem);
         Assert.Null(problem);
-        Assert.Equal(new[] { InputAction.Down, InputAction.Move, InputAction.Up, InputAction.Key }, events.Select(e => e.action));
-        Assert.Equal(new System.Numerics.Vector2(100, 200), events[0].point);
-        Assert.Equal(new System.Numerics.Vector2(120, 180), events[1].point);
-        Assert.Equal(0.5, events[0].at, 4);
-        Assert.Equal(1, events[3].at, 4);
+        Assert.Equal(new[] { InputAction.Down, InputAction.Move, InputAction.Move, InputAction.Up, InputAction.Key, InputAction.Key },
+            events.Select(e => e.action));
+        Assert.Equal(new System.Numerics.Vector2(100, 200), events[0].point); // window pixels, y down
+
+        // Played back frame by frame, the pointer does the same on the same frames.
+        var replay = new ScriptedInput();
+        var player = new InputPlayer(events, replay);
+        var again = new List<(int, bool, System.Numerics.Vector2, bool, bool)>();
+        for (frame = -3; frame < 50; frame++)
+        {
+            player.Tick(frame);
+            state.backPressed = state.confirmPressed = false;
+            replay.Poll(state);
+            again.Add((frame, state.pointerHeld, state.pointerPosition, state.backPressed, state.confirmPressed));
+        }
+        Assert.Equal(seen.Where(s => s.Item2 || s.Item4 || s.Item5), again.Where(s => s.Item2 || s.Item4 || s.Item5));
     }
 }
