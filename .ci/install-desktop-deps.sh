@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
-# Installs what the windowed tests need on Debian: a virtual X server, Mesa's software GL,
+# Installs what the windowed tests need on Debian: a virtual X server, xdotool to press keys, Mesa's software GL,
 # the X11 libraries GLFW opens at window start, and ALSA. Safe to run again: does nothing when all are there.
 set -euo pipefail
 
-packages=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
+packages=(xvfb xauth xdotool libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
 
 missing=()
 for p in "${packages[@]}"; do

@@ -67,6 +67,7 @@ public static class RenderBench
 
         var floor = Renderer(null, MeshShape.Box, new Vector3(0, -0.5f, 6), new Vector3(16, 1, 22), new Engine.Material("Floor", EColor.Hex(0x8BD16A)));
         floor.gameObject.tag = "CanWalk";
+        floor.receiveShadows = true;
         var body = new Engine.Material("Body", EColor.Hex(0xF25C54));
         var head = new Engine.Material("Head", EColor.Hex(0xF7A541));
         var rng = new System.Random(5);

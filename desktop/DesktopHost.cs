@@ -104,6 +104,7 @@ public static class DesktopHost
             frame++;
             if (shoot) return ExitOk;
             if (options.frames > 0 && frame >= options.frames) return ExitOk;
+            if (options.afterFrame != null && options.afterFrame()) return ExitOk;
         }
         // The window's close button: keep the progress first (a quit through the host has saved already).
         if (!Application.quitRequested) options.beforeClose?.Invoke();

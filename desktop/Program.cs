@@ -2,37 +2,46 @@ using Engine;
 
 namespace Stickfall.Desktop;
 
+/// <summary>The window face of the runner: the same options and run loop as the headless runner, drawn in a window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!DesktopOptions.TryParse(args, out var options, out string error))
+        if (!RunCommandLine.Parse(args, RunFace.Window, Console.Out, Console.Error, out var options, out int exitCode)) return exitCode;
+        var window = DesktopOptions.From(options);
+        RunLoop run = null;
+        InputRecorder recorder = null;
+        try
         {
-            Console.Error.WriteLine("Stickfall: " + error);
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            int code = DesktopHost.Run(() => (run, recorder) = Boot(options, window), window);
+            run?.Finish();
+            return code == DesktopHost.ExitOk && run != null ? run.exitCode : code;
         }
-        return DesktopHost.Run(() => Boot(options), options);
+        finally
+        {
+            recorder?.Dispose();
+        }
     }
 
-    static void Boot(DesktopOptions options)
+    /// <summary>Inside the open window: the run loop, the recorder, and the game's boot.</summary>
+    static (RunLoop, InputRecorder) Boot(RunOptions options, DesktopOptions window)
     {
-        if (options.dataDirectory != null) Application.persistentDataPath = Path.GetFullPath(options.dataDirectory);
-        // The window is the desktop player's host activity unless a run asks for a scripted host or none at all.
-        if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
-        else if (!options.noHost) PlayerHost.Install();
-        options.beforeClose = LevelManager.SaveBeforeExit;
-        if (options.autoplay || options.scenario != null)
-        {
-            // Scripted runs step a fixed 1/60 s per frame, as the headless runner does, so their pictures repeat.
-            options.fixedFrameTime = 1f / 60f;
-            var pointer = new ScriptedInput();
-            Input.source = pointer;
-            var bot = new AutoPlayer(pointer);
-            options.beforeFrame = bot.Tick;
-            if (options.scenario != null) options.beforeFrame += Scenarios.For(options.scenario);
-        }
         StickfallGame.Boot();
-        if (options.level > 0) options.beforeFrame += () => LevelOverride.Apply(options.level);
+        var run = new RunLoop(options, Console.Out, Console.Error);
+        InputRecorder recorder = null;
+        if (options.recordFile != null)
+        {
+            recorder = new InputRecorder(Input.source, new StreamWriter(options.recordFile, append: false), () => run.LevelClock);
+            Input.source = recorder;
+            // A recording replays headless at 1/60 s a frame: play it the same way, with the same random numbers.
+            Engine.Random.InitState(1);
+            Physics.deterministic = true;
+        }
+        // Scripted and recorded runs step a fixed 1/60 s per frame, as the headless runner does, so they repeat.
+        if (options.IsScripted || recorder != null) window.fixedFrameTime = 1f / 60f;
+        window.beforeFrame = run.BeforeFrame;
+        window.afterFrame = run.AfterFrame;
+        window.beforeClose = LevelManager.SaveBeforeExit;
+        return (run, recorder);
     }
 }

@@ -1,2 +1,2 @@
-// The engine keeps one world per process (time, scenes, input), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test binds a run of its own to the thread it runs on (EngineContext, GameRun), so test classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -52,9 +52,10 @@ public class ContentLevelTests : GameTest
         Assert.True(Camera.main.GetComponent<Animation>().HasClip("shake"));
         Assert.NotNull(GameObject.FindObjectOfType<PoolManager>());
 
-        // Doors are solid boxes too, but not floors.
-        var doors = data.Barriers.Select(b => b.Name).ToHashSet();
-        var floors = GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.isTrigger && c.gameObject.layer == Layers.Default && !doors.Contains(c.gameObject.name)).ToList();
+        // Doors and the parts of traps are solid boxes too, but not floors.
+        var notFloors = data.Barriers.Select(b => b.Name).Concat(data.Traps.Select(t => t.Name)).ToHashSet();
+        bool PartOfObject(Transform t) { for (; t != null; t = t.parent) if (notFloors.Contains(t.gameObject.name)) return true; return false; }
+        var floors = GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.isTrigger && c.gameObject.layer == Layers.Default && !PartOfObject(c.transform)).ToList();
         Assert.Equal(data.Floors.Count, floors.Count);
         Assert.All(floors, c => Assert.Equal("CanWalk", c.tag));
 

@@ -12,7 +12,7 @@ public class ContentTemplateTests : GameTest
     public void Every_template_is_registered_and_copies_into_the_scene()
     {
         var paths = Templates.AllPaths().ToList();
-        Assert.Equal(8 + 2 * 12 + 2 * 6, paths.Count);
+        Assert.Equal(9 + 2 * 12 + 2 * 6, paths.Count);
         foreach (var path in paths)
         {
             Assert.True(Resources.Has(path), path);
@@ -49,14 +49,27 @@ public class ContentTemplateTests : GameTest
             Assert.Equal(WrapMode.Once, clip.wrapMode);
             Assert.All(clip.curves, c => Assert.True(c.path == "" && c.property == ClipProperty.LocalEuler, $"{name} keys only the root's rotation"));
         }
-        Assert.NotSame(go, stick.animationOther.gameObject);
-        Assert.True(stick.animationOther.HasClip("Push") && stick.animationOther.HasClip("PushF"));
         Assert.NotEmpty(stick.renderers);
         Assert.NotNull(stick.oldMaterial);
         Assert.True(stick.newMaterial.emission.a > 0f, "the fever material glows");
         Assert.NotNull(stick.music);
         Assert.True(stick.maxLengthParticle.loop);
         Assert.NotNull(stick.getBoxParticle);
+
+        if (stick is StickVariant variant)
+        {
+            // The variants show the energy through the renderer's own material; the display scale is maxLength.
+            Assert.Null(stick.animationOther);
+            variant.ChangeStickLengthByEnergyChange(StickManager.energyMax);
+            float full = variant.renderer.material.GetFloat("_EnergyLength");
+            Assert.Equal(variant.maxLength * StickManager.energyMax, full, 4);
+            Assert.Equal(full, variant.renderer.material.GetFloat("_EnergyMax"), 4);
+            var other = GameObject.Instantiate(Resources.Load("SceneModel/" + weapon)).GetComponent<StickVariant>();
+            Assert.NotSame(variant.renderer.sharedMaterial, other.renderer.sharedMaterial);
+            return;
+        }
+        Assert.NotSame(go, stick.animationOther.gameObject);
+        Assert.True(stick.animationOther.HasClip("Push") && stick.animationOther.HasClip("PushF"));
 
         // The bar's x scale is the energy: at the cap it reaches the end of the stick.
         stick.ChangeStickLengthByEnergyChange(StickManager.energyMax);
@@ -78,7 +91,8 @@ public class ContentTemplateTests : GameTest
         stick.Push();
         Assert.True(stick.animationOther.IsPlaying("Push"));
         Seconds(0.15f);
-        float yaw = go.transform.localEulerAngles.Y;
+        // The stick trails behind the character at rest; the sweep turns it from there.
+        float yaw = Mathf.Repeat(go.transform.localEulerAngles.Y - WeaponMounts.For("StickDouble").bornR.Y, 360f);
         Assert.InRange(yaw, 120f, 300f);
         Seconds(0.3f);
         Assert.False(stick.animationSelf.isPlaying);

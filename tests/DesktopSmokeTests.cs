@@ -28,7 +28,9 @@ public class DesktopSmokeTests
         File.Delete(png);
         try
         {
-            var run = RunProgram(90_000, null, "--data", data, "--screenshot", png, "--after", "5");
+            // The boot screen lasts 4.3 s of game time and a slow first frame (JIT, shaders, a busy machine) counts as
+            // real time but at most a third of a second of game time: leave room past the boot.
+            var run = RunProgram(90_000, null, "--data", data, "--screenshot", png, "--after", "8");
             Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
             Assert.True(File.Exists(png), "no screenshot written\n" + run.output);
             // The first level's start saves the progress: the program got past the boot screen.
@@ -68,8 +70,9 @@ public class DesktopSmokeTests
     [InlineData(new[] { "--bogus" }, false, null, 3f, 0)]
     public void Command_line_options(string[] args, bool ok, string shot, float after, int frames)
     {
-        Assert.Equal(ok, DesktopOptions.TryParse(args, out var o, out string error));
+        Assert.Equal(ok, RunCommandLine.TryParse(args, RunFace.Window, out var run, out string error));
         if (!ok) { Assert.False(string.IsNullOrEmpty(error)); return; }
+        var o = DesktopOptions.From(run);
         Assert.Equal(shot, o.screenshotPath);
         Assert.Equal(after, o.screenshotAfter);
         Assert.Equal(frames, o.frames);

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Stickfall.Tests;
 
-/// <summary>Gives each test a fresh world with an empty scene list.</summary>
+/// <summary>Gives each test a fresh run of the engine, bound to the test's thread, with an empty scene list.</summary>
 public abstract class WorldTest : IDisposable
 {
     protected readonly ScriptedInput pointer = new();
@@ -10,8 +10,8 @@ public abstract class WorldTest : IDisposable
     protected WorldTest()
     {
         global::Engine.Debug.EchoToConsole = false;
-        World.Reset();
-        SceneManager.ClearList();
+        // The constructor runs on the thread that runs the test: the run is bound there.
+        EngineContext.BeginRun();
         Input.source = pointer;
         Screen.width = 540;
         Screen.height = 960;
@@ -29,5 +29,5 @@ public abstract class WorldTest : IDisposable
         Frames(n, dt);
     }
 
-    public virtual void Dispose() => World.Reset();
+    public virtual void Dispose() => EngineContext.EndRun();
 }

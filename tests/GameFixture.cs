@@ -2,7 +2,7 @@ using Engine;
 
 namespace Stickfall.Tests;
 
-/// <summary>A fresh run of the game per test: static progress cleared, a temporary data directory, a scripted pointer.</summary>
+/// <summary>A fresh run of the game per test, bound to the test's thread: a temporary data directory, a scripted pointer.</summary>
 public abstract class GameTest : IDisposable
 {
     protected readonly string dataDir = Path.Combine(Path.GetTempPath(), "stickfall-test-" + Guid.NewGuid().ToString("N"));
@@ -11,8 +11,8 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         global::Engine.Debug.EchoToConsole = false;
+        // The constructor runs on the thread that runs the test: the run is bound there.
         StickfallGame.ResetRun();
-        SceneManager.ClearList();
         Directory.CreateDirectory(dataDir);
         Application.persistentDataPath = dataDir;
         Input.source = pointer;
@@ -29,8 +29,7 @@ public abstract class GameTest : IDisposable
 
     public virtual void Dispose()
     {
-        StickfallGame.ResetRun();
-        SimulatedHost.Uninstall();
+        EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -9,7 +9,7 @@ public class KeyboardSteeringTests
 {
     static readonly Vector2 Screen = new(540, 960);
     static readonly Vector2 Anchor = new(270, 336);
-    const float R = 960 * KeyboardSteering.DragShare;
+    const float R = 960 * KeyboardSteering.DragShare, C = KeyboardSteering.Creep;
 
     // One frame of input: mouse held, mouse position, mouse used, key direction, key went down.
     public record Frame(bool MouseHeld, Vector2 Mouse, bool MouseUsed, Vector2 Keys, bool KeyDown, bool Held, Vector2 Pointer);
@@ -22,7 +22,7 @@ public class KeyboardSteeringTests
         {
             new Frame(false, M, false, new(1, 0), true, true, Anchor),
             new Frame(false, M, false, new(1, 0), false, true, Anchor + new Vector2(R, 0)),
-            new Frame(false, M, false, new(1, 1), true, true, Anchor + Vector2.Normalize(new(1, 1)) * R),
+            new Frame(false, M, false, new(1, 1), true, true, Anchor + Vector2.Normalize(new(1, 1)) * (R + C)),
             new Frame(false, M, false, Vector2.Zero, false, false, M),
         } },
         { "keys take over a mouse drag from its press point", new[]
@@ -30,7 +30,7 @@ public class KeyboardSteeringTests
             new Frame(true, M, true, Vector2.Zero, false, true, M),
             new Frame(true, M2, true, Vector2.Zero, false, true, M2),
             new Frame(true, M2, false, new(0, 1), true, true, M + new Vector2(0, R)),
-            new Frame(true, M2, false, new(0, 1), false, true, M + new Vector2(0, R)),
+            new Frame(true, M2, false, new(0, 1), false, true, M + new Vector2(0, R + C)),
         } },
         { "the mouse takes over held keys", new[]
         {

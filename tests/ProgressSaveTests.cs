@@ -11,6 +11,8 @@ public sealed class ProgressSaveTests : IDisposable
     private static readonly string[] StarterOutfits =
         { "A01", "A06", "A12", "A13", "A17", "A22", "A23", "A27", "A31", "A33", "A36", "A39" };
 
+    // A fresh run of its own, bound to the test's thread (field initialisers run in the constructor).
+    private readonly Engine.EngineContext run = Engine.EngineContext.BeginRun();
     private readonly TempSaveDirectory dir = new TempSaveDirectory();
     private readonly string previousDataPath = global::Engine.Application.persistentDataPath;
     private readonly List<string> log = new List<string>();

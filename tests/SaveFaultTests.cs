@@ -39,9 +39,11 @@ public sealed class SaveFaultTests : IDisposable
     /// <summary>Runs <paramref name="action"/> but fails instead of hanging the test run.</summary>
     private static T WithinSeconds<T>(Func<T> action, int seconds = 10)
     {
-        var task = Task.Run(action);
+        // The action runs on a worker thread, so a run it makes is bound there: bring it back to the test's thread.
+        var task = Task.Run(() => (result: action(), run: global::Engine.EngineContext.Bind(null)));
         Assert.True(task.Wait(TimeSpan.FromSeconds(seconds)), "the save code hung");
-        return task.Result;
+        if (task.Result.run != null) global::Engine.EngineContext.Bind(task.Result.run)?.Dispose();
+        return task.Result.result;
     }
 
     [Theory]
@@ -166,4 +168,72 @@ internal static class NrbfSaveWriterSample
         armNow = "StickDouble",
         hbNum = 0f,
     };
+}
+
+/// <summary>Runs where a save can really be refused: as a non-root user (the tests themselves, when not root; as
+/// root, a child run of the headless tool dropped to user "nobody" with setpriv).</summary>
+public sealed class PermissionFactAttribute : FactAttribute
+{
+    public PermissionFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "file modes are a Unix matter";
+        else if (Environment.UserName == "root" && !File.Exists("/usr/bin/setpriv")) Skip = "as root, needs setpriv to drop to another user";
+    }
+}
+
+public sealed class SavePermissionTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "stickfall-perm-" + Guid.NewGuid().ToString("N"));
+
+    public SavePermissionTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [PermissionFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_save_the_player_may_not_read_is_reported_played_past_and_left_untouched()
+    {
+        string save = SaveFile.InDirectory(dir);
+        byte[] saved = NrbfSaveWriter.ToBytes(NrbfSaveWriterSample.Data() with { level = 7, coin = 900 });
+        File.WriteAllBytes(save, saved);
+        string summary;
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(save, UnixFileMode.None);
+            global::Engine.Debug.EchoToConsole = false;
+            var session = new HeadlessSession(dir, noHost: true);
+            try
+            {
+                session.RunSeconds(4.5f);
+                summary = session.SummaryJson();
+            }
+            finally
+            {
+                StickfallGame.ResetRun();
+                File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+        }
+        else
+        {
+            // Root reads everything: the run happens as "nobody", in a folder it may write, on a file only root may read.
+            File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
+            var psi = new ProcessStartInfo("/usr/bin/setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (string a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=" + dir, "DOTNET_CLI_HOME=" + dir,
+                         "dotnet", Path.Combine(AppContext.BaseDirectory, "Stickfall.Headless.dll"), "--data", dir, "--seconds", "5" })
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd();
+            Assert.True(p.WaitForExit(60_000), "the run did not end");
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err.Result}");
+            Assert.Contains("could not be read", err.Result);
+            summary = output.Trim().Split('\n')[^1];
+        }
+
+        Assert.Contains("\"scene\":1", summary);
+        Assert.Contains("could not be read", summary);
+        Assert.Equal(saved, File.ReadAllBytes(save));
+        Assert.Equal(new[] { SaveFile.FileName }, Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Where(n => n.StartsWith(SaveFile.FileName)).ToArray());
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stickfall.Tests.Save;
 
 namespace Stickfall.Tests;
@@ -6,6 +5,8 @@ namespace Stickfall.Tests;
 /// <summary>Values of a well-formed save that the game cannot play as they stand, and additions that must not wrap.</summary>
 public sealed class SavedValueTests : IDisposable
 {
+    // A fresh run of its own, bound to the test's thread (field initialisers run in the constructor).
+    private readonly Engine.EngineContext run = Engine.EngineContext.BeginRun();
     private readonly TempSaveDirectory dir = new TempSaveDirectory();
     private readonly string previousDataPath = global::Engine.Application.persistentDataPath;
     private readonly List<string> log = new List<string>();

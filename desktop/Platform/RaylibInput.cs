@@ -43,6 +43,12 @@ public sealed class RaylibInput : IInputSource
         state.pointerPosition = pointer;
         state.backPressed |= Raylib.IsKeyPressed(KeyboardKey.Escape);
         state.confirmPressed |= Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        // A tap pressed and released between two frames never shows as "down"; the queue of presses keeps it.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k == (int)KeyboardKey.Escape) state.backPressed = true;
+            if (k == (int)KeyboardKey.Enter || k == (int)KeyboardKey.KpEnter) state.confirmPressed = true;
+        }
         state.fullscreenPressed |= Raylib.IsKeyPressed(KeyboardKey.F11);
     }
 }

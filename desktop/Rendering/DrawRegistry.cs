@@ -38,11 +38,4 @@ public sealed class DrawRegistry : EngineSystem
         list[i] = list[last];
         list.RemoveAt(last);
     }
-
-    public override void Reset()
-    {
-        meshes.Clear();
-        lines.Clear();
-        particles.Clear();
-    }
 }

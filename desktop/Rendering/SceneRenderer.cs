@@ -128,7 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.isActiveAndEnabled && IsFloor(r.gameObject)) floors.Add(r.bounds);
+            if (r.isActiveAndEnabled && r.receiveShadows) floors.Add(r.bounds);
         }
         for (int i = 0; i < list.Count; i++)
         {
@@ -149,13 +149,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     static bool Glows(Engine.Material m) => m.emission.a > 0f && (m.emission.r + m.emission.g + m.emission.b) > 0f;
-
-    static bool IsFloor(GameObject go)
-    {
-        if (go.CompareTag("CanWalk")) return true;
-        var p = go.transform.parent;
-        return p != null && p.gameObject.CompareTag("CanWalk");
-    }
 
     void AddShadow(MeshRenderer r)
     {

@@ -4,13 +4,12 @@ namespace Engine;
 /// It joins the world the first time a player is enabled; a host may also add it up front.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    static AnimationSystem instance;
     readonly SwapList<Animation> players = new();
 
     public override int Order => 100;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static AnimationSystem Instance => instance ??= World.GetOrAddSystem<AnimationSystem>();
+    public static AnimationSystem Instance { get { var run = EngineContext.Current; return run.animationSystem ??= World.GetOrAddSystem<AnimationSystem>(); } }
 
     public int PlayerCount => players.Count;
 
@@ -32,10 +31,5 @@ public sealed class AnimationSystem : EngineSystem
             if (i >= players.Count) continue;
             players[i].Step(dt);
         }
-    }
-
-    public override void Reset()
-    {
-        players.Clear();
     }
 }

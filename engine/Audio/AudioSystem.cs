@@ -3,13 +3,12 @@ namespace Engine;
 /// <summary>Moves the play time of playing audio sources on and lets the backend do its frame work.</summary>
 public sealed class AudioSystem : EngineSystem
 {
-    static AudioSystem instance;
     readonly SwapList<AudioSource> playing = new();
 
     public override int Order => 300;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static AudioSystem Instance => instance ??= World.GetOrAddSystem<AudioSystem>();
+    public static AudioSystem Instance { get { var run = EngineContext.Current; return run.audioSystem ??= World.GetOrAddSystem<AudioSystem>(); } }
 
     public int PlayingCount => playing.Count;
 
@@ -38,11 +37,5 @@ public sealed class AudioSystem : EngineSystem
             if (!s.Advance(dt, real)) Remove(s);
         }
         AudioOutput.backend?.Update();
-    }
-
-    public override void Reset()
-    {
-        playing.Clear();
-        AudioListener.Reset();
     }
 }

@@ -24,33 +24,36 @@ public interface IAudioBackend
 /// <summary>Where audio goes. Null (headless runs, no sound device): every sound call is silent and harmless.</summary>
 public static class AudioOutput
 {
-    static IAudioBackend current;
+    /// <summary>The sound device and listener volume of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public IAudioBackend current;
+        public int generation;
+        public float master = 1f;
+    }
 
     public static IAudioBackend backend
     {
-        get => current;
+        get => EngineContext.Current.audio.current;
         set
         {
-            if (current == value) return;
-            current = value;
+            var s = EngineContext.Current.audio;
+            if (s.current == value) return;
+            s.current = value;
             // Voices of the old device mean nothing to a new one.
-            Generation++;
+            s.generation++;
         }
     }
 
-    internal static int Generation { get; private set; }
+    internal static int Generation => EngineContext.Current.audio.generation;
 }
 
 /// <summary>The ear of the scene: a master volume over every source.</summary>
 public static class AudioListener
 {
-    static float master = 1f;
-
     public static float volume
     {
-        get => master;
-        set { master = Mathf.Clamp01(value); AudioSystem.Instance.ApplyAll(); }
+        get => EngineContext.Current.audio.master;
+        set { EngineContext.Current.audio.master = Mathf.Clamp01(value); AudioSystem.Instance.ApplyAll(); }
     }
-
-    internal static void Reset() => master = 1f;
 }

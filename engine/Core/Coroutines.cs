@@ -31,7 +31,10 @@ public sealed class Coroutine
 /// <summary>Runs timed routines on game time: a routine stops when its object is destroyed or deactivated.</summary>
 public static class Coroutines
 {
-    static readonly List<Coroutine> running = new();
+    /// <summary>The routines of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State { public readonly List<Coroutine> running = new(); }
+
+    static List<Coroutine> running => EngineContext.Current.coroutines.running;
 
     internal static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -93,5 +96,4 @@ public static class Coroutines
     }
 
     internal static int Count => running.Count;
-    internal static void Clear() => running.Clear();
 }

@@ -24,45 +24,48 @@ public sealed class InputState
 /// <summary>The primary pointer (first finger or left mouse button) and the device back key.</summary>
 public static class Input
 {
-    public static IInputSource source;
-    static readonly InputState state = new();
-    static bool held, wasHeld, back, fullscreen, confirm;
-    static Vector2 pos;
+    /// <summary>The input of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public IInputSource source;
+        public readonly InputState polled = new();
+        public bool held, wasHeld, back, fullscreen, confirm;
+        public Vector2 pos;
+    }
+
+    static State S => EngineContext.Current.input;
+
+    public static IInputSource source { get => S.source; set => S.source = value; }
 
     internal static void BeginFrame()
     {
+        var s = S;
+        var state = s.polled;
         state.backPressed = false;
         state.fullscreenPressed = false;
         state.confirmPressed = false;
-        source?.Poll(state);
-        wasHeld = held;
-        held = state.pointerHeld;
-        pos = state.pointerPosition;
-        back = state.backPressed;
-        fullscreen = state.fullscreenPressed;
-        confirm = state.confirmPressed;
+        s.source?.Poll(state);
+        s.wasHeld = s.held;
+        s.held = state.pointerHeld;
+        s.pos = state.pointerPosition;
+        s.back = state.backPressed;
+        s.fullscreen = state.fullscreenPressed;
+        s.confirm = state.confirmPressed;
     }
 
-    public static bool GetMouseButton(int button) => button == 0 && held;
-    public static bool GetMouseButtonDown(int button) => button == 0 && held && !wasHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && !held && wasHeld;
-    public static Vector2 mousePosition => pos;
-    public static bool touching => held;
+    public static bool GetMouseButton(int button) => button == 0 && S.held;
+    public static bool GetMouseButtonDown(int button) { var s = S; return button == 0 && s.held && !s.wasHeld; }
+    public static bool GetMouseButtonUp(int button) { var s = S; return button == 0 && !s.held && s.wasHeld; }
+    public static Vector2 mousePosition => S.pos;
+    public static bool touching => S.held;
 
     public static bool GetKeyDown(KeyCode key) => key switch
     {
-        KeyCode.Escape => back,
-        KeyCode.F11 => fullscreen,
-        KeyCode.Return => confirm,
+        KeyCode.Escape => S.back,
+        KeyCode.F11 => S.fullscreen,
+        KeyCode.Return => S.confirm,
         _ => false,
     };
-
-    internal static void Reset()
-    {
-        held = wasHeld = back = fullscreen = confirm = false;
-        pos = Vector2.Zero;
-        source = null;
-    }
 }
 
 /// <summary>A pointer driven by code: tests and bots press, drag and release it.</summary>

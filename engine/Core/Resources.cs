@@ -27,7 +27,10 @@ public sealed class Template
 /// <summary>Templates by resource path ("monster", "Coin", "SceneModel/A01", ...).</summary>
 public static class Resources
 {
-    static readonly Dictionary<string, Template> templates = new();
+    /// <summary>The templates of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State { public readonly Dictionary<string, Template> templates = new(); }
+
+    static Dictionary<string, Template> templates => EngineContext.Current.resources.templates;
 
     public static void Register(string path, Func<GameObject> builder) => templates[path] = new Template(path, builder);
 

@@ -12,14 +12,24 @@ public sealed class Scene
 /// <summary>The scene list and scene changes. A load asked for during a frame happens at the start of the next one.</summary>
 public static class SceneManager
 {
-    sealed class Entry { public string name; public Action build; }
+    internal sealed class Entry { public string name; public Action build; }
 
-    static readonly List<Entry> list = new();
-    static Scene active = new("", -1);
+    /// <summary>The scene list and scene of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public readonly List<Entry> list = new();
+        public Scene active = new("", -1);
+        public int pendingIndex = -1;
+        public Action<Scene> sceneLoaded;
+    }
+
+    static State S => EngineContext.Current.scenes;
+    static List<Entry> list => S.list;
+    static ref Scene active => ref S.active;
     internal static readonly Scene DontDestroyScene = new("DontDestroyOnLoad", -2);
-    static int pendingIndex = -1;
+    static ref int pendingIndex => ref S.pendingIndex;
 
-    public static event Action<Scene> SceneLoaded;
+    public static event Action<Scene> SceneLoaded { add => S.sceneLoaded += value; remove => S.sceneLoaded -= value; }
 
     internal static Scene ActiveSceneInternal => active;
     public static Scene GetActiveScene() => active;
@@ -68,7 +78,7 @@ public static class SceneManager
         active = new Scene(list[index].name, index);
         World.NotifySceneLoaded();
         using (World.BeginBuild()) list[index].build();
-        SceneLoaded?.Invoke(active);
+        S.sceneLoaded?.Invoke(active);
     }
 
     /// <summary>Loads a scene at once (tests and boot).</summary>
@@ -76,12 +86,5 @@ public static class SceneManager
     {
         LoadScene(index);
         ApplyPendingLoad();
-    }
-
-    internal static void Reset()
-    {
-        active = new Scene("", -1);
-        pendingIndex = -1;
-        SceneLoaded = null;
     }
 }

@@ -3,13 +3,22 @@ namespace Engine;
 /// <summary>The debug log. Lines go to the console and to any listener (tests read them).</summary>
 public static class Debug
 {
-    public static event Action<string> LogWritten;
-    public static bool EchoToConsole = true;
+    /// <summary>The log listeners of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State { public Action<string> logWritten; }
+
+    public static event Action<string> LogWritten
+    {
+        add => EngineContext.Current.debug.logWritten += value;
+        remove => EngineContext.Current.debug.logWritten -= value;
+    }
+
+    /// <summary>Whether lines also go to stderr. The console is the process's, so this one switch is too (set once, at start).</summary>
+    public static volatile bool EchoToConsole = true;
 
     public static void Log(string message)
     {
         if (EchoToConsole) Console.Error.WriteLine(message);
-        LogWritten?.Invoke(message);
+        EngineContext.Current.debug.logWritten?.Invoke(message);
     }
 
     public static void Log(object message) => Log(message?.ToString() ?? "null");
@@ -21,16 +30,24 @@ public enum RuntimePlatform { Desktop, Android }
 public static class Application
 {
     /// <summary>The host platform; a desktop build says "not Android" unless a host is simulated.</summary>
-    public static RuntimePlatform platform = RuntimePlatform.Desktop;
+    public static RuntimePlatform platform { get => S.platform; set => S.platform = value; }
     public static bool isAndroid => platform == RuntimePlatform.Android;
 
-    static string dataPath;
+    /// <summary>The platform, data folder and quit request of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public RuntimePlatform platform = RuntimePlatform.Desktop;
+        public string dataPath;
+        public bool quitRequested;
+    }
+
+    static State S => EngineContext.Current.application;
 
     /// <summary>Where the game keeps its save file. Set it to redirect (tests, the headless tool's --data).</summary>
     public static string persistentDataPath
     {
-        get => dataPath ??= DefaultDataPath("stickfall");
-        set => dataPath = value;
+        get => S.dataPath ??= DefaultDataPath("stickfall");
+        set => S.dataPath = value;
     }
 
     public static string DefaultDataPath(string game)
@@ -46,17 +63,19 @@ public static class Application
     }
 
     /// <summary>Asks the program to end (the desktop loop watches it).</summary>
-    public static bool quitRequested { get; private set; }
-    public static void Quit() => quitRequested = true;
-    internal static void ResetQuit() => quitRequested = false;
+    public static bool quitRequested => S.quitRequested;
+    public static void Quit() => S.quitRequested = true;
 }
 
 /// <summary>Uniform random numbers: integer ranges exclude the upper bound, float ranges include both bounds.</summary>
 public static class Random
 {
-    static System.Random rng = new();
+    /// <summary>The generator of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State { public System.Random rng = new(); }
 
-    public static void InitState(int seed) => rng = new System.Random(seed);
+    static System.Random rng => EngineContext.Current.random.rng;
+
+    public static void InitState(int seed) => EngineContext.Current.random.rng = new System.Random(seed);
     public static int Range(int minInclusive, int maxExclusive) => maxExclusive <= minInclusive ? minInclusive : rng.Next(minInclusive, maxExclusive);
 
     public static float Range(float min, float max)
@@ -72,22 +91,30 @@ public static class Random
 /// <summary>The screen (window) size in pixels.</summary>
 public static class Screen
 {
-    public static int width = 540;
-    public static int height = 960;
+    /// <summary>The window size of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State { public int width = 540, height = 960; }
+
+    public static int width { get => EngineContext.Current.screen.width; set => EngineContext.Current.screen.width = value; }
+    public static int height { get => EngineContext.Current.screen.height; set => EngineContext.Current.screen.height = value; }
 }
 
 public static class QualitySettings
 {
     public static readonly string[] names = { "Very Low", "Low", "Medium", "High", "Very High", "Ultra" };
-    static int level = 3;
-    public static event Action<int> Changed;
+    /// <summary>The preset of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State { public int level = 3; public Action<int> changed; }
 
-    public static int GetQualityLevel() => level;
+    static State S => EngineContext.Current.quality;
+
+    public static event Action<int> Changed { add => S.changed += value; remove => S.changed -= value; }
+
+    public static int GetQualityLevel() => S.level;
 
     /// <summary>Selects a preset; the renderer reads it for shadows and particle counts.</summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges)
     {
-        level = Mathf.Clamp(index, 0, names.Length - 1);
-        Changed?.Invoke(level);
+        var s = S;
+        s.level = Mathf.Clamp(index, 0, names.Length - 1);
+        s.changed?.Invoke(s.level);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -5,7 +6,8 @@ namespace Engine;
 /// <summary>Finds which steps a behaviour class overrides, once per class.</summary>
 internal static class StepScanner
 {
-    static readonly Dictionary<Type, StepMask> cache = new();
+    // Facts about classes, the same for every run: shared by all threads.
+    static readonly ConcurrentDictionary<Type, StepMask> cache = new();
 
     public static StepMask For(Type t)
     {

@@ -7,58 +7,59 @@ public static class Time
     /// <summary>Longest frame that game time will take in one step, so a stall does not explode physics.</summary>
     public const float MaximumDeltaTime = 0.3333333f;
 
-    public static float timeScale = 1f;
-    public static float fixedDeltaTime = DefaultFixedDeltaTime;
+    /// <summary>The clock of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public float timeScale = 1f;
+        public float fixedDeltaTime = DefaultFixedDeltaTime;
+        public float frameDelta;
+        public float unscaledDelta;
+        public double gameTime;
+        public double unscaledTime;
+        public double fixedAccumulator;
+        public bool inFixed;
+        public int frameCount;
+    }
 
-    static float frameDelta;
-    static float unscaledDelta;
-    static double gameTime;
-    static double unscaledTime;
-    static double fixedAccumulator;
-    static bool inFixed;
+    static State S => EngineContext.Current.time;
 
-    public static float deltaTime => inFixed ? fixedDeltaTime : frameDelta;
-    public static float unscaledDeltaTime => unscaledDelta;
-    public static float time => (float)gameTime;
-    public static double timeAsDouble => gameTime;
-    public static float realtimeSinceStartup => (float)unscaledTime;
-    public static int frameCount { get; private set; }
-    public static bool inFixedTimeStep => inFixed;
+    public static float timeScale { get => S.timeScale; set => S.timeScale = value; }
+    public static float fixedDeltaTime { get => S.fixedDeltaTime; set => S.fixedDeltaTime = value; }
+
+    public static float deltaTime { get { var s = S; return s.inFixed ? s.fixedDeltaTime : s.frameDelta; } }
+    public static float unscaledDeltaTime => S.unscaledDelta;
+    public static float time => (float)S.gameTime;
+    public static double timeAsDouble => S.gameTime;
+    public static float realtimeSinceStartup => (float)S.unscaledTime;
+    public static int frameCount => S.frameCount;
+    public static bool inFixedTimeStep => S.inFixed;
 
     internal static void BeginFrame(float realDelta)
     {
-        unscaledDelta = realDelta;
-        unscaledTime += realDelta;
-        float scaled = MathF.Min(realDelta, MaximumDeltaTime) * MathF.Max(timeScale, 0f);
-        frameDelta = scaled;
-        gameTime += scaled;
-        fixedAccumulator += scaled;
-        frameCount++;
+        var s = S;
+        s.unscaledDelta = realDelta;
+        s.unscaledTime += realDelta;
+        float scaled = MathF.Min(realDelta, MaximumDeltaTime) * MathF.Max(s.timeScale, 0f);
+        s.frameDelta = scaled;
+        s.gameTime += scaled;
+        s.fixedAccumulator += scaled;
+        s.frameCount++;
     }
 
     internal static int ConsumeFixedSteps()
     {
         // A tiny tolerance keeps 1/60 s frames from drifting past a step boundary by rounding.
+        var s = S;
         int n = 0;
-        while (fixedAccumulator + 1e-7 >= fixedDeltaTime && n < 16)
+        while (s.fixedAccumulator + 1e-7 >= s.fixedDeltaTime && n < 16)
         {
-            fixedAccumulator -= fixedDeltaTime;
+            s.fixedAccumulator -= s.fixedDeltaTime;
             n++;
         }
-        if (fixedAccumulator < 0) fixedAccumulator = 0;
+        if (s.fixedAccumulator < 0) s.fixedAccumulator = 0;
         return n;
     }
 
-    internal static void EnterFixed() => inFixed = true;
-    internal static void ExitFixed() => inFixed = false;
-
-    internal static void Reset()
-    {
-        timeScale = 1f;
-        fixedDeltaTime = DefaultFixedDeltaTime;
-        frameDelta = unscaledDelta = 0f;
-        gameTime = unscaledTime = fixedAccumulator = 0;
-        inFixed = false;
-        frameCount = 0;
-    }
+    internal static void EnterFixed() => S.inFixed = true;
+    internal static void ExitFixed() => S.inFixed = false;
 }

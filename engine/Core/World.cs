@@ -19,30 +19,46 @@ public abstract class EngineSystem
     public virtual void Update(float dt) { }
     /// <summary>After tweens and late steps: camera work and visibility.</summary>
     public virtual void LateUpdate(float dt) { }
-    /// <summary>The whole world is being reset (tests).</summary>
-    public virtual void Reset() { }
 }
 
-/// <summary>The one world of the process: scene roots, behaviours, the frame loop and destruction.</summary>
+/// <summary>The world of the current run (see <see cref="EngineContext"/>): scene roots, behaviours, the frame loop and destruction.</summary>
 public static class World
 {
-    static readonly List<GameObject> roots = new();
-    static readonly List<Behaviour> behaviours = new();
-    static readonly List<Behaviour> startQueue = new();
-    static readonly List<Component> awakeQueue = new();
-    static readonly List<GameObject> destroyQueue = new();
-    static readonly List<Component> destroyedComponents = new();
-    static readonly List<(GameObject go, double at)> delayedDestroy = new();
-    static readonly List<EngineSystem> systems = new();
-    static int buildDepth;
-    static bool behavioursDirty;
+    /// <summary>The world of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public readonly List<GameObject> roots = new();
+        public readonly List<Behaviour> behaviours = new();
+        public readonly List<Behaviour> startQueue = new();
+        public readonly List<Component> awakeQueue = new();
+        public readonly List<GameObject> destroyQueue = new();
+        public readonly List<Component> destroyedComponents = new();
+        public readonly List<(GameObject go, double at)> delayedDestroy = new();
+        public readonly List<EngineSystem> systems = new();
+        public int buildDepth;
+        public bool behavioursDirty;
+        public int hierarchyVersion;
+        public Action frameStepped;
+    }
+
+    static State S => EngineContext.Current.world;
+    static List<GameObject> roots => S.roots;
+    static List<Behaviour> behaviours => S.behaviours;
+    static List<Behaviour> startQueue => S.startQueue;
+    static List<Component> awakeQueue => S.awakeQueue;
+    static List<GameObject> destroyQueue => S.destroyQueue;
+    static List<Component> destroyedComponents => S.destroyedComponents;
+    static List<(GameObject go, double at)> delayedDestroy => S.delayedDestroy;
+    static List<EngineSystem> systems => S.systems;
+    static ref int buildDepth => ref S.buildDepth;
+    static ref bool behavioursDirty => ref S.behavioursDirty;
 
     public static IReadOnlyList<GameObject> Roots => roots;
     public static IReadOnlyList<EngineSystem> Systems => systems;
-    public static int HierarchyVersion { get; private set; }
+    public static int HierarchyVersion { get => S.hierarchyVersion; private set => S.hierarchyVersion = value; }
 
     /// <summary>Raised after a frame's steps, before destruction: the desktop host draws here.</summary>
-    public static event Action FrameStepped;
+    public static event Action FrameStepped { add => S.frameStepped += value; remove => S.frameStepped -= value; }
 
     public static void AddSystem(EngineSystem s)
     {
@@ -301,6 +317,10 @@ public static class World
     /// <summary>Steps one frame of <paramref name="realDelta"/> seconds of real time, in the engine's fixed order.</summary>
     public static void Step(float realDelta)
     {
+        // The run's lists once, not per behaviour.
+        var state = S;
+        var behaviours = state.behaviours;
+        var systems = state.systems;
         SceneManager.ApplyPendingLoad();
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
@@ -338,7 +358,7 @@ public static class World
             if ((b.steps & StepMask.LateUpdate) != 0 && CanStep(b)) b.LateUpdate();
         }
         for (int i = 0; i < systems.Count; i++) systems[i].LateUpdate(dt);
-        FrameStepped?.Invoke();
+        state.frameStepped?.Invoke();
         EndOfFrame();
     }
 
@@ -381,31 +401,8 @@ public static class World
         behavioursDirty = false;
     }
 
-    /// <summary>Forgets everything, for a fresh run in the same process (tests, tools).</summary>
-    public static void Reset()
-    {
-        foreach (var go in roots.ToArray()) DestroyNow(go);
-        roots.Clear();
-        behaviours.Clear();
-        startQueue.Clear();
-        awakeQueue.Clear();
-        destroyQueue.Clear();
-        destroyedComponents.Clear();
-        delayedDestroy.Clear();
-        buildDepth = 0;
-        behavioursDirty = false;
-        Coroutines.Clear();
-        Tweens.Clear();
-        for (int i = 0; i < systems.Count; i++) systems[i].Reset();
-        Time.Reset();
-        Input.Reset();
-        EventSystem.Reset();
-        HostBridge.Reset();
-        Camera.ResetAll();
-        SceneManager.Reset();
-        Application.ResetQuit();
-        FrameStepped = null;
-    }
+    /// <summary>Forgets everything, for a fresh run in the same process (tests, tools): this thread gets a new run.</summary>
+    public static void Reset() => EngineContext.BeginRun();
 
     internal static void NotifySceneLoaded()
     {

@@ -15,17 +15,28 @@ public interface IHostActivity
 /// Replies are queued and delivered on the main thread at the start of the next frame.</summary>
 public static class HostBridge
 {
-    public static IHostActivity activity;
+    /// <summary>The host and its queued replies, for one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public IHostActivity activity;
+        public readonly Queue<Reply> pending = new();
+        public readonly List<Behaviour> receivers = new();
+        public readonly object gate = new();
+    }
 
-    readonly struct Reply
+    static State S => EngineContext.Current.host;
+
+    public static IHostActivity activity { get => S.activity; set => S.activity = value; }
+
+    internal readonly struct Reply
     {
         public readonly string objectName, method, argument;
         public Reply(string o, string m, string a) { objectName = o; method = m; argument = a; }
     }
 
-    static readonly Queue<Reply> pending = new();
-    static readonly List<Behaviour> receivers = new();
-    static readonly object gate = new();
+    static Queue<Reply> pending => S.pending;
+    static List<Behaviour> receivers => S.receivers;
+    static object gate => S.gate;
 
     /// <summary>Queues a reply from the host (any thread).</summary>
     public static void SendMessage(string objectName, string method, string argument = null)
@@ -75,11 +86,5 @@ public static class HostBridge
             if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) return m;
         }
         return null;
-    }
-
-    public static void Reset()
-    {
-        lock (gate) pending.Clear();
-        activity = null;
     }
 }

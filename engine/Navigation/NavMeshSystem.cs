@@ -140,13 +140,4 @@ public sealed class NavMeshSystem : EngineSystem
         meshDirty = true;
         mesh = null;
     }
-
-    public override void Reset()
-    {
-        agents.Clear();
-        onMesh.Clear();
-        mesh = null;
-        meshDirty = true;
-        buildSettings = new NavMeshBuildSettings();
-    }
 }

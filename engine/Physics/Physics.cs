@@ -18,9 +18,14 @@ public struct RaycastHit
 /// <summary>Named layers (0..31) and the layer mask helpers.</summary>
 public static class LayerMask
 {
-    static readonly string[] names = new string[32];
+    /// <summary>The layer names of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public readonly string[] names = new string[32];
+        public State() { names[0] = "Default"; names[2] = "Ignore Raycast"; }
+    }
 
-    static LayerMask() { names[0] = "Default"; names[2] = "Ignore Raycast"; }
+    static string[] names => EngineContext.Current.layers.names;
 
     public static void SetName(int layer, string name) => names[layer] = name;
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
@@ -44,15 +49,27 @@ public static class Physics
 {
     public const int AllLayers = ~0;
     public const int DefaultRaycastLayers = ~(1 << 2);
-    public static Vector3 gravity = new(0, -9.81f, 0);
+    /// <summary>The physics settings and collision matrix of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public Vector3 gravity = new(0, -9.81f, 0);
+        public bool multithreaded;
+        public bool deterministic;
+        // Bit b of row a set: layers a and b do not collide.
+        public readonly uint[] ignore = new uint[32];
+        public int rayMask;
+    }
+
+    static State S => EngineContext.Current.physics;
+
+    public static Vector3 gravity { get => S.gravity; set => S.gravity = value; }
 
     /// <summary>Steps the solver on worker threads. Off by default: single-threaded runs repeat exactly.</summary>
-    public static bool multithreaded;
+    public static bool multithreaded { get => S.multithreaded; set => S.multithreaded = value; }
     /// <summary>Solve so that runs repeat exactly across launches (headless runs and tests), at some cost.</summary>
-    public static bool deterministic;
+    public static bool deterministic { get => S.deterministic; set => S.deterministic = value; }
 
-    // Bit b of row a set: layers a and b do not collide.
-    static readonly uint[] ignore = new uint[32];
+    static uint[] ignore => S.ignore;
 
     /// <summary>Makes sure the physics system runs; creating a body or collider does this too.</summary>
     public static void EnsureSystem() => PhysicsSystem.Ensure();
@@ -67,18 +84,13 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int a, int b) => (ignore[a] & (1u << b)) != 0;
 
-    internal static bool LayersCollide(int a, int b) => (ignore[a & 31] & (1u << b)) == 0;
+    internal static bool LayersCollide(int a, int b) => LayersCollide(S, a, b);
 
-    internal static void ResetSettings()
-    {
-        Array.Clear(ignore);
-        gravity = new Vector3(0, -9.81f, 0);
-        multithreaded = false;
-        deterministic = false;
-    }
+    /// <summary>The matrix of a given run: the broad phase may ask from the solver's worker threads, which have no run.</summary>
+    internal static bool LayersCollide(State run, int a, int b) => (run.ignore[a & 31] & (1u << b)) == 0;
 
-    // Ray state for the cached filters: queries run on the main thread only.
-    static int rayMask;
+    // Ray state for the cached filters: queries run on the run's own thread only.
+    static ref int rayMask => ref S.rayMask;
     static readonly DynamicTree.RayCastFilterPre rayPre = RayPre;
     static readonly DynamicTree.RayCastFilterPost rayPost = RayPost;
 

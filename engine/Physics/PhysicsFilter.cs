@@ -16,7 +16,7 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
         var a = sa.collider;
         var b = sb.collider;
         if (a.owner == b.owner) return false; // same body, or both static
-        if (!Physics.LayersCollide(a.gameObject.layer, b.gameObject.layer)) return false;
+        if (!Physics.LayersCollide(system.settings, a.gameObject.layer, b.gameObject.layer)) return false;
         if (!a.isTrigger && !b.isTrigger) return true;
         ref var da = ref sa.RigidBody.Data;
         ref var db = ref sb.RigidBody.Data;

@@ -23,7 +23,7 @@ internal sealed partial class PhysicsSystem
     /// <summary>From the broad-phase filter, possibly on worker threads.</summary>
     public void RecordOverlap(ColliderShape a, ColliderShape b)
     {
-        if (Physics.multithreaded) { lock (overlapLock) overlaps.Add((a, b)); }
+        if (settings.multithreaded) { lock (overlapLock) overlaps.Add((a, b)); }
         else overlaps.Add((a, b));
     }
 
@@ -70,7 +70,7 @@ internal sealed partial class PhysicsSystem
     void Kill(PhysicsPair p, bool removeArbiter)
     {
         if (p.state == PhysicsPair.Dead) return;
-        if (removeArbiter && p.arbiter != null)
+        if (removeArbiter && p.arbiter != null && !p.arbiter.Handle.IsZero)
         {
             var b1 = p.arbiter.Body1; var b2 = p.arbiter.Body2;
             world.Remove(p.arbiter);
@@ -125,15 +125,6 @@ internal sealed partial class PhysicsSystem
         }
     }
 
-    void ClearPairs()
-    {
-        for (int i = 0; i < live.Count; i++) { live[i].a.pairs.Clear(); live[i].b.pairs.Clear(); }
-        live.Clear();
-        exits.Clear();
-        pairsByKey.Clear();
-        overlaps.Clear();
-    }
-
     /// <summary>Turns this step's overlaps into trigger pairs and ends those no longer seen.</summary>
     void CollectOverlaps()
     {
@@ -173,6 +164,8 @@ internal sealed partial class PhysicsSystem
         {
             var p = liveNow[i];
             if (p.state == PhysicsPair.Dead) continue; // ended by a report above; its exit follows
+            // The library drops a contact without an end event when a body turns kinematic: the pair ends here.
+            if (!p.trigger && p.arbiter != null && p.arbiter.Handle.IsZero) { Kill(p, false); continue; }
             if (!p.trigger) FillContact(p);
             if (p.state == PhysicsPair.New) { p.state = PhysicsPair.Live; Send(p, Report.Enter); }
             else Send(p, Report.Stay);

@@ -11,25 +11,27 @@ namespace Engine;
 /// syncs poses both ways and reports contacts and trigger overlaps to behaviours.</summary>
 internal sealed partial class PhysicsSystem : EngineSystem
 {
-    static PhysicsSystem instance;
-    static bool registered;
-
-    public static PhysicsSystem Instance { get { Ensure(); return instance; } }
-    /// <summary>The system if any physics component was ever made, else null (queries then find nothing).</summary>
-    public static PhysicsSystem Current => instance;
+    public static PhysicsSystem Instance { get { Ensure(); return EngineContext.Current.physicsSystem; } }
+    /// <summary>The run's system if any physics component was ever made, else null (queries then find nothing).</summary>
+    public static PhysicsSystem Current => EngineContext.Current.physicsSystem;
 
     public static void Ensure()
     {
-        if (registered) return;
-        instance ??= new PhysicsSystem();
-        registered = true;
-        World.AddSystem(instance);
+        var run = EngineContext.Current;
+        if (run.physicsSystem != null) return;
+        run.physicsSystem = new PhysicsSystem();
+        World.AddSystem(run.physicsSystem);
     }
+
+    /// <summary>Frees the physics library's memory when the run ends.</summary>
+    internal void DisposeWorld() => world.Dispose();
 
     /// <summary>A jump longer than this in one step is a placement, not a sweep: the proxy is teleported.</summary>
     const float MaxSweep = 2f;
 
     internal readonly JWorld world;
+    /// <summary>The settings of the run this system belongs to, for code that runs on the solver's worker threads.</summary>
+    internal readonly Physics.State settings = EngineContext.Current.physics;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> pendingBodies = new();
@@ -296,19 +298,5 @@ internal sealed partial class PhysicsSystem : EngineSystem
     {
         if (c is Collider col) { Unbind(col, false); col.promote = false; }
         else if (c is Rigidbody rb) RemoveBody(rb);
-    }
-
-    public override void Reset()
-    {
-        for (int i = colliders.Count - 1; i >= 0; i--) Unbind(colliders[i], false);
-        for (int i = bodies.Count - 1; i >= 0; i--) RemoveBody(bodies[i]);
-        for (int i = 0; i < pendingBodies.Count; i++) pendingBodies[i].pending = false;
-        for (int i = 0; i < pendingColliders.Count; i++) pendingColliders[i].pending = false;
-        pendingBodies.Clear();
-        pendingColliders.Clear();
-        ClearPairs();
-        shapesById.Clear();
-        world.Clear();
-        Physics.ResetSettings();
     }
 }

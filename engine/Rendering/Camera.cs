@@ -10,22 +10,30 @@ public sealed class Camera : Behaviour
     public float farClipPlane = 500f;
     public Color backgroundColor = Color.Hex(0x8FD3FF);
 
-    static Camera mainCamera;
+    /// <summary>The cameras of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public Camera mainCamera;
+        public readonly List<Camera> all = new();
+    }
+
+    static ref Camera mainCamera => ref EngineContext.Current.cameras.mainCamera;
 
     /// <summary>The camera of the running scene (tagged "MainCamera", or the first enabled one).</summary>
     public static Camera main
     {
         get
         {
-            if (mainCamera != null && mainCamera.isActiveAndEnabled) return mainCamera;
-            mainCamera = null;
-            foreach (var c in all) if (c.isActiveAndEnabled && c.CompareTag("MainCamera")) return mainCamera = c;
-            foreach (var c in all) if (c.isActiveAndEnabled) return mainCamera = c;
+            var s = EngineContext.Current.cameras;
+            if (s.mainCamera != null && s.mainCamera.isActiveAndEnabled) return s.mainCamera;
+            s.mainCamera = null;
+            foreach (var c in s.all) if (c.isActiveAndEnabled && c.CompareTag("MainCamera")) return s.mainCamera = c;
+            foreach (var c in s.all) if (c.isActiveAndEnabled) return s.mainCamera = c;
             return null;
         }
     }
 
-    static readonly List<Camera> all = new();
+    static List<Camera> all => EngineContext.Current.cameras.all;
     protected override void OnEnable()
     {
         all.Add(this);
@@ -92,5 +100,4 @@ public sealed class Camera : Behaviour
         return true;
     }
 
-    internal static void ResetAll() { all.Clear(); mainCamera = null; }
 }

@@ -4,13 +4,12 @@ namespace Engine;
 /// Its list is also what the desktop renderer draws.</summary>
 public sealed class ParticleSimulation : EngineSystem
 {
-    static ParticleSimulation instance;
     readonly SwapList<ParticleSystem> active = new();
 
     public override int Order => 200;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static ParticleSimulation Instance => instance ??= World.GetOrAddSystem<ParticleSimulation>();
+    public static ParticleSimulation Instance { get { var run = EngineContext.Current; return run.particleSimulation ??= World.GetOrAddSystem<ParticleSimulation>(); } }
 
     /// <summary>Effects with something to show or emit, in no particular order.</summary>
     public IReadOnlyList<ParticleSystem> Active => active.Items;
@@ -33,10 +32,5 @@ public sealed class ParticleSimulation : EngineSystem
             var p = active[i];
             if (!p.Step(dt)) Remove(p);
         }
-    }
-
-    public override void Reset()
-    {
-        active.Clear();
     }
 }

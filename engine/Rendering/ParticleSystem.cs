@@ -47,9 +47,8 @@ public sealed class ParticleSystem : SwitchableComponent, ISwapListItem
     internal int systemIndex = -1;
     int ISwapListItem.SwapIndex { get => systemIndex; set => systemIndex = value; }
 
-    static uint seedCounter = 0x9E3779B9u;
-
-    public ParticleSystem() { rng = seedCounter += 0x6D2B79F5u; if (rng == 0) rng = 1; }
+    // Each effect of a run its own seed, from the run's counter (so runs repeat).
+    public ParticleSystem() { rng = EngineContext.Current.particleSeed += 0x6D2B79F5u; if (rng == 0) rng = 1; }
 
     /// <summary>The live particles, for drawing. Valid until the next simulation step.</summary>
     public ReadOnlySpan<Particle> Live => new(buffer, 0, count);

@@ -34,6 +34,9 @@ public abstract class Renderer : SwitchableComponent, ISwapListItem
 
     public bool castShadow;
 
+    /// <summary>Shadows fall on this renderer's top face (the game marks its floors).</summary>
+    public bool receiveShadows;
+
     /// <summary>Seen by the main camera at the last visibility pass. False while disabled or inactive.</summary>
     public bool isVisible { get; internal set; }
 

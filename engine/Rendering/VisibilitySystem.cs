@@ -10,14 +10,13 @@ namespace Engine;
 /// The list of renderers also serves the desktop renderer, which draws the visible ones.</summary>
 public sealed class VisibilitySystem : EngineSystem
 {
-    static VisibilitySystem instance;
     readonly SwapList<Renderer> renderers = new();
     readonly List<Renderer> leftWhileVisible = new();
 
     public override int Order => 1000;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static VisibilitySystem Instance => instance ??= World.GetOrAddSystem<VisibilitySystem>();
+    public static VisibilitySystem Instance { get { var run = EngineContext.Current; return run.visibilitySystem ??= World.GetOrAddSystem<VisibilitySystem>(); } }
 
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => renderers.Items;
@@ -76,13 +75,5 @@ public sealed class VisibilitySystem : EngineSystem
             if (!b.awoken || b.destroyed || (b.steps & StepMask.Visibility) == 0) continue;
             if (visible) b.OnBecameVisible(); else b.OnBecameInvisible();
         }
-    }
-
-    public override void Reset()
-    {
-        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
-        renderers.Clear();
-        renderers.Clear();
-        leftWhileVisible.Clear();
     }
 }

@@ -5,8 +5,15 @@ namespace Engine;
 /// <summary>The tween facility: creates tweens and advances them on game time after the frame steps.</summary>
 public static class Tweens
 {
-    static readonly List<Tween> active = new();
-    static readonly List<Tween> added = new();
+    /// <summary>The tweens of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public readonly List<Tween> active = new();
+        public readonly List<Tween> added = new();
+    }
+
+    static List<Tween> active => EngineContext.Current.tweens.active;
+    static List<Tween> added => EngineContext.Current.tweens.added;
 
     public static int ActiveCount { get { int n = 0; foreach (var t in active) if (t.IsActive) n++; return n + added.Count; } }
 
@@ -30,6 +37,8 @@ public static class Tweens
 
     internal static void Tick(float dt)
     {
+        var active = Tweens.active;
+        var added = Tweens.added;
         if (added.Count > 0) { active.AddRange(added); added.Clear(); }
         // Tweens created by a completion action start on the next frame.
         int count = active.Count;
@@ -42,8 +51,6 @@ public static class Tweens
         active.RemoveAll(static t => t.target != null && t.target.IsDestroyed);
         added.RemoveAll(static t => t.target != null && t.target.IsDestroyed);
     }
-
-    internal static void Clear() { active.Clear(); added.Clear(); }
 }
 
 /// <summary>Tweens of transforms.</summary>

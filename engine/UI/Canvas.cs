@@ -16,7 +16,8 @@ public sealed class Canvas : Behaviour
 
     public static Matrix3x2 CanvasToScreen => Matrix3x2.CreateScale(scaleFactor);
 
-    public static readonly List<Canvas> all = new();
+    /// <summary>The enabled canvases of the current run, by sorting order.</summary>
+    public static List<Canvas> all => EngineContext.Current.ui.canvases;
 
     protected override void OnEnable() { all.Add(this); all.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder)); UIRegistry.Invalidate(); }
     protected override void OnDisable() { all.Remove(this); UIRegistry.Invalidate(); }

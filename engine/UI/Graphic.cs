@@ -67,9 +67,19 @@ public sealed class Text : Graphic
 /// <summary>Graphics in draw order (canvases by sorting order, then sibling order), rebuilt when the hierarchy changes.</summary>
 public static class UIRegistry
 {
-    static readonly List<Graphic> ordered = new();
-    static int builtVersion = -1;
-    static bool invalid = true;
+    /// <summary>The canvases and draw order of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public readonly List<Canvas> canvases = new();
+        public readonly List<Graphic> ordered = new();
+        public int builtVersion = -1;
+        public bool invalid = true;
+    }
+
+    static State S => EngineContext.Current.ui;
+    static List<Graphic> ordered => S.ordered;
+    static ref int builtVersion => ref S.builtVersion;
+    static ref bool invalid => ref S.invalid;
 
     public static void Invalidate() => invalid = true;
 

@@ -93,8 +93,15 @@ public sealed class Toggle : Selectable
 /// <summary>Routes the primary pointer to UI elements: presses, clicks and the pointer-over-UI test.</summary>
 public static class EventSystem
 {
-    static Selectable pressedOn;
-    static bool overUI;
+    /// <summary>The pointer routing of one run (see <see cref="EngineContext"/>).</summary>
+    internal sealed class State
+    {
+        public Selectable pressedOn;
+        public bool overUI;
+    }
+
+    static ref Selectable pressedOn => ref EngineContext.Current.events.pressedOn;
+    static ref bool overUI => ref EngineContext.Current.events.overUI;
 
     /// <summary>Whether the pointer is over a pointer-catching UI graphic this frame.</summary>
     public static bool IsPointerOverGameObject() => overUI;
@@ -129,5 +136,4 @@ public static class EventSystem
         if (s != null && s.interactable && s.isActiveAndEnabled) s.Click();
     }
 
-    internal static void Reset() { pressedOn = null; overUI = false; Canvas.all.Clear(); UIRegistry.Invalidate(); }
 }

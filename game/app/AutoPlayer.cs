@@ -6,8 +6,9 @@ namespace Stickfall;
 /// <summary>A bot that plays through the real input path: it presses, drags and releases the scripted pointer.
 /// It steers along the walkable mesh towards the nearest live monster, swings when monsters are in reach,
 /// and otherwise heads for the finish. It restarts after a fall and stops after a win, or (playOn) goes on through the
-/// level end's next-level button. Its strategy can make it the lazy player who only holds, or one who never touches.</summary>
-public sealed class AutoPlayer
+/// level end's next-level button. Its strategy can make it the lazy player who only holds, or one who never touches.
+/// The level objects it knows (boxes, pickups, traps, boss waves) are in AutoPlayer.Objects.cs.</summary>
+public sealed partial class AutoPlayer
 {
     readonly ScriptedInput pointer;
     readonly List<Vector3> corners = new();
@@ -96,8 +97,20 @@ public sealed class AutoPlayer
             }
         }
 
-        // Swing when a monster is in reach and the last swing is over; the lazy player never swings nor chases.
-        if (strategy == BotStrategy.Hold) { inReach = 0; nearest = null; }
+        // The lazy player neither chases, nor swings, nor goes for boxes: it only holds its way to the finish.
+        bool lazy = strategy == BotStrategy.Hold;
+        if (lazy) { inReach = 0; nearest = null; }
+        bool chasing = nearest != null && best < 30f;
+        // A box or coin nearer than the nearest monster comes first (a monster box also when a little further).
+        Vector3? goal = null;
+        if (!lazy)
+        {
+            goal = ObjectGoal(me, reach * stickLength, chasing ? best : float.MaxValue, out bool goalInReach);
+            if (goal.HasValue) chasing = false;
+            if (goal.HasValue && goalInReach) inReach++;
+        }
+
+        // Swing when a monster (or a box to break) is in reach and the last swing is over.
         if (inReach > 0 && !swinging && pointer.held && holdFrames > 2)
         {
             pointer.Release();
@@ -107,22 +120,25 @@ public sealed class AutoPlayer
             return;
         }
 
-        Vector3 target = nearest != null && best < 30f ? nearest.transform.position : FinishPosition(me);
+        // Between boss waves the way on is still barred: wait where the next wave will come.
+        if (!lazy && !chasing && !goal.HasValue && lm != null && lm.isBoss) { pointer.Release(); return; }
+        Vector3 target = chasing ? nearest.transform.position : goal ?? FinishPosition(me);
         Vector3 waypoint = NextCorner(me, target);
         Vector3 d3 = waypoint - me;
         d3.Y = 0;
         if (d3.LengthSquared() < 0.01f)
         {
             // The lazy player keeps its finger down even where it has nowhere to go.
-            if (strategy == BotStrategy.Hold) { if (!pointer.held) pointer.Press(Centre); else pointer.MoveTo(Centre); }
+            if (lazy) { if (!pointer.held) pointer.Press(Centre); else pointer.MoveTo(Centre); }
             else pointer.Release();
             return;
         }
         d3 = Vector3.Normalize(d3);
-        // Keep off the edges, but only sideways: pushing back along the way stalls the bot on narrow bends.
+        // Keep off the edges, but never by turning back: that stalls the bot on narrow bends.
         Vector3 away = AwayFromEdges(me);
-        away -= Vector3.Dot(away, d3) * d3;
-        d3 += away * 1.5f;
+        float back = Vector3.Dot(away, d3);
+        if (back < 0f) away -= back * d3;
+        d3 += away * 1.5f + AwayFromTraps(me, d3) * 2f;
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
         // Screen up is world +x, screen right is world -z.

@@ -19,16 +19,19 @@ public sealed class HeadlessSession
     /// <summary>The desktop player's host around the game, or null when the run has none (--no-host).</summary>
     public readonly PlayerHost host;
 
+    /// <summary>The run loop this session serves, when a runner drives it (adds its counters to the summary).</summary>
+    public RunLoop run;
+
     /// <param name="noHost">Run without a host activity: the literal off-phone behaviour (no videos, quit does nothing).</param>
-    public HeadlessSession(string dataDirectory, bool noHost = false)
+    public HeadlessSession(string dataDirectory, bool noHost = false, int width = 540, int height = 960)
     {
         StickfallGame.ResetRun();
         if (!noHost) host = PlayerHost.Install();
         Application.persistentDataPath = dataDirectory;
         Directory.CreateDirectory(dataDirectory);
         Input.source = pointer;
-        Screen.width = 540;
-        Screen.height = 960;
+        Screen.width = width;
+        Screen.height = height;
         StickfallGame.Boot();
         // The same run twice gives the same game: fixed random numbers and a deterministic solver.
         Engine.Random.InitState(1);
@@ -74,13 +77,40 @@ public sealed class HeadlessSession
             ["monsterNum"] = lm?.monsterNum ?? 0,
             ["killNum"] = lm?.killNum ?? 0,
             ["live"] = lm?.monstersNow.Count ?? 0,
+            ["coinsPicked"] = lm?.coinsPicked ?? 0,
             ["gameOff"] = GameManager.Instance?.gameOff ?? true,
             ["timeScale"] = Time.timeScale,
             ["frames"] = frames,
             ["won"] = won,
             ["lost"] = lost,
+            ["level"] = SavedLevel(),
             ["saveError"] = LevelManager.SaveError,
+            ["knockDowns"] = run?.knockDowns ?? 0,
+            ["wallNum"] = Wall.wallNum,
+            ["bossNum"] = lm?.bossNum ?? 0,
+            ["stickNum"] = StickManager.Instance?.stickNum,
+            ["weapon"] = LevelManager.armNameNow,
+            ["outfit"] = LevelManager.humanNameNow,
+            ["objects"] = run?.objects ?? LevelObjectCensus.Take(),
         };
+    }
+
+    /// <summary>The level as the save file holds it now (a trial run leaves it alone), or null without a readable save.</summary>
+    static int? SavedLevel()
+    {
+        string path = SaveFile.InDirectory(Application.persistentDataPath);
+        try
+        {
+            // Only a regular file is opened: reading a FIFO would block the run.
+            if (SavePath.KindOf(path) != SavePathKind.RegularFile) return null;
+            var info = new FileInfo(path);
+            if (info.Length > SaveFileReader.MaxFileBytes) return null;
+            return SaveFileReader.TryRead(File.ReadAllBytes(path), out Data data, out _) ? data.level : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public string SummaryJson() => JsonSerializer.Serialize(Summary());

@@ -21,28 +21,8 @@ public static class StickfallGame
         }
     }
 
-    /// <summary>Clears the run-long state so a fresh run can start in the same process (tests, tools).</summary>
-    public static void ResetRun()
-    {
-        World.Reset();
-        LevelManager.ResetProgress();
-        LevelManager.Instance = null;
-        GameManager.Instance = null;
-        UIManager.Instance = null;
-        PlayerManager.Instance = null;
-        PlayerManager.energy = 0f;
-        StickManager.Instance = null;
-        PoolManager.Instance = null;
-        Wall.wallNum = 0;
-        StartUI.isTurntable = false;
-        TurntableUI.nowArmsName = "";
-        SettingBtnUI.ResetFlags();
-        Time.timeScale = 1f;
-        ControlsBase<AndroidControl>.Depose();
-        ControlsBase<AdControl>.Depose();
-        Application.platform = RuntimePlatform.Desktop;
-        LevelOverride.Reset();
-    }
+    /// <summary>Starts a fresh run on this thread: new engine and game state (see <see cref="GameRun"/>); the old run is dropped.</summary>
+    public static void ResetRun() => EngineContext.BeginRun();
 
     /// <summary>Registers everything and opens the boot scene on the next frame.</summary>
     public static void Boot()

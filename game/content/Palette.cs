@@ -60,6 +60,7 @@ public static class Palette
 
     // Projectiles, pickups, effects
     public static readonly Material Bullet = Glow("Bullet", 0xFF5A6E, 0xFF2A4A, 0.9f);
+    public static readonly Material Blast = Glow("Blast", 0xFFB347, 0xFF7A1A, 0.9f);
     public static readonly Material Gold = Glow("Gold", 0xFFC83D, 0xFFB000, 0.25f);
     public static readonly Material GoldRim = M("GoldRim", 0xE89B1C);
     public static readonly Material Crate = M("Crate", 0xC98A4B);
@@ -84,10 +85,14 @@ public static class Palette
     public static Material ForColour(string hex, float alpha = 1f)
     {
         string key = hex + "/" + alpha.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (byColour.TryGetValue(key, out var m)) return m;
-        m = new Material(hex, Color.Hex(ParseHex(hex), alpha));
-        byColour[key] = m;
-        return m;
+        // Shared by every run in the process (tests run them on parallel threads).
+        lock (byColour)
+        {
+            if (byColour.TryGetValue(key, out var m)) return m;
+            m = new Material(hex, Color.Hex(ParseHex(hex), alpha));
+            byColour[key] = m;
+            return m;
+        }
     }
 
     /// <summary>"#RRGGBB" or "RRGGBB" as 0xRRGGBB; throws on anything else.</summary>

@@ -12,6 +12,7 @@ public static class Templates
         Resources.Register("monster", MonsterModel.Build);
         Resources.Register("gun_01", MonsterModel.BuildGun);
         Resources.Register("MonsterBullet", PickupModels.BuildMonsterBullet);
+        Resources.Register(RocketStick.BulletTemplate, ProjectileModels.BuildBullet);
         Resources.Register("Coin", PickupModels.BuildCoin);
         Resources.Register("daojuxiang", PickupModels.BuildPropBox);
         Resources.Register("monsterBox", PickupModels.BuildMonsterBox);
@@ -38,6 +39,7 @@ public static class Templates
         yield return "monster";
         yield return "gun_01";
         yield return "MonsterBullet";
+        yield return RocketStick.BulletTemplate;
         yield return "Coin";
         yield return "daojuxiang";
         yield return "monsterBox";

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Stickfall;
@@ -5,5 +6,20 @@ namespace Stickfall;
 /// <summary>Builds the traps and obstacles of a level from their data.</summary>
 public static class TrapBuilder
 {
-    public static GameObject Build(LevelData d, TrapData t) => null;
+    public static GameObject Build(LevelData d, TrapData t)
+    {
+        var floor = LevelObjectsBuilder.Floor(d, t.At);
+        var size = TrapKinds.Footprint(t);
+        switch (t.Kind)
+        {
+            case TrapKinds.Hazard: return TrapModels.Hazard(t.Name, floor, size, t.Yaw);
+            case TrapKinds.Plate: return TrapModels.Plate(t.Name, floor, size);
+            case TrapKinds.Fist: return TrapModels.Fist(t.Name, null, floor + new Vector3(0f, 0.7f, 0f), t.Yaw);
+            case TrapKinds.Fists: return TrapModels.Fists(t.Name, floor, t.Radius, t.Count);
+            case TrapKinds.Board: return TrapModels.Board(t.Name, floor, size, SceneryModels.V(t.Push));
+            case TrapKinds.Scatter: return TrapModels.Scatter(t.Name, floor, size, t.Force);
+            case TrapKinds.Slider: return TrapModels.Slider(t.Name, floor, LevelObjectsBuilder.Floor(d, t.To), size, t.Seconds);
+            default: return null;
+        }
+    }
 }

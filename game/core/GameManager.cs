@@ -7,7 +7,7 @@ namespace Stickfall;
 /// Holds the flag that stops play and a frame-counted timer that shows an interstitial shortly after it is requested.</summary>
 public sealed class GameManager : Behaviour
 {
-    public static GameManager Instance;
+    public static GameManager Instance { get => GameRun.Current.gameManager; set => GameRun.Current.gameManager = value; }
 
     public RigidbodyConstraints constraints;
     public Vector3 revivalPos;

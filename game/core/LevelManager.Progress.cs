@@ -3,18 +3,18 @@ namespace Stickfall;
 /// <summary>The level-flow values that outlive scenes, and loading and saving the player's progress.</summary>
 public partial class LevelManager
 {
-    public static int levelNum = 1;
-    public static string humanNameNow;
-    public static string armNameNow;
+    public static int levelNum { get => GameRun.Current.progress.levelNum; set => GameRun.Current.progress.levelNum = value; }
+    public static string humanNameNow { get => GameRun.Current.progress.humanNameNow; set => GameRun.Current.progress.humanNameNow = value; }
+    public static string armNameNow { get => GameRun.Current.progress.armNameNow; set => GameRun.Current.progress.armNameNow = value; }
 
     /// <summary>Opaque value from the save file, written back unchanged.</summary>
-    public static string paramValue;
+    public static string paramValue { get => GameRun.Current.progress.paramValue; set => GameRun.Current.progress.paramValue = value; }
 
     /// <summary>A weapon's progress reached 100 at the last level end; not saved.</summary>
-    public static bool ifNewArms = false;
+    public static bool ifNewArms { get => GameRun.Current.progress.ifNewArms; set => GameRun.Current.progress.ifNewArms = value; }
 
     /// <summary>Rewarded videos are available; not saved.</summary>
-    public static bool ifAD = true;
+    public static bool ifAD { get => GameRun.Current.progress.ifAD; set => GameRun.Current.progress.ifAD = value; }
 
     /// <summary>
     /// Fills the progress tables from the save file, or with first-run values when there is none or it cannot be
@@ -22,7 +22,7 @@ public partial class LevelManager
     /// </summary>
     public static void LoadData()
     {
-        saveFile = new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), ReportSaveProblem);
+        saveFile = new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), ReportSaveProblem) { ReadOnly = saveWritesOff };
         if (saveFile.Load(out Data data) == SaveLoadOutcome.Loaded)
         {
             SavedValueRepair.Apply(data, ReportSaveProblem);
@@ -37,6 +37,8 @@ public partial class LevelManager
     /// <summary>Writes the complete current progress to the save file.</summary>
     public static void SavaData()
     {
+        // A trial run (chosen level, weapon or outfit) plays without touching the saved profile.
+        if (saveWritesOff) return;
         string path = SaveFile.InDirectory(Engine.Application.persistentDataPath);
         if (saveFile == null || saveFile.Path != path)
         {
@@ -60,7 +62,7 @@ public partial class LevelManager
     public static string SaveError => saveFile?.LastError;
 
     /// <summary>The save file of this run: the one the boot loaded, and every save since.</summary>
-    private static SaveFile saveFile;
+    private static SaveFile saveFile { get => GameRun.Current.progress.saveFile; set => GameRun.Current.progress.saveFile = value; }
 
     /// <summary>Save problems reach the log and, when the log is not echoed, stderr: the player must learn that
     /// progress is not being kept.</summary>
@@ -74,21 +76,7 @@ public partial class LevelManager
     }
 
     /// <summary>Back to program-start values: empty tables, level 1, no names.</summary>
-    public static void ResetProgress()
-    {
-        GameMessage.armsSchedule.Clear();
-        GameMessage.armsName.Clear();
-        GameMessage.humanSchedule.Clear();
-        GameMessage.coinNum = 0;
-        HBManager.hbNum = 0f;
-        levelNum = 1;
-        humanNameNow = null;
-        armNameNow = null;
-        paramValue = null;
-        saveFile = null;
-        ifNewArms = false;
-        ifAD = true;
-    }
+    public static void ResetProgress() => GameRun.Current.progress = new GameRun.Progress();
 
     private static void ApplyFirstRun()
     {

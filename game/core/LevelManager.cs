@@ -7,7 +7,7 @@ namespace Stickfall;
 /// and runs the three boss waves of a gate. Lives from the boot scene for the whole run.</summary>
 public partial class LevelManager : Behaviour
 {
-    public static LevelManager Instance;
+    public static LevelManager Instance { get => GameRun.Current.levelManager; set => GameRun.Current.levelManager = value; }
 
     /// <summary>An object of the boot screen: every UI graphic under its parent fades at boot.</summary>
     public GameObject imageObj;

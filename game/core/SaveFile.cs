@@ -28,6 +28,9 @@ public sealed class SaveFile
 
     public string Path { get; }
 
+    /// <summary>A trial run reads the save and changes nothing on disk: a damaged file stays where it is.</summary>
+    public bool ReadOnly { get; init; }
+
     /// <summary>Why progress is not being kept right now (the last save failed, or saves are blocked); null when fine.</summary>
     public string LastError { get; private set; }
 
@@ -137,6 +140,12 @@ public sealed class SaveFile
 
     private SaveLoadOutcome Damaged(string problem)
     {
+        if (ReadOnly)
+        {
+            log($"Save file {Path} is unreadable ({problem}); playing with first-run progress, the file is left as it is (this run does not write the save).");
+            return SaveLoadOutcome.Damaged;
+        }
+
         string kept = KeepDamaged();
         string where = kept != null ? $"kept as {kept}" : "could not be kept aside";
         log($"Save file {Path} is unreadable ({problem}); starting with first-run progress, the file is {where}.");

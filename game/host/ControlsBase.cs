@@ -1,23 +1,27 @@
 namespace Stickfall;
 
-/// <summary>A lazy single instance for the whole process; the lock only guards its first creation.</summary>
+/// <summary>A lazy single instance for the run (see <see cref="GameRun"/>); the lock only guards its first creation.</summary>
 public class ControlsBase<T> where T : class, new()
 {
-    protected static T _instance;
     protected static readonly object _objLock = new();
+
+    protected static T _instance
+    {
+        get => GameRun.Current.singletons.TryGetValue(typeof(T), out var o) ? (T)o : null;
+        set { if (value == null) GameRun.Current.singletons.Remove(typeof(T)); else GameRun.Current.singletons[typeof(T)] = value; }
+    }
 
     public static T Instance
     {
         get
         {
-            if (_instance == null)
+            var run = GameRun.Current;
+            if (run.singletons.TryGetValue(typeof(T), out var o)) return (T)o;
+            lock (_objLock)
             {
-                lock (_objLock)
-                {
-                    _instance ??= new T();
-                }
+                if (!run.singletons.TryGetValue(typeof(T), out o)) run.singletons[typeof(T)] = o = new T();
             }
-            return _instance;
+            return (T)o;
         }
     }
 

@@ -1,26 +1,32 @@
+using Stickfall;
+
 namespace Util;
 
-/// <summary>A lazy single instance whose constructor runs <see cref="Init"/>.</summary>
+/// <summary>A lazy single instance for the run (see <see cref="GameRun"/>) whose constructor runs <see cref="Init"/>.</summary>
 public class Singleton<T> where T : Singleton<T>, new()
 {
-    protected static T _instance;
     protected static readonly object _objLock = new();
     protected bool m_IsInit;
 
     public Singleton() { Init(); }
 
+    protected static T _instance
+    {
+        get => GameRun.Current.singletons.TryGetValue(typeof(T), out var o) ? (T)o : null;
+        set { if (value == null) GameRun.Current.singletons.Remove(typeof(T)); else GameRun.Current.singletons[typeof(T)] = value; }
+    }
+
     public static T Instance
     {
         get
         {
-            if (_instance == null)
+            var run = GameRun.Current;
+            if (run.singletons.TryGetValue(typeof(T), out var o)) return (T)o;
+            lock (_objLock)
             {
-                lock (_objLock)
-                {
-                    _instance ??= new T();
-                }
+                if (!run.singletons.TryGetValue(typeof(T), out o)) run.singletons[typeof(T)] = o = new T();
             }
-            return _instance;
+            return (T)o;
         }
     }
 

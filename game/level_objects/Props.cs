@@ -6,10 +6,13 @@ public enum Prop { Coin = 0, Box = 1, MonsterBox = 2 }
 
 /// <summary>A pickup that the stick collects: a coin, a box that lengthens the stick, or a monster box that releases its
 /// waiting monsters. The character's body passes over pickups without effect.</summary>
-public sealed class Props : Behaviour
+public sealed class Props : Behaviour, ILevelObject
 {
     public Prop prop;
     public List<Monster> monsters = new();
+
+    /// <summary>One key per pickup kind: "Props.Coin", "Props.Box", "Props.MonsterBox".</summary>
+    void ILevelObject.CountInto(IDictionary<string, int> counts) => LevelObjectCensus.Add(counts, "Props." + prop);
 
     /// <summary>Coins a picked coin pays at the level end.</summary>
     public const int CoinValue = 1;

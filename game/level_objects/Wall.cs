@@ -7,7 +7,7 @@ namespace Stickfall;
 public partial class Wall : Behaviour
 {
     /// <summary>Gates crossed in the current level.</summary>
-    public static int wallNum;
+    public static int wallNum { get => GameRun.Current.wallNum; set => GameRun.Current.wallNum = value; }
 
     /// <summary>The barrier hidden when the gate is crossed (may be empty).</summary>
     public GameObject objOne;

@@ -10,13 +10,13 @@ public sealed class PlayerManager : Behaviour
 {
     public Vector2 oldPos;
     public bool isFirstTouch;
-    public static float energy;
+    public static float energy { get => GameRun.Current.energy; set => GameRun.Current.energy = value; }
     public Animation animationSelf;
     public float moveSpeed;
     public float moveSpeedMax = 15f;
     public bool isPushed;
     public bool isDaoDi;
-    public static PlayerManager Instance;
+    public static PlayerManager Instance { get => GameRun.Current.playerManager; set => GameRun.Current.playerManager = value; }
     public float runTime;
     public float startY;
     public Vector2 lastMovePos;
@@ -27,6 +27,12 @@ public sealed class PlayerManager : Behaviour
     public Tween tween1;
     public Tween tween2;
     public int pushHBNum;
+    /// <summary>How often the character has been knocked down in this level (read by the run's summary).</summary>
+    public int knockDowns;
+
+    /// <summary>Drag on the character's body while it lies on the ground: a knock-down (impulse 5 on mass 1) slides it about
+    /// a unit and a half instead of six, so one hit near an edge does not throw the player off by itself.</summary>
+    public const float DownDrag = 3.5f;
 
     /// <summary>UI units the knob travels at full speed.</summary>
     public const float KnobTravel = 150f;
@@ -100,6 +106,7 @@ public sealed class PlayerManager : Behaviour
             isPushed = false;
             StartCoroutine(PaQi());
         }
+        if (body != null) body.drag = isDaoDi ? DownDrag : 0f;
         if (!GameOff) CheckPos();
         SetState(lastMovePos);
     }

@@ -24,6 +24,8 @@ public sealed class GameOverUI : Behaviour
     public Image armImage;
     public Text armsText;
     public Button ADSMoneyBtn;
+    /// <summary>Shown with a pop when the weapon in progress is complete.</summary>
+    public RectTransform unlockBanner;
     /// <summary>A dim behind the panel, shown with it (kept outside it so it stays see-through).</summary>
     public Image backdrop;
     public const float BackdropAlpha = 0.45f;
@@ -69,6 +71,9 @@ public sealed class GameOverUI : Behaviour
             pickText.gameObject.SetActive(picked > 0);
             pickText.text = "获得金币 + " + picked;
         }
+        // Four times nothing is nothing: no offer for a level that paid no coins.
+        if (k == 0) ADSMoneyBtn?.gameObject.SetActive(false);
+        unlockBanner?.gameObject.SetActive(false);
         CheckArms();
         GameMessage.coinNum = Saturating.AddCoins(Saturating.AddCoins(GameMessage.coinNum, k), picked);
         UIManager.Instance?.ChangeCoinText();
@@ -108,11 +113,25 @@ public sealed class GameOverUI : Behaviour
             return;
         }
         int p = Math.Clamp(v + step, 0, 100);
-        if (p == 100) LevelManager.ifNewArms = true;
+        if (p == 100)
+        {
+            LevelManager.ifNewArms = true;
+            ShowUnlocked();
+        }
         if (armsText != null) armsText.text = p.ToString();
         if (armsImageFill != null) armsImageFill.fillAmount = p / 100f;
         GameMessage.armsSchedule[GameMessage.armsName[position]] = p;
         if (armImage != null && position - 1 < armsImages.Length) armImage.sprite = armsImages[position - 1];
+    }
+
+    void ShowUnlocked()
+    {
+        if (unlockBanner == null) return;
+        unlockBanner.gameObject.SetActive(true);
+        unlockBanner.localScale = Vector3.Zero;
+        // After the panel has faded in and the bar has filled.
+        unlockBanner.TweenScale(1f, 0.4f).SetDelay(1.2f).SetEase(Ease.OutBack);
+        armImage?.transform.TweenScale(1.3f, 0.3f).SetDelay(1.2f).SetLoops(2, LoopType.Yoyo);
     }
 
     public void NextLevel()

@@ -60,7 +60,7 @@ public partial class HBManager : Behaviour
     {
         AdControl.Instance.ShowRwAd(Placements.HbVideo, () =>
         {
-            hbNum += getNum;
+            hbNum = Saturating.AddMoney(hbNum, getNum);
             if (paidText != null) paidText.text = Money(getNum);
             OnOpen(3);
             LevelManager.SavaData();
@@ -75,7 +75,7 @@ public partial class HBManager : Behaviour
             // The second claim is paid once per opening, however many completions arrive.
             if (btnTwo != null && !btnTwo.interactable) return;
             if (btnTwo != null) btnTwo.interactable = false;
-            hbNum += getNum;
+            hbNum = Saturating.AddMoney(hbNum, getNum);
             if (hbText != null) hbText.text = Money(2f * getNum);
             if (paidText != null) paidText.text = Money(2f * getNum);
             LevelManager.SavaData();

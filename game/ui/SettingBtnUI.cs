@@ -4,26 +4,18 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>The settings: a gear that opens a column of three toggles (vibration, sound, joystick). Each toggle shows
-/// the inverse of its flag: on means the feature is off. The flags live in memory for the run.</summary>
+/// the inverse of its flag: on means the feature is off. The flags live in memory for the run (held by <see cref="GameRun"/>).</summary>
 public partial class SettingBtnUI : Behaviour
 {
-    public static bool ifShock = false;
-    public static bool ifSound = true;
-    public static bool ifjoyStick = true;
+    public static bool ifShock { get => GameRun.Current.ifShock; set => GameRun.Current.ifShock = value; }
+    public static bool ifSound { get => GameRun.Current.ifSound; set => GameRun.Current.ifSound = value; }
+    public static bool ifjoyStick { get => GameRun.Current.ifjoyStick; set => GameRun.Current.ifjoyStick = value; }
 
     public const float ColumnSeconds = 0.5f;
 
     public Button settingBtn;
     public Transform otherBtnTrans;
     public Toggle shockToggle, soundToggle, joystickToggle;
-
-    /// <summary>Back to the values of a program start.</summary>
-    public static void ResetFlags()
-    {
-        ifShock = false;
-        ifSound = true;
-        ifjoyStick = true;
-    }
 
     protected override void Start()
     {

@@ -7,9 +7,17 @@ namespace Stickfall;
 public sealed class ShopStageSwitch : Behaviour
 {
     public GameObject stage, wall;
+    /// <summary>The start screen, put away while the shop is open so that nothing of it shows through the window.</summary>
+    public GameObject startScreen;
+    /// <summary>The score label, which would sit over the stage.</summary>
+    public GameObject score;
+    bool hidStart;
 
     protected override void OnEnable()
     {
+        hidStart = startScreen != null && startScreen.activeSelf;
+        if (hidStart) startScreen.SetActive(false);
+        score?.SetActive(false);
         stage?.SetActive(true);
         wall?.SetActive(true);
         GetComponent<ShopUI>()?.ShowWorn();
@@ -19,5 +27,8 @@ public sealed class ShopStageSwitch : Behaviour
     {
         if (stage != null && !stage.IsDestroyed) stage.SetActive(false);
         if (wall != null && !wall.IsDestroyed) wall.SetActive(false);
+        if (hidStart && startScreen != null && !startScreen.IsDestroyed) startScreen.SetActive(true);
+        hidStart = false;
+        if (score != null && !score.IsDestroyed) score.SetActive(true);
     }
 }

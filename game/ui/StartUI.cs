@@ -10,7 +10,7 @@ public sealed class StartUI : Behaviour
     public GameObject touchPanle;
     public GameObject ReBackBtn;
     public bool isShop;
-    public static bool isTurntable;
+    public static bool isTurntable { get => GameRun.Current.isTurntable; set => GameRun.Current.isTurntable = value; }
     public GameObject turntablePanle;
     /// <summary>Panels that, while open, keep a drag behind them from starting play (the red packet, the cash panel).</summary>
     public GameObject[] blockers = Array.Empty<GameObject>();
@@ -38,7 +38,7 @@ public sealed class StartUI : Behaviour
     /// <summary>The wheel button: a rewarded video, then the wheel spins.</summary>
     public void TurntableBtn()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.SkinVideo, () => UIManager.Instance?.OpenWheel(), null, () => UIManager.Instance?.ShowADTipPanle());
             return;

@@ -15,7 +15,7 @@ public sealed class TurntableUI : Behaviour
     public Transform transTurntable;
     public List<string> armsNames = new();
     /// <summary>The weapon lent by the wheel; the empty text means none.</summary>
-    public static string nowArmsName = "";
+    public static string nowArmsName { get => GameRun.Current.nowArmsName; set => GameRun.Current.nowArmsName = value; }
     public ShopData[] shopDatas = Array.Empty<ShopData>();
 
     /// <summary>Where the last spin stops, in degrees past five full turns, and the slot it stops on.</summary>

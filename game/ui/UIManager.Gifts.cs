@@ -10,12 +10,12 @@ public partial class UIManager
     /// <summary>The coin video: a small gift, once per level start.</summary>
     public void CoinGiftVideo()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.DoubleVideo, () =>
             {
                 if (moreMoneyBtn == null || !moreMoneyBtn.activeSelf) return;
-                GameMessage.coinNum += CoinGift;
+                GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, CoinGift);
                 ChangeCoinText();
                 SetActive(moreMoneyBtn, false);
             }, null, ShowADTipPanle);
@@ -34,7 +34,7 @@ public partial class UIManager
     /// <summary>The try-on video: the next outfit not owned is worn for this level only; it is neither owned nor saved.</summary>
     public void TryOutfitVideo()
     {
-        if (Application.isAndroid && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
+        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
         {
             AdControl.Instance.ShowRwAd(Placements.SkinVideo, () =>
             {

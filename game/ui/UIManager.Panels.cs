@@ -84,6 +84,20 @@ public partial class UIManager
             }
         }
         Time.timeScale = 0f;
+        if (!ifWall) ClearHudForFinish();
+    }
+
+    /// <summary>The finish's pause panel stands alone: the score, the combo and the floating points are put away.</summary>
+    void ClearHudForFinish()
+    {
+        SetActive(fractionText?.gameObject, false);
+        SetActive(continuousAnimationText?.gameObject, false);
+        if (canvsTrans == null) return;
+        for (int i = canvsTrans.childCount - 1; i >= 0; i--)
+        {
+            var popup = canvsTrans.GetChild(i).GetComponent<TextPrefabsAnimation>();
+            if (popup != null) CharacterDressing.Drop(popup.gameObject);
+        }
     }
 
     public void ShowClearAllPanle()
@@ -103,6 +117,12 @@ public partial class UIManager
     {
         SetActive(touchPanle, false);
         SetActive(objOverPanle, true);
+        // The strip comes along onto the level-end panel, so the won level's marker is seen turning into a done one.
+        if (levelStrip != null && objOverPanle != null)
+        {
+            levelStrip.SetParent(objOverPanle.transform, false);
+            levelStrip.anchoredPosition = new Vector2(0, -170);
+        }
         if (thisLevelNum >= 0 && thisLevelNum < targetItem.Length && targetItem[thisLevelNum] != null)
         {
             var marker = targetItem[thisLevelNum];

@@ -6,7 +6,7 @@ namespace Stickfall;
 /// <summary>The level scene's UI controller: score and combo, coin label, the in-level panels and the level start.</summary>
 public partial class UIManager : Behaviour
 {
-    public static UIManager Instance;
+    public static UIManager Instance { get => GameRun.Current.uiManager; set => GameRun.Current.uiManager = value; }
 
     // Score, combo and coins.
     public int fractionNum;
@@ -51,6 +51,8 @@ public partial class UIManager : Behaviour
     public ShopData[] shopDatas = Array.Empty<ShopData>();
     public SettingBtnUI settings;
     public GameObject shopPanle, cashPanle;
+    /// <summary>The group of the five level markers.</summary>
+    public RectTransform levelStrip;
     public HBManager hbManager;
 
     /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>

@@ -8,7 +8,7 @@ namespace Stickfall;
 /// navigation so that the swing throws them. Variants derive from it and override the virtual operations.</summary>
 public class StickManager : Behaviour
 {
-    public static StickManager Instance;
+    public static StickManager Instance { get => GameRun.Current.stickManager; set => GameRun.Current.stickManager = value; }
     public bool isPush = true;
     public AudioClip music;
     public float force = 1f;

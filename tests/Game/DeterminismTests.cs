@@ -29,7 +29,7 @@ public class DeterminismTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
+        EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -14,6 +14,9 @@ public abstract class LevelObjectTest : PlayTest
     {
         data = LevelLibrary.Parse(json, "test.json");
         var d = data;
+        // As the next-level button does: counters cleared, pool emptied.
+        Flow.OnReLoadLevel();
+        if (PoolManager.Instance != null) PoolManager.Instance.monsterList = new List<Monster>();
         if (SceneManager.IndexOf(SceneName) < 0) SceneManager.Register(SceneName, () => LevelScenes.Build(d));
         SceneManager.LoadScene(SceneName);
         Frames(3);

@@ -132,11 +132,11 @@ public class OutcomeTests : PlayTest
     public void A_running_monster_knocks_the_character_down_and_it_gets_up()
     {
         StartPlay();
-        // Let the monsters chase for a while, then bring a running one up behind the character (the stick guards its front).
+        // Let the monsters chase for a while, then bring a running one up in front of the character (the stick trails behind).
         Monster runner = null;
         session.RunUntil(() => (runner = Live().FirstOrDefault(m => m.pushTime >= 2f && m.animationSelf.IsPlaying("run"))) != null, 6f);
         Assert.NotNull(runner);
-        Place(runner, Player.transform.position - Player.transform.forward * 1.1f + new Vector3(0, 0.16f, 0));
+        Place(runner, Player.transform.position + Player.transform.forward * 1.1f + new Vector3(0, 0.16f, 0));
         session.RunUntil(() => Player.isDaoDi, 1f);
         Assert.True(Player.isDaoDi);
         Assert.Equal(0f, runner.pushTime, 1);

@@ -3,11 +3,12 @@ using Engine;
 
 namespace Stickfall.Tests.Game;
 
-/// <summary>Plays the real game headless: boot, the first level's scene, and a pointer to drive it.</summary>
+/// <summary>Plays the real game headless: boot, the first level's scene, and a pointer to drive it. The session's run is
+/// made in the constructor, on the thread that runs the test, and bound there.</summary>
 public abstract class PlayTest : IDisposable
 {
     protected readonly string dataDir = Path.Combine(Path.GetTempPath(), "stickfall-play-" + Guid.NewGuid().ToString("N"));
-    protected readonly HeadlessSession session;
+    protected HeadlessSession session;
     protected ScriptedInput pointer => session.pointer;
     protected static readonly Vector2 Anchor = new(270, 430);
 
@@ -16,6 +17,16 @@ public abstract class PlayTest : IDisposable
     {
         global::Engine.Debug.EchoToConsole = false;
         session = new HeadlessSession(dataDir, noHost: !withHost);
+        session.RunSeconds(4.5f);
+    }
+
+    /// <summary>Throws the run away and boots a fresh one, as the constructor does (for measurements that compare two runs).</summary>
+    protected void Restart()
+    {
+        StickfallGame.ResetRun();
+        SimulatedHost.Uninstall();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        session = new HeadlessSession(dataDir);
         session.RunSeconds(4.5f);
     }
 
@@ -58,8 +69,7 @@ public abstract class PlayTest : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
-        SimulatedHost.Uninstall();
+        EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

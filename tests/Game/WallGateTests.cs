@@ -168,3 +168,38 @@ public class WallGateTests : LevelObjectTest
         Assert.Equal(crossed ? 1 : 0, Wall.wallNum); // the attempt goes on
     }
 }
+
+/// <summary>A barrier stops the character running into it at full speed, however long it runs.</summary>
+public class BarrierTests : LevelObjectTest
+{
+    const string Wall = """
+    {
+      "start": [0, 0],
+      "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
+      "floors": [ { "center": [10, -0.5, 0], "size": [40, 1, 5] } ],
+      "barriers": [ { "name": "door", "center": [8, 0], "size": [0.6, 3, 5] } ],
+      "finish": { "center": [25, 0], "size": [3, 3, 5] }
+    }
+    """;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    [InlineData(-1.5f)]
+    public void A_barrier_holds_the_character_running_into_it(float z)
+    {
+        Open(Wall);
+        Stand(5f, z);
+        float furthest = 0f;
+        pointer.Press(Anchor);
+        Frames(2);
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            pointer.MoveTo(Anchor + new Vector2(0, 150)); // screen up: along +x
+            Frames(1);
+            furthest = MathF.Max(furthest, Player.transform.position.X);
+        }
+        pointer.Release();
+        Assert.True(furthest < 8f - 0.3f, $"reached x {furthest}");
+    }
+}

@@ -59,8 +59,11 @@ public static class Campaign
         ["hourglass"] = "an hourglass arena with a narrow waist",
         ["cross"] = "a cross with side arms",
         ["plain"] = "a long open field",
-        ["ramp"] = "a stepped ramp over a plateau",
+        ["ramp"] = "a stepped ramp down to a lower field",
     };
+
+    /// <summary>How far below the start the way may step down; the checker allows 0.45.</summary>
+    const float MaxDrop = 0.4f;
 
     public static bool IsBoss(int n) => n % 5 == 0;
     public static bool IsBreather(int n) => n > 5 && n % 5 == 1;
@@ -111,16 +114,16 @@ public static class Campaign
             {
                 float toZ = c.z + (c.z > 0 ? -1 : 1) * c.R(4f, 7f);
                 c.BentBridge(len, bridgeW, toZ);
-                bridge = new Zone(c.x - len * 0.6f, c.x, c.z - bridgeW / 2, c.z + bridgeW / 2, 0f);
+                bridge = new Zone(c.x - len * 0.6f, c.x, c.z - bridgeW / 2, c.z + bridgeW / 2, c.y);
             }
             else if (n >= 10 && c.rng.NextDouble() < 0.3)
             {
                 float bw = bridgeW;
                 c.Bridge(len * 0.5f, bw);
-                var stone = c.Floor(c.x, c.x + 7f, c.z - 3.5f, c.z + 3.5f, 0f, c.theme.ground2, zone: false);
+                var stone = c.Floor(c.x, c.x + 7f, c.z - 3.5f, c.z + 3.5f, float.NaN, c.theme.ground2, zone: false);
                 c.x += 7f;
                 bridge = c.Bridge(len * 0.5f, bw);
-                bridge = new Zone(bridge.x0, bridge.x1, bridge.z0, bridge.z1, 0f);
+                bridge = new Zone(bridge.x0, bridge.x1, bridge.z0, bridge.z1, c.y);
                 if (n >= 9 && perSection > 6) c.Spawn(stone, "Red", 1, 1, 2f, minFromStart: 0f);
                 c.notes.Add("a stepping stone between bridges");
             }
@@ -160,8 +163,8 @@ public static class Campaign
             {
                 float len = 26f, hole = MathF.Min(w - 8f, 10f), side = (w - hole) / 2f;
                 zs.Add(c.Floor(x0, x0 + 6f, zc - w / 2, zc + w / 2));
-                zs.Add(c.Floor(x0 + 6f, x0 + len - 6f, zc + hole / 2, zc + w / 2, 0f, c.theme.ground2));
-                zs.Add(c.Floor(x0 + 6f, x0 + len - 6f, zc - w / 2, zc - hole / 2, 0f, c.theme.ground2));
+                zs.Add(c.Floor(x0 + 6f, x0 + len - 6f, zc + hole / 2, zc + w / 2, float.NaN, c.theme.ground2));
+                zs.Add(c.Floor(x0 + 6f, x0 + len - 6f, zc - w / 2, zc - hole / 2, float.NaN, c.theme.ground2));
                 zs.Add(c.Floor(x0 + len - 6f, x0 + len, zc - w / 2, zc + w / 2));
                 c.x = x0 + len;
                 c.notes.Add($"a ring of {side:0}-wide paths round a pit");
@@ -180,9 +183,9 @@ public static class Campaign
                     {
                         float nz = zc + (i == 0 ? (zc > 0 ? -5f : 5f) : 0f);
                         // A thin link: along x at the island's line, then across to the next.
-                        c.Floor(x - 0.5f, x + 4.5f, iz - link / 2, iz + link / 2, 0f, c.theme.bridge, 0.6f, zone: false);
-                        c.Floor(x + 3.5f - link / 2, x + 3.5f + link / 2, MathF.Min(iz, nz) - link / 2, MathF.Max(iz, nz) + link / 2, 0f, c.theme.bridge, 0.6f, zone: false);
-                        c.Floor(x + 3.5f - link / 2, x + 7.5f, nz - link / 2, nz + link / 2, 0f, c.theme.bridge, 0.6f, zone: false);
+                        c.Floor(x - 0.5f, x + 4.5f, iz - link / 2, iz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                        c.Floor(x + 3.5f - link / 2, x + 3.5f + link / 2, MathF.Min(iz, nz) - link / 2, MathF.Max(iz, nz) + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                        c.Floor(x + 3.5f - link / 2, x + 7.5f, nz - link / 2, nz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
                         x += 7f;
                     }
                 }
@@ -192,23 +195,24 @@ public static class Campaign
             }
             case "tiers":
             {
-                float seg = 9f;
-                bool up = n % 2 == 0;
+                // Terraces only ever step down the way: running up into a step's edge throws the hero.
+                float seg = 9f, drop = MathF.Min(0.15f, (MaxDrop + c.y) / 2f);
                 for (int i = 0; i < 3; i++)
                 {
-                    float top = (up ? i : 2 - i) * 0.15f;
+                    float top = c.y - i * drop;
                     zs.Add(c.Floor(x0 + i * seg, x0 + (i + 1) * seg, zc - w / 2 + i, zc + w / 2 - i, top, i == 1 ? c.theme.ground2 : c.theme.high));
                 }
+                c.y -= 2 * drop;
                 c.x = x0 + 3 * seg;
-                c.notes.Add(up ? "three terraces stepping up" : "three terraces stepping down");
+                c.notes.Add("three terraces stepping down");
                 break;
             }
             case "twin":
             {
                 float len = 24f, lane = MathF.Max(4f, 6f - n * 0.03f), gap = MathF.Max(3f, w - 2 * lane);
                 zs.Add(c.Floor(x0, x0 + 5f, zc - w / 2, zc + w / 2));
-                zs.Add(c.Floor(x0 + 5f, x0 + len - 5f, zc + gap / 2, zc + gap / 2 + lane, 0f, c.theme.ground2));
-                zs.Add(c.Floor(x0 + 5f, x0 + len - 5f, zc - gap / 2 - lane, zc - gap / 2, 0f, c.theme.ground2));
+                zs.Add(c.Floor(x0 + 5f, x0 + len - 5f, zc + gap / 2, zc + gap / 2 + lane, float.NaN, c.theme.ground2));
+                zs.Add(c.Floor(x0 + 5f, x0 + len - 5f, zc - gap / 2 - lane, zc - gap / 2, float.NaN, c.theme.ground2));
                 zs.Add(c.Floor(x0 + len - 5f, x0 + len, zc - w / 2, zc + w / 2));
                 c.x = x0 + len;
                 c.notes.Add($"twin {lane:0}-wide lanes over a gap");
@@ -218,8 +222,8 @@ public static class Campaign
             {
                 float sq = 11f, neck = MathF.Max(2.6f, 4.5f - n * 0.03f);
                 zs.Add(c.Floor(x0, x0 + sq, zc - w / 2, zc + w / 2));
-                c.Floor(x0 + sq - 0.5f, x0 + sq + 6.5f, zc - neck / 2, zc + neck / 2, 0f, c.theme.bridge, 0.6f, zone: false);
-                zs.Add(c.Floor(x0 + sq + 6f, x0 + 2 * sq + 6f, zc - w / 2, zc + w / 2, 0f, c.theme.ground2));
+                c.Floor(x0 + sq - 0.5f, x0 + sq + 6.5f, zc - neck / 2, zc + neck / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                zs.Add(c.Floor(x0 + sq + 6f, x0 + 2 * sq + 6f, zc - w / 2, zc + w / 2, float.NaN, c.theme.ground2));
                 c.x = x0 + 2 * sq + 6f;
                 c.notes.Add($"an hourglass with a {neck:0.#}-wide waist");
                 break;
@@ -229,9 +233,9 @@ public static class Campaign
                 float sq = 12f, arm = 7f;
                 var mid = c.Floor(x0, x0 + sq, zc - sq / 2, zc + sq / 2);
                 zs.Add(mid);
-                zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc + sq / 2 - 0.5f, zc + sq / 2 + arm, 0f, c.theme.ground2));
-                zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc - sq / 2 - arm, zc - sq / 2 + 0.5f, 0f, c.theme.ground2));
-                c.Floor(x0 + sq - 0.5f, x0 + sq + 4.5f, zc - 2f, zc + 2f, 0f, c.theme.bridge, 0.6f, zone: false);
+                zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc + sq / 2 - 0.5f, zc + sq / 2 + arm, float.NaN, c.theme.ground2));
+                zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc - sq / 2 - arm, zc - sq / 2 + 0.5f, float.NaN, c.theme.ground2));
+                c.Floor(x0 + sq - 0.5f, x0 + sq + 4.5f, zc - 2f, zc + 2f, float.NaN, c.theme.bridge, 0.6f, zone: false);
                 zs.Add(c.Floor(x0 + sq + 4f, x0 + sq + 14f, zc - w / 2 + 1, zc + w / 2 - 1));
                 c.x = x0 + sq + 14f;
                 c.notes.Add("a cross with two side arms");
@@ -239,18 +243,16 @@ public static class Campaign
             }
             case "ramp":
             {
-                // Steps of 0.1 up to a plateau 0.4 high, then down again on the far side.
-                float stepLen = 2f, width = MathF.Max(8f, w - 4f);
+                // A ramp of small steps down to a lower field (only down: see the terraces).
+                float stepLen = 2f, width = MathF.Max(8f, w - 4f), drop = MathF.Min(0.1f, (MaxDrop + c.y) / 4f);
                 float x = x0;
-                zs.Add(c.Floor(x, x + 8f, zc - w / 2, zc + w / 2));
-                x += 8f;
-                for (int i = 1; i <= 4; i++) { c.Floor(x, x + stepLen, zc - width / 2, zc + width / 2, i * 0.1f, c.theme.high, zone: false); x += stepLen; }
-                zs.Add(c.Floor(x, x + 10f, zc - width / 2, zc + width / 2, 0.4f, c.theme.high));
+                zs.Add(c.Floor(x, x + 10f, zc - w / 2, zc + w / 2, float.NaN, c.theme.high));
                 x += 10f;
-                for (int i = 3; i >= 0; i--) { c.Floor(x, x + stepLen, zc - width / 2, zc + width / 2, i * 0.1f, c.theme.high, zone: false); x += stepLen; }
-                zs.Add(c.Floor(x, x + 8f, zc - w / 2, zc + w / 2));
-                c.x = x + 8f;
-                c.notes.Add("a stepped ramp over a plateau");
+                for (int i = 1; i <= 4; i++) { c.Floor(x, x + stepLen, zc - width / 2, zc + width / 2, c.y - i * drop, c.theme.high, zone: false); x += stepLen; }
+                c.y -= 4 * drop;
+                zs.Add(c.Floor(x, x + 12f, zc - w / 2, zc + w / 2));
+                c.x = x + 12f;
+                c.notes.Add("a stepped ramp down to a lower field");
                 break;
             }
             default:
@@ -421,15 +423,15 @@ public static class Campaign
         if (ring)
         {
             float hole = 8f;
-            zones.Add(c.Floor(x0, x0 + 7f, c.z - w / 2, c.z + w / 2, 0f, c.theme.high));
-            zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z + hole / 2, c.z + w / 2, 0f, c.theme.ground2));
-            zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z - w / 2, c.z - hole / 2, 0f, c.theme.ground2));
-            zones.Add(c.Floor(x0 + len - 7f, x0 + len, c.z - w / 2, c.z + w / 2, 0f, c.theme.high));
+            zones.Add(c.Floor(x0, x0 + 7f, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
+            zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z + hole / 2, c.z + w / 2, float.NaN, c.theme.ground2));
+            zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z - w / 2, c.z - hole / 2, float.NaN, c.theme.ground2));
+            zones.Add(c.Floor(x0 + len - 7f, x0 + len, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
             c.notes.Add("a boss ring round a pit");
         }
         else
         {
-            zones.Add(c.Floor(x0, x0 + len, c.z - w / 2, c.z + w / 2, 0f, c.theme.high));
+            zones.Add(c.Floor(x0, x0 + len, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
             c.notes.Add("a boss arena");
         }
         c.x = x0 + len;
@@ -451,7 +453,12 @@ public static class Campaign
                 };
                 if (nm != null) waves[wv].Add(nm);
             }
-            if (waves[wv].Count == 0) waves[wv].Add(c.Spawn(zones[0], "Red", 1, 2, 2f, forceName: $"w{wv + 1}z", areaOverride: 0) ?? "");
+            // A crowded arena still gets its wave: a small group wherever it fits.
+            for (int k = 0; waves[wv].Count == 0 && k < zones.Count * 2; k++)
+            {
+                string nm = c.Spawn(zones[k % zones.Count], kinds[0], k < zones.Count ? 2 : 1, 1, 2f, forceName: $"w{wv + 1}z", areaOverride: 0);
+                if (nm != null) waves[wv].Add(nm);
+            }
         }
         // Beaten: a shower of coins appears, and the door before the finish goes.
         waves[3] = new List<string>();
@@ -460,12 +467,12 @@ public static class Campaign
             string coins = c.Spawn(zones[^1], "Coin", 4, 2, 1.5f, forceName: "reward", areaOverride: 0);
             if (coins != null) waves[3].Add(coins);
         }
-        float exitLen = 6f, exitW = MathF.Max(3f, bridgeW);
-        string door = c.Barrier(c.x + 1f, c.z, exitW + 1f, 3f);
+        float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
+        string door = c.Barrier(c.x + 3f, c.z, exitW + 1f, 3f, thick: 5f);
         waves[4] = new List<string> { door };
         c.BossGate(gateX, gateZ, bridgeW + 0.4f, waves);
         c.Bridge(exitLen, exitW);
-        var fin = c.Floor(c.x, c.x + 10f, c.z - 5f, c.z + 5f, 0f, c.theme.ground);
+        var fin = c.Floor(c.x, c.x + 10f, c.z - 5f, c.z + 5f, float.NaN, c.theme.ground);
         c.x += 10f;
         c.Finish(fin.x1 - 2.5f, fin.Cz, fin.Wid);
     }

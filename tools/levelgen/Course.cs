@@ -34,6 +34,7 @@ public sealed class Course
     public float startX, startZ;
     public float x;                       // where the next piece begins
     public float z;                       // the line the next piece continues from
+    public float y;                       // the floor height the next piece continues at (the way only ever steps down)
     public int area;                      // the area the objects placed now belong to
     public readonly List<Zone> zones = new();   // zones of the current section
     readonly List<string> floors = new(), spawns = new(), pickups = new(), barriers = new(), traps = new(), gates = new(), decos = new();
@@ -55,9 +56,10 @@ public sealed class Course
     // ---- floors ----
 
     /// <summary>A floor box whose top is at <paramref name="top"/>; returns its zone.</summary>
-    public Zone Floor(float x0, float x1, float z0, float z1, float top = 0f, string color = null, float thick = 0.8f, bool zone = true)
+    public Zone Floor(float x0, float x1, float z0, float z1, float top = float.NaN, string color = null, float thick = 0.8f, bool zone = true)
     {
         color ??= theme.ground;
+        if (float.IsNaN(top)) top = y;
         floors.Add($"{{ \"center\": {V((x0 + x1) / 2, top - thick / 2, (z0 + z1) / 2)}, \"size\": {V(x1 - x0, thick, z1 - z0)}, \"color\": \"{color}\" }}");
         var zn = new Zone(x0, x1, z0, z1, top);
         if (zone) zones.Add(zn);
@@ -65,7 +67,7 @@ public sealed class Course
     }
 
     /// <summary>A straight bridge along +x from the cursor, at the current line.</summary>
-    public Zone Bridge(float len, float width, float top = 0f)
+    public Zone Bridge(float len, float width, float top = float.NaN)
     {
         var b = Floor(x - 0.5f, x + len + 0.5f, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false);
         x += len;
@@ -76,10 +78,10 @@ public sealed class Course
     public void BentBridge(float len, float width, float toZ)
     {
         float a = len * 0.4f;
-        Floor(x - 0.5f, x + a + width / 2, z - width / 2, z + width / 2, 0f, theme.bridge, 0.6f, zone: false);
+        Floor(x - 0.5f, x + a + width / 2, z - width / 2, z + width / 2, float.NaN, theme.bridge, 0.6f, zone: false);
         float zl = MathF.Min(z, toZ) - width / 2, zh = MathF.Max(z, toZ) + width / 2;
-        Floor(x + a - width / 2, x + a + width / 2, zl, zh, 0f, theme.bridge, 0.6f, zone: false);
-        Floor(x + a - width / 2, x + len + 0.5f, toZ - width / 2, toZ + width / 2, 0f, theme.bridge, 0.6f, zone: false);
+        Floor(x + a - width / 2, x + a + width / 2, zl, zh, float.NaN, theme.bridge, 0.6f, zone: false);
+        Floor(x + a - width / 2, x + len + 0.5f, toZ - width / 2, toZ + width / 2, float.NaN, theme.bridge, 0.6f, zone: false);
         x += len;
         z = toZ;
         notes.Add("a bent bridge");
@@ -137,10 +139,12 @@ public sealed class Course
         return nm;
     }
 
-    public string Barrier(float bx, float bz, float depth, float height = 2.6f)
+    /// <summary>A door across the way. A door that must hold a running hero back for good (the boss door) is thick: a
+    /// hero who keeps running into a thin one creeps through it a frame at a time.</summary>
+    public string Barrier(float bx, float bz, float depth, float height = 2.6f, float thick = 0.6f)
     {
         string nm = $"door{++barrierCount}";
-        barriers.Add($"{{ \"name\": \"{nm}\", \"center\": {V(bx, bz)}, \"size\": {V(0.6f, height, depth)}, \"color\": \"{theme.barrier}\" }}");
+        barriers.Add($"{{ \"name\": \"{nm}\", \"center\": {V(bx, bz)}, \"size\": {V(thick, height, depth)}, \"color\": \"{theme.barrier}\" }}");
         return nm;
     }
 

@@ -4,27 +4,37 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>The weapon's clips. The sweeps key only the weapon root's rotation about the character's vertical axis
-/// (its scale is the stick's length); the companion clips flash the swoosh trail.</summary>
+/// (its scale is the stick's length), starting and ending at the weapon's rest yaw; the companion clips flash the swoosh
+/// trail. Every sweep stays flat: a tilted stick swung into a monster drives it into the floor.</summary>
 public static class StickClips
 {
-    public const float PushLength = 0.38f, FeverLength = 0.8f;
+    public const float PushLength = 0.38f, FeverLength = 0.68f, RecoilLength = 0.3f, RecoilFeverLength = 0.5f;
 
     static Keyframe3 K(float t, float x, float y, float z) => new(t, new Vector3(x, y, z));
 
-    // Both sweeps turn at an even rate: physics samples the stick 50 times a second, and a faster peak would let the stick
-    // step over a monster between two samples.
+    // The sweeps turn at an even rate: physics samples the stick 50 times a second, and a faster turn would let the stick
+    // step over a monster between two samples. The fever's first turn is exactly the push, so whatever a push throws a
+    // fever throws as far; its second, faster turn catches what the first missed and hits again what it reaches.
 
-    /// <summary>One fast, even turn.</summary>
-    public static AnimationClip Push() => new AnimationClip("Stick_Push", PushLength, WrapMode.Once)
-        .Key("", ClipProperty.LocalEuler, K(0f, 0, 0, 0), K(PushLength, 0, 360, 0));
+    /// <summary>One fast, even turn. <paramref name="stretch"/> lengthens the clip for a weapon that plays it faster.</summary>
+    public static AnimationClip Push(float restYaw = 0f, float stretch = 1f) => new AnimationClip("Stick_Push", PushLength * stretch, WrapMode.Once)
+        .Key("", ClipProperty.LocalEuler, K(0f, 0, restYaw, 0), K(PushLength * stretch, 0, restYaw + 360, 0));
 
-    /// <summary>Two turns with the tip raised, settling back flat.</summary>
-    public static AnimationClip PushFever() => new AnimationClip("Stick_PushFever", FeverLength, WrapMode.Once)
-        .Key("", ClipProperty.LocalEuler, K(0f, 0, 0, 0), K(0.1f, -12, 90, 0), K(0.4f, -16, 360, 0), K(0.7f, -10, 630, 0), K(0.8f, 0, 720, 0));
+    /// <summary>The push's turn, then a second, faster one.</summary>
+    public static AnimationClip PushFever(float restYaw = 0f, float stretch = 1f) => new AnimationClip("Stick_PushFever", FeverLength * stretch, WrapMode.Once)
+        .Key("", ClipProperty.LocalEuler, K(0f, 0, restYaw, 0), K(PushLength * stretch, 0, restYaw + 360, 0), K(FeverLength * stretch, 0, restYaw + 720, 0));
+
+    /// <summary>The launcher kicks its muzzle up and settles.</summary>
+    public static AnimationClip Recoil() => new AnimationClip("Stick_Push", RecoilLength, WrapMode.Once)
+        .Key("", ClipProperty.LocalEuler, K(0f, 0, 0, 0), K(0.05f, -14, 0, 0), K(RecoilLength, 0, 0, 0));
+
+    /// <summary>Three kicks for the three shots of a fever.</summary>
+    public static AnimationClip RecoilFever() => new AnimationClip("Stick_PushFever", RecoilFeverLength, WrapMode.Once)
+        .Key("", ClipProperty.LocalEuler, K(0f, 0, 0, 0), K(0.05f, -22, -6, 0), K(0.2f, -8, 6, 0), K(0.3f, -18, 0, 0), K(RecoilFeverLength, 0, 0, 0));
 
     public static AnimationClip SwooshPush() => new AnimationClip("Push", PushLength, WrapMode.Once)
         .Key("", ClipProperty.LocalScale, K(0f, 0, 0, 0), K(0.05f, 1, 1, 1), K(0.25f, 1, 1, 1), K(0.35f, 0, 0, 0));
 
     public static AnimationClip SwooshFever() => new AnimationClip("PushF", FeverLength, WrapMode.Once)
-        .Key("", ClipProperty.LocalScale, K(0f, 0, 0, 0), K(0.08f, 1.8f, 1, 1.1f), K(0.65f, 1.8f, 1, 1.1f), K(0.8f, 0, 0, 0));
+        .Key("", ClipProperty.LocalScale, K(0f, 0, 0, 0), K(0.08f, 1.8f, 1, 1.1f), K(FeverLength - 0.12f, 1.8f, 1, 1.1f), K(FeverLength, 0, 0, 0));
 }

@@ -93,7 +93,7 @@ public static class LevelChecker
         else if (!Directory.Exists(dir)) problems = new() { new LevelProblem(dir, "", "no such folder") };
         else problems = CheckDirectory(dir);
         foreach (var pr in problems) output.WriteLine(pr.ToString());
-        if (problems.Count == 0) output.WriteLine("levels sound: " + (dir ?? "shipped levels"));
+        if (problems.Count == 0) output.WriteLine($"level files sound: {(dir ?? $"the {LevelLibrary.FileCount} shipped files")}");
         return problems.Count == 0 ? 0 : 2;
     }
 

@@ -33,12 +33,13 @@ public static class LevelLibrary
 
     public static LevelData Load(int file)
     {
-        if (cache.TryGetValue(file, out var d)) return d;
+        // Shared by every run in the process (tests run them on parallel threads).
+        lock (cache) if (cache.TryGetValue(file, out var cached)) return cached;
+        LevelData d;
         string name = FileName(file);
         string text = ReadShipped(name) ?? throw new LevelDataException($"{name}: not found among the game's level files");
         d = Parse(text, name);
-        cache[file] = d;
-        return d;
+        lock (cache) return cache.TryAdd(file, d) ? d : cache[file];
     }
 
     /// <summary>Reads and checks one level file's text; a file with problems is turned away with all of them, one a line.</summary>

@@ -19,6 +19,8 @@ public static class SceneryModels
         top.shape = MeshShape.Box;
         top.size = size;
         top.sharedMaterial = Palette.ForColour(f.Color);
+        // Walkable floors are where the figures' shadows fall.
+        top.receiveShadows = go.CompareTag(NavMeshSystem.WalkableTag);
 
         // The underside is a separate object so it does not count as floor.
         var under = new GameObject("Floor" + index + "Under");

@@ -16,10 +16,17 @@ public static class StickModel
     public const float EnergyFullLength = 2.4f;
     public const float EnergyStart = End - EnergyFullLength * StickManager.energyMax;
 
-    public static readonly Vector3 ColliderCenter = new(Side, Height, (Start + End) * 0.5f);
-    public static readonly Vector3 ColliderSize = new(1.1f, 0.5f, End - Start);
+    /// <summary>The stick's solid collider: a tall slab from below the floor to above a small monster's head. A fast sweep
+    /// sinks deep into a monster between two physics steps; with the slab's top and bottom faces far away the way out is
+    /// always sideways, so the stick throws monsters level and never presses one down into the floor.</summary>
+    public static readonly Vector3 ColliderCenter = new(Side, 1f, (Start + End) * 0.5f);
+    public static readonly Vector3 ColliderSize = new(1.6f, 3f, End - Start);
 
-    static AnimationClip push, fever, swooshPush, swooshFever;
+    /// <summary>The launcher's collider: a thin band around the tube, which rides above a small monster's head.</summary>
+    public static readonly Vector3 LauncherColliderCenter = new(Side, Height, (Start + End) * 0.5f);
+    public static readonly Vector3 LauncherColliderSize = new(0.5f, 0.3f, End - Start);
+
+    static AnimationClip swooshPush, swooshFever;
 
     /// <summary>The weapon model. In a level (<paramref name="inLevel"/>) the root carries the <see cref="StickManager"/> and
     /// the stick's solid collider; shop previews are the looks alone.</summary>
@@ -39,14 +46,27 @@ public static class StickModel
 
         root.tag = "Stick";
         // Swung by its clips: a kinematic proxy from the start, so the sweep carries what it hits.
-        Box(root, ColliderCenter, ColliderSize, false).isAnimated = true;
-        var stick = root.AddComponent<StickManager>();
-        stick.animationSelf = Player(root, push ??= StickClips.Push(), fever ??= StickClips.PushFever());
+        bool launcher = weapon == "Rocket_Launcher";
+        Box(root, launcher ? LauncherColliderCenter : ColliderCenter, launcher ? LauncherColliderSize : ColliderSize, false).isAnimated = true;
+        var stick = AddBehaviour(root, weapon);
+        var mount = WeaponMounts.For(weapon);
+        var (pushClip, feverClip) = Clips(weapon, mount.bornR.Y);
+        stick.animationSelf = Player(root, pushClip, feverClip);
         stick.transScale = t;
         stick.renderers = renderers.ToArray();
         stick.oldMaterial = Palette.StickShaft;
         stick.newMaterial = Palette.StickFever;
         stick.music = GameSounds.Push;
+        stick.maxLengthParticle = Glow(t);
+        stick.getBoxParticle = Burst(t);
+
+        if (stick is StickVariant variant)
+        {
+            variant.maxLength = weapon == "Boomerang" ? BoomerangMaxLength : 1f;
+            variant.renderer = EnergyStrip(t, variant.maxLength);
+            DressVariant(variant, t);
+            return root;
+        }
 
         var swoosh = Part(t, "Swoosh", MeshShape.Box, new Vector3(Side - 0.4f, Height, (Start + End) * 0.5f + 0.2f),
             new Vector3(0.8f, 0.03f, End - Start), Palette.Swoosh);
@@ -58,10 +78,103 @@ public static class StickModel
             Palette.NewEnergyBar(), new Vector3(0f, -90f, 0f), new Vector3(EnergyFullLength * 0.5f, 0f, 0f));
         bar.transform.localScale = new Vector3(PlayerManager.energy, 1f, 1f);
         stick.stcikEnergy = bar.transform;
-
-        stick.maxLengthParticle = Glow(t);
-        stick.getBoxParticle = Burst(t);
         return root;
+    }
+
+    /// <summary>The boomerang's energy display runs 2.8 times the energy.</summary>
+    public const float BoomerangMaxLength = 2.8f;
+
+    /// <summary>The class a weapon model carries follows from its name.</summary>
+    static StickManager AddBehaviour(GameObject root, string weapon) => weapon switch
+    {
+        "Boomerang" => root.AddComponent<BoomerangStick>(),
+        "Magic_Stick" => root.AddComponent<MagicStick>(),
+        "Candy_Stick" => root.AddComponent<CandyStick>(),
+        "blower" => root.AddComponent<BlowerStick>(),
+        "Rocket_Launcher" => root.AddComponent<RocketStick>(),
+        _ => root.AddComponent<StickManager>(),
+    };
+
+    /// <summary>Sweeping weapons turn once (twice in a fever) about the character from their rest yaw; the magic stick's
+    /// clips are twice as long because it plays them at double speed; the rocket launcher only recoils.</summary>
+    static (AnimationClip push, AnimationClip fever) Clips(string weapon, float restYaw) => weapon switch
+    {
+        "Magic_Stick" => (StickClips.Push(restYaw, 2f), StickClips.PushFever(restYaw, 2f)),
+        "Rocket_Launcher" => (StickClips.Recoil(), StickClips.RecoilFever()),
+        _ => (StickClips.Push(restYaw), StickClips.PushFever(restYaw)),
+    };
+
+    /// <summary>A thin strip along the stick whose own material shows "_EnergyLength" out of its full value.</summary>
+    static MeshRenderer EnergyStrip(Transform t, float maxLength)
+    {
+        var m = Palette.NewEnergyBar();
+        m.SetFloat("_EnergyMax", maxLength * StickManager.energyMax);
+        m.SetFloat(StickVariant.EnergyProperty, maxLength * PlayerManager.energy);
+        return Part(t, "EnergyStrip", MeshShape.Box, new Vector3(Side, Height + 0.13f, (Start + 0.6f + End) * 0.5f),
+            new Vector3(0.07f, 0.05f, End - Start - 0.8f), m);
+    }
+
+    /// <summary>Particles, the blower's wind and the rocket's sight line.</summary>
+    static void DressVariant(StickVariant v, Transform t)
+    {
+        switch (v)
+        {
+            case MagicStick:
+                v.pushParticle = new[] { Sparkle(t, 0xB78CFF, 30) };
+                v.pushFeverParticle = new[] { Sparkle(t, 0x6FF0FF, 70), Sparkle(t, 0xFF7EB6, 50) };
+                break;
+            case BlowerStick:
+                v.pushParticle = new[] { Gust(t, 40) };
+                v.pushFeverParticle = new[] { Gust(t, 90) };
+                var wind = Pivot(t, "Wind", Vector3.Zero).gameObject;
+                wind.layer = Layers.Wind;
+                Box(wind, WindCenter, WindSize, true).isAnimated = true;
+                wind.AddComponent<WindVolume>();
+                break;
+            case RocketStick rocket:
+                var sight = Pivot(t, "Sight", Vector3.Zero).gameObject.AddComponent<LineRenderer>();
+                sight.useWorldSpace = false;
+                sight.width = 0.03f;
+                sight.sharedMaterial = Palette.Bullet;
+                sight.positionCount = 2;
+                sight.SetPosition(0, new Vector3(Side, Height + 0.22f, Start + 0.95f));
+                sight.SetPosition(1, new Vector3(Side, Height + 0.22f, End + 3f));
+                rocket.line = sight;
+                break;
+        }
+    }
+
+    /// <summary>The blower's wind: a box in front of the nozzle, in the weapon root's units.</summary>
+    public static readonly Vector3 WindCenter = new(Side, Height, End + 2.8f), WindSize = new(4f, 2f, 5.6f);
+
+    static ParticleSystem Sparkle(Transform t, uint colour, int count)
+    {
+        var p = Pivot(t, "Sparkle", new Vector3(Side, Height, End - 0.2f)).gameObject.AddComponent<ParticleSystem>();
+        p.playOnAwake = false;
+        p.burstCount = count;
+        p.startColor = Color.Hex(colour);
+        p.startSize = 0.2f;
+        p.startSpeed = 3f;
+        p.startLifetime = 0.5f;
+        p.radius = 0.4f;
+        p.endSizeMultiplier = 0.1f;
+        p.simulateInWorldSpace = true;
+        return p;
+    }
+
+    static ParticleSystem Gust(Transform t, int count)
+    {
+        var p = Pivot(t, "Gust", new Vector3(Side, Height, End)).gameObject.AddComponent<ParticleSystem>();
+        p.playOnAwake = false;
+        p.burstCount = count;
+        p.shape = ParticleShape.Cone;
+        p.coneAngle = 20f;
+        p.startColor = Color.Hex(0xE8F4FF, 0.8f);
+        p.startSize = 0.3f;
+        p.startSpeed = 9f;
+        p.startLifetime = 0.35f;
+        p.endSizeMultiplier = 2f;
+        return p;
     }
 
     /// <summary>Material of the shaft; the fever swap turns every stick part glowing orange.</summary>

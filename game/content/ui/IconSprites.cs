@@ -111,6 +111,9 @@ public static class IconSprites
         L(C, 0.5f, 0.5f, 1f, 1f, 0x3DCB6C), L(R, 0.4f, 0.45f, 0.14f, 0.36f, 0xFFFFFF, 45f), L(R, 0.6f, 0.52f, 0.14f, 0.62f, 0xFFFFFF, -35f),
     });
 
+    /// <summary>The level being played: a gold star.</summary>
+    public static readonly Sprite LevelNow = new("LevelNow", new[] { L(S, 0.5f, 0.52f, 1.08f, 1.08f, 0xFFC83D) });
+
     /// <summary>A level still to come: a grey badge with a small lock.</summary>
     public static readonly Sprite LevelLocked = new("LevelLocked", new[]
     {
@@ -131,13 +134,21 @@ public static class IconSprites
 
     public static readonly Sprite Sound = new("Sound", new[]
     {
-        L(R, 0.26f, 0.5f, 0.2f, 0.3f, 0xFFFFFF, 0f, 0.2f), L(T, 0.42f, 0.5f, 0.44f, 0.36f, 0xFFFFFF, 90f),
-        L(Ring, 0.62f, 0.5f, 0.36f, 0.4f, 0xFFFFFF, 0f, 0.12f), L(R, 0.46f, 0.5f, 0.2f, 0.7f, 0x4A5570, 0f, 0f),
+        // The sound waves are the right half of a ring: the ring first, its left half covered, then the speaker.
+        L(Ring, 0.56f, 0.5f, 0.56f, 0.62f, 0xFFFFFF, 0f, 0.1f), L(R, 0.42f, 0.5f, 0.28f, 0.7f, 0x4A5570, 0f, 0f),
+        L(R, 0.24f, 0.5f, 0.18f, 0.28f, 0xFFFFFF, 0f, 0.2f), L(T, 0.38f, 0.5f, 0.5f, 0.34f, 0xFFFFFF, 90f),
     });
 
     public static readonly Sprite Joystick = new("Joystick", new[]
     {
         L(Ring, 0.5f, 0.5f, 0.9f, 0.9f, 0xFFFFFF, 0f, 0.1f), L(C, 0.5f, 0.5f, 0.42f, 0.42f, 0xFFFFFF),
+    });
+
+    /// <summary>A full energy bar with a spark: the fever push.</summary>
+    public static readonly Sprite Fever = new("Fever", new[]
+    {
+        L(R, 0.5f, 0.3f, 0.9f, 0.2f, 0x39404F, 0f, 0.5f), L(R, 0.5f, 0.3f, 0.82f, 0.12f, 0xFF7A3D, 0f, 0.5f),
+        L(S, 0.5f, 0.68f, 0.56f, 0.56f, 0xFFC83D), L(C, 0.5f, 0.68f, 0.16f, 0.16f, 0xFFFFFF),
     });
 
     /// <summary>Drawn over a settings icon while its feature is off.</summary>

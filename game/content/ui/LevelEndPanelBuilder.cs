@@ -19,6 +19,7 @@ public static class LevelEndPanelBuilder
         var end = panel.gameObject.AddComponent<GameOverUI>();
         end.backdrop = dim;
         end.fractionText = ui.fractionText != null ? ui.fractionText.gameObject : null;
+        end.item = ui.continuousAnimationText != null ? ui.continuousAnimationText.gameObject : null;
         end.levelText = UiKit.Label(card, "LevelText", "", Top, new Vector2(0, -100), new Vector2(800, 110), 80, UiKit.Ink);
         UiKit.Label(card, "Win", "胜利！", Top, new Vector2(0, -210), new Vector2(800, 100), 70, UiKit.Orange);
 
@@ -45,28 +46,32 @@ public static class LevelEndPanelBuilder
         UiKit.Label(card, "KillTitle", "击败", Top, new Vector2(200, -660), new Vector2(300, 70), 48, UiKit.Ink);
         end.textHuman = UiKit.Label(card, "TextHuman", "0", Top, new Vector2(200, -740), new Vector2(300, 90), 70, UiKit.Orange);
 
-        var coins = UiKit.Image(card, "Coins", Top, new Vector2(0, -860), new Vector2(420, 100), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
-        UiKit.Image(coins.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(70, 70), UiKit.Gold, Sprite.Circle, false);
+        // The coins won, and beside them the button that multiplies them.
+        var coins = UiKit.Image(card, "Coins", Top, new Vector2(-150, -860), new Vector2(420, 100), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
+        UiKit.Image(coins.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 76), Color.White, IconSprites.Coin, false);
         end.coinText = UiKit.Label(coins.transform, "CoinText", "+ 0", Centre, new Vector2(40, 0), new Vector2(300, 90), 60, Color.White);
         // Coins picked up in the level: a line of their own under the kill coins (the 4x reward leaves them out).
-        end.pickText = UiKit.Label(card, "PickText", "获得金币 + 0", Top, new Vector2(0, -925), new Vector2(420, 40), 34, UiKit.Orange);
+        end.pickText = UiKit.Label(card, "PickText", "获得金币 + 0", Top, new Vector2(-150, -925), new Vector2(420, 40), 34, UiKit.Orange);
 
         var arms = UiKit.Rect(card, "ArmsPanle", Top, new Vector2(0, -990), new Vector2(700, 110));
         end.armsPanle = arms;
-        end.armImage = UiKit.Image(arms, "ArmImage", new Vector2(0, 0.5f), new Vector2(55, 0), new Vector2(100, 100), UiKit.Sky, Sprite.Rounded, false);
+        UiKit.Image(arms, "ArmBack", new Vector2(0, 0.5f), new Vector2(55, 0), new Vector2(110, 110), Color.Hex(0xE6ECF8), UiKit.Card, false);
+        end.armImage = UiKit.Image(arms, "ArmImage", new Vector2(0, 0.5f), new Vector2(55, 0), new Vector2(96, 96), Color.White, IconSprites.Weapons[1], false);
         UiKit.Image(arms, "FillBack", new Vector2(0, 0.5f), new Vector2(390, 0), new Vector2(480, 40), new Color(0.85f, 0.86f, 0.9f, 1f), UiKit.Pill, false);
         end.armsImageFill = UiKit.Image(arms, "ArmsImageFill", new Vector2(0, 0.5f), new Vector2(390, 0), new Vector2(480, 40), UiKit.Sky, UiKit.Pill, false);
         end.armsImageFill.type = ImageType.Filled;
         end.armsImageFill.fillMethod = FillMethod.Horizontal;
         end.armsText = UiKit.Label(arms, "ArmsText", "0", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, 80), 48, UiKit.Ink);
-        end.armsImages = new[]
-        {
-            new Sprite("Boomerang", SpriteShape.Triangle), new Sprite("Magic_Stick", SpriteShape.Star),
-            new Sprite("Candy_Stick", SpriteShape.Circle), new Sprite("blower", SpriteShape.Ring), new Sprite("Rocket_Launcher", SpriteShape.RoundedRect),
-        };
+        end.armsImages = IconSprites.Weapons[1..];
+        UiKit.Label(arms, "ArmsTitle", "新武器进度", new Vector2(0, 0.5f), new Vector2(390, 48), new Vector2(480, 44), 34, new Color(0.4f, 0.45f, 0.55f, 1f));
+        // The moment a weapon is complete: a banner pops over the gauge.
+        var unlocked = UiKit.Image(arms, "UnlockBanner", new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(560, 100), UiKit.Orange, UiKit.Pill, false);
+        UiKit.FillLabel(unlocked.transform, "Text", "新武器解锁！", 54, Color.White).Outlined(3);
+        unlocked.gameObject.SetActive(false);
+        end.unlockBanner = unlocked.rectTransform;
 
         end.btn = UiKit.Button(card, "nextBtn", "下一关", Bottom, new Vector2(0, 120), new Vector2(520, 150), UiKit.Green, 66);
-        end.ADSMoneyBtn = UiKit.Button(panel, "ADSMoneyBtn", "4倍领取", Bottom, new Vector2(0, 130), new Vector2(460, 130), UiKit.Orange, 56);
+        end.ADSMoneyBtn = UiKit.Button(card, "ADSMoneyBtn", "4倍领取", Top, new Vector2(230, -860), new Vector2(300, 110), UiKit.Orange, 50);
         end.ADSMoneyBtn.gameObject.SetActive(false);
         ui.objOverPanle = panel.gameObject;
     }

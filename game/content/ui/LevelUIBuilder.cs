@@ -27,6 +27,7 @@ public static class LevelUIBuilder
         // The pause panel draws over the level-end panel: at the finish it holds the game until it is closed.
         BuildPausePanel(root, ui);
         BuildTips(root, ui);
+        MetaUIBuilder.BuildFirstRunHint(root);
         return ui;
     }
 
@@ -56,7 +57,7 @@ public static class LevelUIBuilder
         back.gameObject.SetActive(false);
 
         var notice = UiKit.Image(hud, "SaveNotice", Bottom, new Vector2(0, 60), new Vector2(760, 64), new Color(0.55f, 0.1f, 0.12f, 0.8f), UiKit.Pill, false);
-        UiKit.FillLabel(notice.transform, "Text", "! Progress is not being saved", 34, Color.White);
+        UiKit.FillLabel(notice.transform, "Text", "！进度无法保存", 34, Color.White);
         notice.gameObject.SetActive(false);
         hud.gameObject.AddComponent<SaveNoticeUI>().notice = notice.gameObject;
     }
@@ -91,16 +92,23 @@ public static class LevelUIBuilder
         ui.startUIPanle = screen.gameObject;
 
         // The level strip: five markers joined by a line, on a soft pill so it reads over the arena.
-        UiKit.Image(screen, "StripBack", Top, new Vector2(0, -470), new Vector2(900, 160), new Color(0.1f, 0.12f, 0.25f, 0.35f), UiKit.Pill, false);
-        UiKit.Image(screen, "StripLine", Top, new Vector2(0, -470), new Vector2(720, 14), new Color(1, 1, 1, 0.6f), Sprite.Square, false);
-        ui.unlockSprite = Sprite.Circle;
-        ui.nowSprite = UiKit.Star;
-        ui.lockSprite = UiKit.Ring;
+        // The strip is a group of its own: at a win it moves onto the level-end panel, where the won level's marker pops.
+        var strip = UiKit.Rect(screen, "LevelStrip", Top, new Vector2(0, -470), new Vector2(900, 160));
+        ui.levelStrip = strip;
+        UiKit.Image(strip, "StripBack", Centre, Vector2.Zero, new Vector2(900, 160), new Color(0.1f, 0.12f, 0.25f, 0.35f), UiKit.Pill, false);
+        UiKit.Image(strip, "StripLine", Centre, Vector2.Zero, new Vector2(720, 14), new Color(1, 1, 1, 0.6f), Sprite.Square, false);
+        ui.unlockSprite = IconSprites.LevelDone;
+        ui.nowSprite = IconSprites.LevelNow;
+        ui.lockSprite = IconSprites.LevelLocked;
         ui.targetItem = new GameObject[5];
         for (int i = 0; i < 5; i++)
         {
-            var marker = UiKit.Image(screen, "Level" + i, Top, new Vector2(-360 + i * 180, -470), new Vector2(110, 110), UiKit.Gold, Sprite.Circle, false);
+            var marker = UiKit.Image(strip, "Level" + i, Centre, new Vector2(-360 + i * 180, 0), new Vector2(110, 110), Color.White, Sprite.Circle, false);
             UiKit.FillLabel(marker.transform, "Number", "", 44, UiKit.Ink);
+            var pop = marker.gameObject.AddComponent<Animation>();
+            pop.playAutomatically = false;
+            pop.AddClip(new AnimationClip("unlock", 0.6f).Key("", ClipProperty.LocalScale,
+                new Keyframe3(0f, Vector3.One), new Keyframe3(0.25f, new Vector3(1.6f)), new Keyframe3(0.6f, Vector3.One)));
             ui.targetItem[i] = marker.gameObject;
         }
 

@@ -82,12 +82,16 @@ public static class MetaUIBuilder
 
         var column = UiKit.Rect(holder, "otherBtnTrans", Bottom, new Vector2(0, -10), new Vector2(150, 480));
         column.pivot = new Vector2(0.5f, 1f);
-        UiKit.Image(column, "Back", Centre, Vector2.Zero, new Vector2(150, 480), Navy, UiKit.Card);
+        UiKit.Image(column, "Back", Centre, Vector2.Zero, new Vector2(150, 480), Color.Hex(0x2A3150), UiKit.Card);
         settings.otherBtnTrans = column;
         settings.shockToggle = SettingToggle(column, "shockToggle", IconSprites.Vibration, "震动", 0);
         settings.soundToggle = SettingToggle(column, "soundToggle", IconSprites.Sound, "声音", 1);
         settings.joystickToggle = SettingToggle(column, "joystickToggle", IconSprites.Joystick, "摇杆", 2);
         column.localScale = new Vector3(1, 0, 1);
+        // The back key closes an open column through the gear, as a click would.
+        var closable = holder.gameObject.AddComponent<ClosablePanel>();
+        closable.closeButton = settings.settingBtn;
+        closable.isOpen = () => column.localScale.Y > 0f;
         ui.settings = settings;
         return settings;
     }
@@ -126,6 +130,7 @@ public static class MetaUIBuilder
         var close = UiKit.Button(panel, "shopCloseBtn", "返回", TopRight, new Vector2(-120, -90), new Vector2(190, 100), Navy, 46);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         close.onClick.AddListener(shop.CheckIfLock);
+        panel.gameObject.AddComponent<ClosablePanel>().closeButton = close;
 
         UiKit.Label(card, "OutfitTitle", "服 装", Top, new Vector2(-380, -55), new Vector2(240, 70), 48, UiKit.Ink);
         var outfits = OutfitOrder();
@@ -161,7 +166,7 @@ public static class MetaUIBuilder
         shop.moneyTip = tip.gameObject;
         tip.gameObject.SetActive(false);
 
-        shop.humanParents = BuildStage(shop);
+        shop.humanParents = BuildStage(shop, ui);
         panel.gameObject.SetActive(false);
         ui.shopPanle = panel.gameObject;
         return shop;
@@ -211,16 +216,18 @@ public static class MetaUIBuilder
 
     /// <summary>The preview stage: a studio wall, a podium and the model, in front of the main camera where the shop's
     /// upper window lets them show through. It turns the model slowly, from the front, at every change.</summary>
-    static Transform BuildStage(ShopUI shop)
+    static Transform BuildStage(ShopUI shop, UIManager ui)
     {
-        var cam = Camera.main;
-        var holder = cam != null ? cam.transform : null;
+        // The scene is still being built: its camera is found by name, not as the main camera.
+        var camRoot = GameObject.Find(LevelScenes.CameraName);
+        var holder = camRoot != null ? camRoot.transform.Find(LevelScenes.ShakeName) : null;
+        var cam = holder != null ? holder.GetComponent<Camera>() : null;
         float fov = cam != null ? cam.fieldOfView : 60f;
         const float Distance = 3f, WallDistance = 5f;
         float tan = MathF.Tan(fov * 0.5f * Mathf.Deg2Rad);
         // The window spans the upper 40% of the screen; the feet stand at 68% of its height.
-        float feetY = Distance * tan * (2f * 0.66f - 1f);
-        float scale = 0.27f * 2f * Distance * tan / (CharacterModel.HitSize.Y * ShopUI.OutfitPreviewScale);
+        float feetY = Distance * tan * (2f * 0.67f - 1f);
+        float scale = 0.17f * 2f * Distance * tan / (CharacterModel.HitSize.Y * CharacterModel.AttachScale * ShopUI.OutfitPreviewScale);
 
         var wall = ModelKit.Part(holder, "ShopWall", MeshShape.Box, new Vector3(0f, WallDistance * tan * 1.2f, WallDistance),
             new Vector3(60f, WallDistance * tan * 2.4f, 0.05f), new Material("ShopWall", Color.Hex(0xBFD9F5)));
@@ -236,6 +243,8 @@ public static class MetaUIBuilder
         var follow = shop.gameObject.AddComponent<ShopStageSwitch>();
         follow.stage = stage.gameObject;
         follow.wall = wall.gameObject;
+        follow.startScreen = shop.SartUI != null ? shop.SartUI.gameObject : null;
+        follow.score = ui.fractionText != null ? ui.fractionText.gameObject : null;
         stage.gameObject.SetActive(false);
         wall.gameObject.SetActive(false);
         return stage;
@@ -246,7 +255,7 @@ public static class MetaUIBuilder
     public static TurntableUI BuildWheel(Transform root, UIManager ui)
     {
         var panel = UiKit.Stretch(root, "turntablePanle");
-        UiKit.Backdrop(panel, "Dim", UiKit.Dim);
+        UiKit.Backdrop(panel, "Dim", new Color(0.05f, 0.07f, 0.15f, 0.78f));
         var wheelUi = panel.gameObject.AddComponent<TurntableUI>();
         UiKit.Label(panel, "Title", "幸运转盘", Centre, new Vector2(0, 640), new Vector2(800, 130), 96, UiKit.Gold).Outlined(6);
         UiKit.Label(panel, "Sub", "赢一把新武器，用三局", Centre, new Vector2(0, 530), new Vector2(900, 70), 46, Color.White);
@@ -314,6 +323,7 @@ public static class MetaUIBuilder
         hb.tipText.gameObject.SetActive(false);
 
         for (int i = 0; i < panel.childCount; i++) panel.GetChild(i).gameObject.SetActive(false);
+        panel.gameObject.AddComponent<ClosablePanel>().close = () => ui.HideObj(panel.gameObject);
         panel.gameObject.SetActive(false);
         ui.hbManager = hb;
         return hb;
@@ -329,11 +339,12 @@ public static class MetaUIBuilder
         return card;
     }
 
-    static void CloseX(Transform card, string name, GameObject panel, UIManager ui)
+    static Button CloseX(Transform card, string name, GameObject panel, UIManager ui)
     {
         var close = UiKit.Button(card, name, "×", TopRight, new Vector2(-10, 10), new Vector2(100, 100), Navy, 64);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         close.onClick.AddListener(() => ui.HideObj(panel));
+        return close;
     }
 
     public static CashManager BuildCash(Transform root, UIManager ui)
@@ -367,9 +378,37 @@ public static class MetaUIBuilder
         UiKit.Label(card, "Rule", "余额满 20.00 元即可提现", Top, new Vector2(0, -830), new Vector2(800, 60), 40, new Color(0.4f, 0.45f, 0.55f, 1f));
         var ok = UiKit.Button(card, "cashOkBtn", "知道了", Bottom, new Vector2(0, 110), new Vector2(420, 130), UiKit.Green, 54);
         ok.onClick.AddListener(() => ui.HideObj(panel.gameObject));
-        CloseX(card, "cashCloseBtn", panel.gameObject, ui);
+        var x = CloseX(card, "cashCloseBtn", panel.gameObject, ui);
+        panel.gameObject.AddComponent<ClosablePanel>().closeButton = x;
         panel.gameObject.SetActive(false);
         ui.cashPanle = panel.gameObject;
         return cash;
+    }
+
+    // --- first run ---
+
+    /// <summary>The first-run hint: three pages of a pill with a picture and a line, drawn over everything and catching
+    /// no pointer.</summary>
+    public static FirstRunHint BuildFirstRunHint(Transform root)
+    {
+        var holder = UiKit.Stretch(root, "FirstRunHint");
+        var hint = holder.gameObject.AddComponent<FirstRunHint>();
+        hint.pages = new[]
+        {
+            HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", -250, IconSprites.Joystick),
+            HintPage(holder, "HintSwing", "松手就挥棍，把怪物推下平台！", -250, IconSprites.Weapons[0]),
+            HintPage(holder, "HintFever", "击败怪物充满能量，松手就是超级一击！", -250, IconSprites.Fever),
+        };
+        return hint;
+    }
+
+    static GameObject HintPage(Transform holder, string name, string line, float y, Sprite picture)
+    {
+        var pill = UiKit.Image(holder, name, Centre, new Vector2(0, y), new Vector2(960, 150), new Color(0.1f, 0.12f, 0.25f, 0.8f), UiKit.Pill, false);
+        UiKit.Image(pill.transform, "Picture", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100), Color.White, picture, false);
+        UiKit.Label(pill.transform, "Line", line, Centre, new Vector2(50, 0), new Vector2(820, 120), 44, Color.White);
+        pill.transform.TweenScale(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        pill.gameObject.SetActive(false);
+        return pill.gameObject;
     }
 }

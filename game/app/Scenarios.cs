@@ -1,16 +1,21 @@
 using System.Numerics;
 using Engine;
-using Stickfall;
 
-namespace Stickfall.Desktop;
+namespace Stickfall;
 
 /// <summary>Scripted situations for screenshots: three seconds into play, something is done once.</summary>
 public static class Scenarios
 {
     const float AfterSeconds = 3f;
 
-    /// <summary>The per-frame action of a scenario: "fall", "finish" or "fever".</summary>
-    public static Action For(string name) => name switch
+    /// <summary>Every scenario: three played by the bot, then the start-screen and level-end ones of <see cref="MetaScenarios"/>.</summary>
+    public static readonly string[] Names = new[] { "fall", "finish", "fever" }.Concat(MetaScenarios.Names).ToArray();
+
+    /// <summary>The bot plays the fall, finish and fever scenarios; the others reach their screen without it.</summary>
+    public static bool NeedsBot(string name) => !MetaScenarios.Handles(name);
+
+    /// <summary>The per-frame action of a scenario.</summary>
+    public static Action For(string name) => MetaScenarios.Handles(name) ? MetaScenarios.For(name) : name switch
     {
         "fall" => Once(StepOffTheArena),
         "finish" => Once(StepIntoTheFinish),

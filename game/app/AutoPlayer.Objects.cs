@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>What the bot knows of the level objects: it breaks monster boxes and prop boxes, picks coins on its way,
+/// and keeps clear of the traps that can hurt the character (hazard zones, scatter zones, sliders, trap plates).</summary>
+public sealed partial class AutoPlayer
+{
+    readonly List<Props> pickups = new();
+    readonly List<(Vector3 centre, Vector2 half)> dangers = new();
+    Scene lookedAt;
+    int lookFrame;
+
+    /// <summary>How far the bot goes out of its way for a box or a coin.</summary>
+    const float BoxDetour = 40f, PropDetour = 14f, CoinDetour = 7f;
+    /// <summary>How close to a dangerous zone the bot lets itself come.</summary>
+    const float TrapMargin = 2.2f;
+
+    void LookAround()
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (scene == lookedAt && ++lookFrame < 30) return;
+        lookedAt = scene;
+        lookFrame = 0;
+        pickups.Clear();
+        GameObject.FindObjectsOfType<Props>().ForEach(pickups.Add);
+        dangers.Clear();
+        foreach (var o in GameObject.FindObjectsOfType<Organ>()) AddZone(o.GetComponent<BoxCollider>());
+        foreach (var b in GameObject.FindObjectsOfType<BreakTrigger>()) AddZone(b.GetComponent<BoxCollider>());
+        foreach (var p in GameObject.FindObjectsOfType<JiGuanBan>()) AddZone(p.GetComponent<BoxCollider>());
+        foreach (var s in GameObject.FindObjectsOfType<SlideObstacle>())
+        {
+            if (s.startPos == null || s.endPos == null) continue;
+            Vector3 a = s.startPos.position, b = s.endPos.position;
+            dangers.Add(((a + b) * 0.5f, new Vector2(MathF.Abs(a.X - b.X) * 0.5f + 1f, MathF.Abs(a.Z - b.Z) * 0.5f + 1f)));
+        }
+    }
+
+    void AddZone(BoxCollider c)
+    {
+        if (c == null) return;
+        var b = c.bounds;
+        Vector3 centre = (b.min + b.max) * 0.5f, half = (b.max - b.min) * 0.5f;
+        dangers.Add((centre, new Vector2(half.X, half.Z)));
+    }
+
+    /// <summary>The box or coin worth going for before the monster <paramref name="monsterDistance"/> away, or null;
+    /// <paramref name="inReach"/> when the stick can touch it now.</summary>
+    Vector3? ObjectGoal(Vector3 me, float stickReach, float monsterDistance, out bool inReach)
+    {
+        LookAround();
+        inReach = false;
+        Props best = null;
+        float bestScore = float.MaxValue;
+        foreach (var p in pickups)
+        {
+            if (p == null || !p.IsAlive || !p.gameObject.activeInHierarchy) continue;
+            if (p.prop == Prop.MonsterBox && p.GetComponentInChildren<Collider>() is not { enabled: true }) continue;
+            float d = Flat(me, p.transform.position);
+            float limit = p.prop switch { Prop.MonsterBox => BoxDetour, Prop.Box => PropDetour, _ => CoinDetour };
+            if (d > limit || InDanger(p.transform.position, 0.5f)) continue;
+            if (d > monsterDistance + (p.prop == Prop.MonsterBox ? 6f : 0f)) continue;
+            // Monster boxes first: their monsters must be beaten for the stars.
+            float score = p.prop == Prop.MonsterBox ? d - 100f : d;
+            if (score < bestScore) { bestScore = score; best = p; }
+        }
+        if (best == null) return null;
+        inReach = Flat(me, best.transform.position) < stickReach * 0.8f;
+        return best.transform.position;
+    }
+
+    static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    bool InDanger(Vector3 p, float margin)
+    {
+        foreach (var (c, h) in dangers)
+            if (MathF.Abs(p.X - c.X) < h.X + margin && MathF.Abs(p.Z - c.Z) < h.Y + margin) return true;
+        return false;
+    }
+
+    /// <summary>Steers off any dangerous zone the bot is about to step into: sideways round it, away from its centre.</summary>
+    Vector3 AwayFromTraps(Vector3 me, Vector3 heading)
+    {
+        LookAround();
+        Vector3 away = Vector3.Zero;
+        foreach (var (c, h) in dangers)
+        {
+            float dx = MathF.Abs(me.X - c.X) - h.X, dz = MathF.Abs(me.Z - c.Z) - h.Y;
+            float gap = MathF.Max(dx, dz);
+            if (gap > TrapMargin) continue;
+            var out3 = new Vector3(me.X - c.X, 0f, me.Z - c.Z);
+            if (out3.LengthSquared() < 1e-4f) out3 = new Vector3(-heading.Z, 0f, heading.X);
+            away += Vector3.Normalize(out3) * (1f - MathF.Max(gap, 0f) / TrapMargin);
+        }
+        return away;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Stickfall;
+
+/// <summary>The headless face: parses the command line, runs the game without a window at 1/60 s a frame and prints
+/// the JSON summary (then the --dump-ui line, when asked). Tests call it in-process with their own writers.</summary>
+public static class HeadlessRunner
+{
+    public const float DefaultSeconds = 10f;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        if (!RunCommandLine.Parse(args, RunFace.Headless, output, error, out var options, out int exitCode)) return exitCode;
+        // Checks the level files of a folder (default: the shipped ones) and exits 0 when sound, else 2.
+        if (options.checkLevels) return LevelChecker.Run(options.checkLevelsDirectory, output);
+        Engine.Debug.EchoToConsole = false;
+        var session = new HeadlessSession(options.dataDirectory, options.noHost, options.width, options.height);
+        var run = new RunLoop(options, output, error, session.pointer, DefaultSeconds);
+        session.run = run;
+        session.beforeFrame = _ => run.BeforeFrame();
+        session.afterFrame = _ => run.AfterFrame();
+        // A quit through the host ends the run, as it closes the window.
+        while (!run.ended && !Engine.Application.quitRequested) session.Step();
+        output.WriteLine(session.SummaryJson());
+        run.Finish();
+        return run.exitCode;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Stickfall;
+
+public enum InputAction { Down, Move, Up, Click, ClickNamed, Key, Dump, Stop }
+
+/// <summary>One scripted event: at a time of the runner's clock, do one thing.</summary>
+public readonly record struct InputEvent(double at, InputAction action, Vector2 point, string name, int index)
+{
+    public override string ToString() => action switch
+    {
+        InputAction.ClickNamed => $"at {at}: click \"{name}\" #{index}",
+        InputAction.Key => $"at {at}: key {name}",
+        _ => $"at {at}: {action} {point}",
+    };
+}
+
+/// <summary>
+/// The input file of --input (and what --record writes): one JSON object a line, blank lines allowed.
+/// <c>at</c> is in seconds of the runner's clock (frames / 60) from the first frame of the first level scene;
+/// points are window pixels, origin top left, y down.
+/// <code>
+/// {"at":1.5,"down":[270,600]}  {"at":1.6,"move":[270,560]}  {"at":1.8,"up":[270,560]}
+/// {"at":2,"click":[100,200]}   {"at":2,"click":"nextBtn","index":0}
+/// {"at":3,"key":"Escape"}      {"at":4,"dump":true}          {"at":9,"stop":true}
+/// </code>
+/// </summary>
+public static class InputScript
+{
+    /// <summary>Keys a script can press. Escape is the device back key; Enter confirms the question on screen.</summary>
+    public static readonly string[] KeyNames = { "Escape", "Enter" };
+
+    /// <summary>Null when the file can be read and every line is an event, else what is wrong (line number included).</summary>
+    public static string CheckFile(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "needs a file";
+        if (!File.Exists(path)) return $"'{path}' is not a file";
+        try
+        {
+            Parse(File.ReadAllLines(path), out string problem);
+            return problem == null ? null : $"'{path}': {problem}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"'{path}' cannot be read ({e.Message})";
+        }
+    }
+
+    public static List<InputEvent> Load(string path) => Parse(File.ReadAllLines(path), out _);
+
+    /// <summary>The events in time order (lines with the same time keep their order); on a bad line, null and the reason.</summary>
+    public static List<InputEvent> Parse(IReadOnlyList<string> lines, out string problem)
+    {
+        problem = null;
+        var events = new List<InputEvent>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0) continue;
+            string bad = ParseLine(line, out var e);
+            if (bad != null)
+            {
+                problem = $"line {i + 1}: {bad}";
+                return null;
+            }
+            events.Add(e);
+        }
+        // A stable sort: List.Sort is not.
+        var ordered = new List<InputEvent>(events.Count);
+        foreach (var e in events.OrderBy(e => e.at)) ordered.Add(e);
+        return ordered;
+    }
+
+    static string ParseLine(string line, out InputEvent e)
+    {
+        e = default;
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(line);
+        }
+        catch (JsonException ex)
+        {
+            return "not JSON (" + ex.Message + ")";
+        }
+        using (doc)
+        {
+            var o = doc.RootElement;
+            if (o.ValueKind != JsonValueKind.Object) return "each line must be one JSON object";
+            if (!o.TryGetProperty("at", out var atEl) || atEl.ValueKind != JsonValueKind.Number || !atEl.TryGetDouble(out double at)
+                || !double.IsFinite(at) || at < 0 || at > RunCommandLine.SecondsMax)
+                return $"\"at\" must be a number of seconds from 0 to {RunCommandLine.SecondsMax:0}";
+
+            string found = null;
+            foreach (var p in o.EnumerateObject())
+            {
+                if (p.Name is "at" or "index") continue;
+                if (p.Name is not ("down" or "move" or "up" or "click" or "key" or "dump" or "stop"))
+                    return $"unknown field \"{p.Name}\" (known: at, down, move, up, click, index, key, dump, stop)";
+                if (found != null) return $"one action a line, and this one has \"{found}\" and \"{p.Name}\"";
+                found = p.Name;
+            }
+            if (found == null) return "no action (down, move, up, click, key, dump or stop)";
+            if (o.TryGetProperty("index", out _) && found != "click") return "\"index\" goes with a named click only";
+            var v = o.GetProperty(found);
+            switch (found)
+            {
+                case "down":
+                case "move":
+                case "up":
+                    if (!Point(v, out var pt)) return $"\"{found}\" needs [x, y] in window pixels";
+                    e = new InputEvent(at, found == "down" ? InputAction.Down : found == "move" ? InputAction.Move : InputAction.Up, pt, null, 0);
+                    return null;
+                case "click":
+                    if (v.ValueKind == JsonValueKind.String)
+                    {
+                        string name = v.GetString();
+                        if (string.IsNullOrEmpty(name)) return "a named click needs a widget name";
+                        int index = 0;
+                        if (o.TryGetProperty("index", out var ix) && (ix.ValueKind != JsonValueKind.Number || !ix.TryGetInt32(out index) || index < 0))
+                            return "\"index\" must be a whole number from 0";
+                        e = new InputEvent(at, InputAction.ClickNamed, default, name, index);
+                        return null;
+                    }
+                    if (!Point(v, out var cp)) return "\"click\" needs [x, y] in window pixels or a widget name";
+                    e = new InputEvent(at, InputAction.Click, cp, null, 0);
+                    return null;
+                case "key":
+                    string key = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+                    if (key == null || Array.IndexOf(KeyNames, key) < 0) return $"\"key\" must be one of {string.Join(", ", KeyNames)}";
+                    e = new InputEvent(at, InputAction.Key, default, key, 0);
+                    return null;
+                default:
+                    if (v.ValueKind != JsonValueKind.True) return $"\"{found}\" must be true";
+                    e = new InputEvent(at, found == "dump" ? InputAction.Dump : InputAction.Stop, default, null, 0);
+                    return null;
+            }
+        }
+    }
+
+    static bool Point(JsonElement v, out Vector2 p)
+    {
+        p = default;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2) return false;
+        var x = v[0];
+        var y = v[1];
+        if (x.ValueKind != JsonValueKind.Number || y.ValueKind != JsonValueKind.Number) return false;
+        double dx = x.GetDouble(), dy = y.GetDouble();
+        if (!double.IsFinite(dx) || !double.IsFinite(dy) || Math.Abs(dx) > 100_000 || Math.Abs(dy) > 100_000) return false;
+        p = new Vector2((float)dx, (float)dy);
+        return true;
+    }
+
+    /// <summary>One line in the file's format (the recorder writes these).</summary>
+    public static string Line(double at, string action, Vector2 p) =>
+        string.Create(CultureInfo.InvariantCulture, $"{{\"at\":{Math.Round(at, 4)},\"{action}\":[{Math.Round(p.X, 1)},{Math.Round(p.Y, 1)}]}}");
+
+    public static string KeyLine(double at, string key) =>
+        string.Create(CultureInfo.InvariantCulture, $"{{\"at\":{Math.Round(at, 4)},\"key\":\"{key}\"}}");
+}

@@ -1,0 +1,225 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Stickfall;
+
+/// <summary>
+/// The one command line of both faces. System.CommandLine splits the tokens (unknown options, missing values,
+/// --name=value); every value is then checked here, so a bad one ends in one line that names the option and its
+/// range, the usage, and exit code 2, never a stack trace.
+/// </summary>
+public static class RunCommandLine
+{
+    public const int ExitBadOption = 2;
+
+    public const int LevelMin = 1, LevelMax = 1_000_000;
+    public const float SecondsMax = 86_400f;
+    public const float AfterMax = 3_600f;
+    public const int SizeMin = 200, SizeMax = 8_000;
+    public const int FramesMax = 86_400 * 60;
+    public const int LevelsMax = 1_000;
+
+    /// <summary>Parses and checks; prints the error and the usage (or the help) itself.
+    /// Returns false when the program should end now with <paramref name="exitCode"/>.</summary>
+    public static bool Parse(string[] args, RunFace face, TextWriter output, TextWriter error, out RunOptions options, out int exitCode)
+    {
+        exitCode = 0;
+        if (Array.Exists(args, a => a is "--help" or "-h" or "-?"))
+        {
+            options = null;
+            output.WriteLine(Usage(face));
+            return false;
+        }
+        if (TryParse(args, face, out options, out string problem)) return true;
+        error.WriteLine("Stickfall: " + problem);
+        error.WriteLine(Usage(face));
+        exitCode = ExitBadOption;
+        return false;
+    }
+
+    /// <summary>Parses and checks the arguments; on failure <paramref name="error"/> is one line naming the option.</summary>
+    public static bool TryParse(string[] args, RunFace face, out RunOptions options, out string error)
+    {
+        options = null;
+        var cli = new Cli();
+        // No "@file" response files: an argument must never make the parser read a file of its own accord.
+        var result = cli.root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message;
+            return false;
+        }
+        var o = new RunOptions();
+        error = cli.Fill(result, face, o);
+        if (error != null) return false;
+        options = o;
+        return true;
+    }
+
+    public static string Usage(RunFace face) => face == RunFace.Headless
+        ? "usage: headless --check-levels [DIR]\n" +
+          "       headless --data DIR [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N]\n" +
+          "                [--weapon NAME] [--outfit NAME] [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE]\n" +
+          "                [--dump-ui] [--map FILE.png]\n" +
+          $"  --levels 1 to {LevelsMax}: play that many levels in a row (needs --autoplay or --bot), one JSON line each\n" +
+          $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
+          "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
+          "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
+          "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds)
+        : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
+          "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
+          "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync]\n" +
+          $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
+          "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
+          "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
+          "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds);
+
+    /// <summary>The option set, built per parse (the library's objects are not meant to be shared across threads).</summary>
+    sealed class Cli
+    {
+        public readonly RootCommand root = new("Stickfall");
+        readonly Option<string> data = Value("--data"), seconds = Value("--seconds"), level = Value("--level"),
+            weapon = Value("--weapon"), outfit = Value("--outfit"), scenario = Value("--scenario"), input = Value("--input"),
+            record = Value("--record"), screenshot = Value("--screenshot"), after = Value("--after"), frames = Value("--frames"),
+            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels");
+        readonly Option<string> checkLevels = new("--check-levels") { Arity = ArgumentArity.ZeroOrOne };
+        readonly Option<bool> autoplay = Flag("--autoplay"), trace = Flag("--trace"), simulatedHost = Flag("--simulated-host"),
+            noHost = Flag("--no-host"), dumpUi = Flag("--dump-ui"), noVsync = Flag("--no-vsync");
+
+        public Cli()
+        {
+            foreach (var o in new Option[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size,
+                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels })
+                root.Options.Add(o);
+        }
+
+        static Option<string> Value(string name) => new(name) { Arity = ArgumentArity.ExactlyOne };
+        static Option<bool> Flag(string name) => new(name) { Arity = ArgumentArity.Zero };
+
+        public string Fill(ParseResult r, RunFace face, RunOptions o)
+        {
+            bool Given(Option opt) => r.GetResult(opt) is { Implicit: false };
+            string Raw(Option<string> opt) => r.GetValue(opt);
+
+            o.autoplay = r.GetValue(autoplay);
+            if (Given(bot))
+            {
+                if (!BotStrategies.TryParse(Raw(bot), out o.bot))
+                    return $"--bot must be one of {string.Join(", ", BotStrategies.Names)} (got '{Raw(bot)}')";
+                o.autoplay = true;
+            }
+            if (Given(levels))
+            {
+                if (!WholeNumber(Raw(levels), 1, LevelsMax, out o.levels))
+                    return $"--levels must be a whole number from 1 to {LevelsMax:N0} (got '{Raw(levels)}')";
+                if (!o.autoplay) return "--levels needs --autoplay or --bot: the bot plays the levels in a row";
+            }
+            o.trace = r.GetValue(trace);
+            o.simulatedHost = r.GetValue(simulatedHost);
+            o.noHost = r.GetValue(noHost);
+            o.dumpUi = r.GetValue(dumpUi);
+            if (o.simulatedHost && o.noHost) return "--simulated-host and --no-host cannot be used together";
+
+            if (Given(checkLevels))
+            {
+                if (face != RunFace.Headless) return "--check-levels works only in the headless runner";
+                o.checkLevels = true;
+                o.checkLevelsDirectory = Raw(checkLevels);
+                return null;
+            }
+            if (face == RunFace.Headless)
+            {
+                foreach (var windowOnly in new Option[] { record, screenshot, after, frames, noVsync })
+                    if (Given(windowOnly)) return $"{windowOnly.Name} works only in the window (Stickfall.Desktop)";
+            }
+
+            if (Given(level) && !WholeNumber(Raw(level), LevelMin, LevelMax, out o.level))
+                return $"--level must be a whole number from {LevelMin} to {LevelMax:N0} (got '{Raw(level)}')";
+            if (Given(seconds))
+            {
+                if (!Number(Raw(seconds), out float s) || s <= 0f || s > SecondsMax)
+                    return $"--seconds must be a number above 0 and at most {SecondsMax:N0} (got '{Raw(seconds)}')";
+                o.seconds = s;
+            }
+            if (Given(after))
+            {
+                if (!Number(Raw(after), out float a) || a < 0f || a > AfterMax)
+                    return $"--after must be a number of seconds from 0 to {AfterMax:N0} (got '{Raw(after)}')";
+                o.screenshotAfter = a;
+            }
+            if (Given(frames) && !WholeNumber(Raw(frames), 1, FramesMax, out o.frames))
+                return $"--frames must be a whole number from 1 to {FramesMax:N0} (got '{Raw(frames)}')";
+            if (Given(size) && !Size(Raw(size), out o.width, out o.height))
+                return $"--size must be WIDTHxHEIGHT with each side a whole number from {SizeMin} to {SizeMax:N0}, e.g. 540x960 (got '{Raw(size)}')";
+            if (Given(weapon))
+            {
+                o.weapon = Raw(weapon);
+                if (Array.IndexOf(FirstRunProgress.WeaponNames, o.weapon) < 0)
+                    return $"--weapon must be one of {string.Join(", ", FirstRunProgress.WeaponNames)} (got '{o.weapon}')";
+            }
+            if (Given(outfit))
+            {
+                o.outfit = Raw(outfit);
+                if (Array.IndexOf(FirstRunProgress.OutfitIds, o.outfit) < 0)
+                    return $"--outfit must be one of {string.Join(", ", FirstRunProgress.OutfitIds)} (got '{o.outfit}')";
+            }
+            if (Given(scenario))
+            {
+                o.scenario = Raw(scenario);
+                if (Array.IndexOf(Scenarios.Names, o.scenario) < 0)
+                    return $"--scenario must be one of {string.Join(", ", Scenarios.Names)} (got '{o.scenario}')";
+            }
+            if (Given(screenshot))
+            {
+                o.screenshotPath = Raw(screenshot);
+                if (string.IsNullOrWhiteSpace(o.screenshotPath)) return "--screenshot needs a file path";
+            }
+            o.noVsync = r.GetValue(noVsync);
+            if (Given(map))
+            {
+                o.mapPath = Raw(map);
+                if (string.IsNullOrWhiteSpace(o.mapPath) || !o.mapPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--map needs a file path ending in .png";
+            }
+
+            if (Given(data))
+            {
+                string problem = DataFolder.Check(Raw(data), out o.dataDirectory);
+                if (problem != null) return "--data " + problem;
+            }
+            else if (face == RunFace.Headless)
+            {
+                return "--data DIR is required: the folder that stands for the persistent data directory";
+            }
+
+            if (Given(input))
+            {
+                o.inputFile = Raw(input);
+                string problem = InputScript.CheckFile(o.inputFile);
+                if (problem != null) return "--input " + problem;
+            }
+            if (Given(record))
+            {
+                o.recordFile = Raw(record);
+                string dir = Path.GetDirectoryName(Path.GetFullPath(o.recordFile));
+                if (Directory.Exists(o.recordFile)) return $"--record must be a file, and '{o.recordFile}' is a folder";
+                if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) return $"--record: the folder '{dir}' does not exist";
+            }
+            return null;
+        }
+    }
+
+    static bool WholeNumber(string s, int min, int max, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    /// <summary>A finite number; NaN and the infinities are refused.</summary>
+    static bool Number(string s, out float value) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    static bool Size(string s, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = s.Split('x', 'X');
+        return parts.Length == 2 && WholeNumber(parts[0], SizeMin, SizeMax, out width) && WholeNumber(parts[1], SizeMin, SizeMax, out height);
+    }
+}

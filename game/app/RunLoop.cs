@@ -1,0 +1,165 @@
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>
+/// The run loop both faces share. The face steps the engine (headless at a fixed 1/60 s, the window at its frame
+/// rate, or 1/60 s when scripted) and calls <see cref="BeforeFrame"/> and <see cref="AfterFrame"/> around every
+/// step; this class does the rest: the host, trial runs, the bot, scenarios, the input script, the clocks, tracing,
+/// counters for the summary, and the end of the run.
+/// </summary>
+public sealed class RunLoop
+{
+    /// <summary>A scripted click by name found no widget in time.</summary>
+    public const int ExitMissingWidget = 3;
+
+    public readonly RunOptions options;
+    readonly TextWriter output, error;
+    /// <summary>The pointer the bot and the input script drive; null when the player's own input is used.</summary>
+    public readonly ScriptedInput pointer;
+    readonly AutoPlayer bot;
+    readonly Action scenario;
+    readonly InputPlayer script;
+    readonly MapRecorder map;
+    readonly CampaignRun campaign;
+    readonly int frameLimit;
+    bool trialApplied;
+    bool wasDown;
+    Scene censusScene;
+
+    /// <summary>Frames stepped since the run started.</summary>
+    public int frames { get; private set; }
+    /// <summary>Frames since the first frame of the first level scene; -1 while the boot screen is up.</summary>
+    public int levelFrames { get; private set; } = -1;
+    /// <summary>The runner's clock for input scripts, in seconds (frames / 60), -1 before the first level scene.</summary>
+    public double LevelClock => levelFrames < 0 ? -1 : levelFrames / 60.0;
+    public bool ended { get; private set; }
+    public int exitCode { get; private set; }
+    /// <summary>The character's knock-downs (by touch or shot) over the run.</summary>
+    public int knockDowns { get; private set; }
+    /// <summary>The level objects of the last level scene, as it was loaded.</summary>
+    public SortedDictionary<string, int> objects { get; private set; } = new(StringComparer.Ordinal);
+
+    /// <summary>Sets the run up; call once the engine has been reset and the game booted (the boot scene is not yet stepped).</summary>
+    /// <param name="pointer">The face's scripted pointer, used when the run is scripted; null makes one when needed.</param>
+    public RunLoop(RunOptions options, TextWriter output, TextWriter error, ScriptedInput pointer = null, float defaultSeconds = 0f)
+    {
+        this.options = options;
+        this.output = output;
+        this.error = error;
+        if (options.dataDirectory != null) Application.persistentDataPath = options.dataDirectory;
+        // The desktop player's host stands where the phone's activity would, unless the run asks for a scripted host or none.
+        if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
+        else if (!options.noHost && HostBridge.activity == null) PlayerHost.Install();
+        if (options.IsTrial) LevelManager.saveWritesOff = true;
+        if (options.IsScripted)
+        {
+            this.pointer = pointer ?? new ScriptedInput();
+            Input.source = this.pointer;
+            // The same script twice gives the same game: fixed random numbers and a deterministic solver.
+            Engine.Random.InitState(1);
+            Physics.deterministic = true;
+        }
+        if (options.autoplay || options.scenario != null && Scenarios.NeedsBot(options.scenario)) bot = new AutoPlayer(this.pointer) { strategy = options.bot };
+        if (options.levels > 0 && bot != null)
+        {
+            campaign = new CampaignRun(options.levels, output);
+            CampaignRun.Prepare(bot);
+        }
+        if (options.scenario != null) scenario = Scenarios.For(options.scenario);
+        if (options.inputFile != null)
+        {
+            script = new InputPlayer(InputScript.Load(options.inputFile), this.pointer)
+            {
+                dump = () => output.WriteLine(UiDump.Json()),
+                stop = () => ended = true,
+                missing = message =>
+                {
+                    error.WriteLine("Stickfall: " + message);
+                    exitCode = ExitMissingWidget;
+                    ended = true;
+                },
+            };
+        }
+        if (options.mapPath != null) map = new MapRecorder(options.mapPath);
+        // Levels in a row end by themselves; without --seconds each level gets its attempts' worth of time.
+        float seconds = options.seconds ?? (campaign != null ? options.levels * (CampaignRun.MaxRetries + 1) * CampaignRun.AttemptSeconds : defaultSeconds);
+        frameLimit = seconds > 0f ? (int)MathF.Round(seconds * 60f) : 0;
+    }
+
+    /// <summary>Before the engine steps a frame.</summary>
+    public void BeforeFrame()
+    {
+        if (levelFrames < 0 && IsLevelScene(SceneManager.GetActiveScene())) levelFrames = 0;
+        ApplyTrial();
+        bot?.Tick();
+        scenario?.Invoke();
+        script?.Tick(levelFrames);
+    }
+
+    /// <summary>After the engine has stepped a frame; returns true when the run is over.</summary>
+    public bool AfterFrame()
+    {
+        frames++;
+        if (levelFrames >= 0) levelFrames++;
+        var scene = SceneManager.GetActiveScene();
+        if (scene != censusScene && IsLevelScene(scene))
+        {
+            censusScene = scene;
+            objects = LevelObjectCensus.Take();
+        }
+        var player = PlayerManager.Instance;
+        bool down = player != null && player.isDaoDi;
+        if (down && !wasDown) knockDowns++;
+        wasDown = down;
+        if (options.trace) Trace();
+        map?.Sample();
+        if (campaign != null)
+        {
+            campaign.AfterFrame();
+            if (campaign.ended) { ended = true; exitCode = campaign.exitCode; }
+        }
+        if (frameLimit > 0 && frames >= frameLimit && !ended)
+        {
+            ended = true;
+            // Levels in a row that did not all finish in time did not succeed.
+            if (campaign != null) exitCode = 1;
+        }
+        return ended;
+    }
+
+    /// <summary>Ends the run from outside (the window closed, the game quit).</summary>
+    public void End() => ended = true;
+
+    /// <summary>Prints what the run prints last: the --dump-ui line.</summary>
+    public void Finish()
+    {
+        if (options.dumpUi) output.WriteLine(UiDump.Json());
+        map?.Write(options.level > 0 ? options.level : LevelManager.levelNum, error);
+        output.Flush();
+    }
+
+    static bool IsLevelScene(Scene s) => s != null && s.name != LevelManager.BootSceneName && s.buildIndex > 0;
+
+    /// <summary>A trial run's level and dress, set once the boot has read the save and before the level scene opens.</summary>
+    void ApplyTrial()
+    {
+        if (trialApplied || !options.IsTrial) return;
+        if (SceneManager.GetActiveScene()?.name != LevelManager.BootSceneName || GameMessage.armsName.Count == 0) return;
+        if (options.level > 0) LevelManager.levelNum = options.level;
+        if (options.weapon != null) LevelManager.armNameNow = options.weapon;
+        if (options.outfit != null) LevelManager.humanNameNow = options.outfit;
+        trialApplied = true;
+    }
+
+    /// <summary>Twice a second of the runner's clock: where the character is and how the level stands (to stderr).</summary>
+    void Trace()
+    {
+        if (frames % 30 != 0) return;
+        var pm = PlayerManager.Instance;
+        var lm = LevelManager.Instance;
+        if (pm == null || lm == null) return;
+        error.WriteLine(FormattableString.Invariant(
+            $"t {frames / 60f:0.0} pos {pm.transform.position} kills {lm.killNum} live {lm.monstersNow.Count} gates {Wall.wallNum} boss {lm.bossNum} gameOff {GameManager.Instance?.gameOff} down {pm.isDaoDi}"));
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>One UI object as the dump shows it; <see cref="rect"/> is in window pixels, origin top left, y down.</summary>
+public readonly record struct UiEntry(string name, string path, string text, RectF rect, bool interactable, bool? on, RectTransform transform)
+{
+    /// <summary>The centre in the engine's pointer coordinates (origin lower left).</summary>
+    public Vector2 PointerCentre => new(rect.x + rect.width * 0.5f, Screen.height - (rect.y + rect.height * 0.5f));
+}
+
+/// <summary>
+/// Lists every active, visible UI object that has a name, panels included, depth first in drawing order, for
+/// --dump-ui and for scripted clicks by name. Widget names are the game's member names where it has them
+/// (see game/content/ui/README.md for the list new screens follow).
+/// </summary>
+public static class UiDump
+{
+    public static List<UiEntry> Collect()
+    {
+        var list = new List<UiEntry>();
+        for (int i = 0; i < Canvas.all.Count; i++)
+        {
+            var c = Canvas.all[i];
+            if (c.isActiveAndEnabled) Walk(c.transform, "", list);
+        }
+        return list;
+    }
+
+    /// <summary>The <paramref name="index"/>-th visible object named <paramref name="name"/> in dump order, or null.</summary>
+    public static UiEntry? Find(string name, int index)
+    {
+        foreach (var e in Collect())
+        {
+            if (e.name != name) continue;
+            if (index == 0) return e;
+            index--;
+        }
+        return null;
+    }
+
+    static void Walk(Transform t, string parentPath, List<UiEntry> list)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        string path = parentPath.Length == 0 ? go.name : parentPath + "/" + go.name;
+        if (t is RectTransform rt && !string.IsNullOrEmpty(go.name) && Visible(rt, out RectF rect))
+        {
+            var sel = go.GetComponent<Selectable>();
+            var toggle = sel as Toggle;
+            list.Add(new UiEntry(go.name, path, TextOf(go, sel), rect, sel != null && sel.interactable && sel.isActiveAndEnabled,
+                toggle != null ? toggle.isOn : null, rt));
+        }
+        for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), path, list);
+    }
+
+    /// <summary>On screen with some area, and its own graphic (if it has one) drawn with some opacity.</summary>
+    static bool Visible(RectTransform rt, out RectF rect)
+    {
+        rect = ScreenRect(rt);
+        if (rect.width < 0.5f || rect.height < 0.5f) return false;
+        if (rect.xMax <= 0 || rect.yMax <= 0 || rect.x >= Screen.width || rect.y >= Screen.height) return false;
+        var g = rt.gameObject.GetComponent<Graphic>();
+        if (g == null) return true;
+        return g.isActiveAndEnabled && g.color.a * g.tint.a > 0.003f;
+    }
+
+    /// <summary>The bounding box of the rectangle's corners in window pixels, origin top left.</summary>
+    public static RectF ScreenRect(RectTransform rt)
+    {
+        RectF r = rt.rect;
+        Matrix3x2 m = rt.LocalToScreen();
+        Vector2 a = Vector2.Transform(new Vector2(r.x, r.y), m), b = Vector2.Transform(new Vector2(r.xMax, r.y), m);
+        Vector2 c = Vector2.Transform(new Vector2(r.x, r.yMax), m), d = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new RectF(minX, Screen.height - maxY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>The object's own text, or a button's label.</summary>
+    static string TextOf(GameObject go, Selectable sel)
+    {
+        var own = go.GetComponent<Text>();
+        if (own != null) return own.text;
+        if (sel != null) return go.GetComponentInChildren<Text>()?.text;
+        return null;
+    }
+
+    static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>The dump as one line: {"ui":[{"name","path","text","rect":[left,top,w,h],"interactable","on"}]}.</summary>
+    public static string Json()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("ui");
+            foreach (var e in Collect())
+            {
+                w.WriteStartObject();
+                w.WriteString("name", e.name);
+                w.WriteString("path", e.path);
+                if (e.text != null) w.WriteString("text", e.text); else w.WriteNull("text");
+                w.WriteStartArray("rect");
+                w.WriteNumberValue(MathF.Round(e.rect.x, 1));
+                w.WriteNumberValue(MathF.Round(e.rect.y, 1));
+                w.WriteNumberValue(MathF.Round(e.rect.width, 1));
+                w.WriteNumberValue(MathF.Round(e.rect.height, 1));
+                w.WriteEndArray();
+                w.WriteBoolean("interactable", e.interactable);
+                if (e.on.HasValue) w.WriteBoolean("on", e.on.Value); else w.WriteNull("on");
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

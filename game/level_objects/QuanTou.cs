@@ -1,0 +1,25 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>A fist: every monster that touches it is knocked off its navigation and thrown away from the fist.</summary>
+public sealed class QuanTou : Behaviour, ILevelObject
+{
+    public Vector3 vectorForce;
+
+    public const float Impulse = 3f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var monster = other.GetComponent<Monster>();
+        if (monster == null) return;
+        var body = monster.Body;
+        if (body != null) body.constraints = RigidbodyConstraints.None;
+        if (monster.nav != null) monster.nav.enabled = false;
+        monster.SetNavFalse();
+        Vector3 d = monster.transform.position - transform.position;
+        vectorForce = Vec.Normalized(new Vector3(d.X, 0f, d.Z));
+        body?.AddForce(Impulse * vectorForce, ForceMode.Impulse);
+    }
+}

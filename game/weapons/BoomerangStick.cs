@@ -1,0 +1,45 @@
+using System.Collections;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>The boomerang: a long energy display (2.8 × energy), the character swings with it, and steering comes back
+/// 0.8 s into a fever push.</summary>
+public sealed class BoomerangStick : StickVariant
+{
+    protected override int Kind => 1;
+
+    public override void Push()
+    {
+        if (Busy) return;
+        PlayPushSound();
+        isPush = true;
+        PlayAttack();
+        force = 2f;
+        StickClip("Stick_Push");
+    }
+
+    public override void PushFever()
+    {
+        if (Busy) return;
+        isPush = true;
+        PlayPushSound();
+        PlayAttack();
+        force = 4f;
+        // The boomerang always has its glow particle.
+        maxLengthParticle.Stop();
+        PlayerManager.energy = 0f;
+        EnergyMaxChangeMaterial();
+        StickClip("Stick_PushFever");
+        CameraClip();
+        StartCoroutine(ReturnMinEnergyNum());
+    }
+
+    new IEnumerator ReturnMinEnergyNum()
+    {
+        yield return new WaitForSeconds(0.8f);
+        isPush = false;
+        yield return new WaitForSeconds(0.35f);
+        RefreshAfterFever();
+    }
+}

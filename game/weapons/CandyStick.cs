@@ -1,0 +1,37 @@
+using System.Collections;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>The candy stick: the character swings with it; no particles of its own.</summary>
+public sealed class CandyStick : StickVariant
+{
+    protected override int Kind => 3;
+
+    public override void Push()
+    {
+        if (Busy) return;
+        PlayPushSound();
+        PlayAttack();
+        force = 2f;
+        StickClip("Stick_Push");
+    }
+
+    public override void PushFever()
+    {
+        if (Busy) return;
+        PlayPushSound();
+        PlayAttack();
+        force = 4f;
+        ResetEnergy();
+        StickClip("Stick_PushFever");
+        CameraClip();
+        StartCoroutine(ReturnMinEnergyNum());
+    }
+
+    new IEnumerator ReturnMinEnergyNum()
+    {
+        yield return new WaitForSeconds(1.5f);
+        RefreshAfterFever();
+    }
+}

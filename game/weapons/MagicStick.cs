@@ -1,0 +1,49 @@
+using System.Collections;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>The magic stick: its swings play at double speed and sparkle.</summary>
+public sealed class MagicStick : StickVariant
+{
+    protected override int Kind => 2;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (animationSelf == null) return;
+        var push = animationSelf["Stick_Push"];
+        if (push != null) push.speed = 2f;
+        var fever = animationSelf["Stick_PushFever"];
+        if (fever != null) fever.speed = 2f;
+    }
+
+    public override void Push()
+    {
+        if (Busy) return;
+        PlayPushSound();
+        PlayAttack();
+        force = 2f;
+        StickClip("Stick_Push");
+        PlayAll(pushParticle);
+    }
+
+    public override void PushFever()
+    {
+        if (Busy) return;
+        PlayPushSound();
+        PlayAttack();
+        force = 4f;
+        ResetEnergy();
+        StickClip("Stick_PushFever");
+        CameraClip();
+        StartCoroutine(ReturnMinEnergyNum());
+        PlayAll(pushFeverParticle);
+    }
+
+    new IEnumerator ReturnMinEnergyNum()
+    {
+        yield return new WaitForSeconds(1.2f);
+        RefreshAfterFever();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>The rocket launcher: every push fires a projectile the way the character faces, a fever push a fan of three;
+/// steering comes back 0.2 s after a shot (1.2 s after a fever shot).</summary>
+public sealed class RocketStick : StickVariant
+{
+    public LineRenderer line;
+
+    public const string BulletTemplate = "bullet";
+
+    /// <summary>Yaw offsets of the fever fan from the character's facing, in the order they are fired.</summary>
+    public static readonly float[] FeverFan = { 75f, 90f, 105f };
+
+    protected override int Kind => 5;
+
+    protected override void Start()
+    {
+        base.Start();
+        if (line != null) line.positionCount = 2;
+    }
+
+    protected override void Update() => base.Update();
+
+    public override void OtherUpdate() { }
+
+    public override void Push()
+    {
+        if (Busy) return;
+        PlayPushSound();
+        PlayAttack();
+        force = 2f;
+        isPush = true;
+        StickClip("Stick_Push");
+        Fire(90f);
+        StartCoroutine(ReturnTrigger());
+    }
+
+    public override void PushFever()
+    {
+        if (Busy) return;
+        PlayPushSound();
+        PlayAttack();
+        force = 4f;
+        ResetEnergy();
+        StickClip("Stick_PushFever");
+        isPush = true;
+        CameraClip();
+        StartCoroutine(ReturnMinEnergyNum());
+        for (int i = 0; i < FeverFan.Length; i++) Fire(FeverFan[i]);
+    }
+
+    void Fire(float yaw)
+    {
+        var template = Resources.Load(BulletTemplate);
+        var player = PlayerManager.Instance;
+        if (template == null || player == null) return;
+        var euler = player.transform.eulerAngles + new Vector3(0f, yaw, 0f);
+        GameObject.Instantiate(template, transform.position, Rotation.Euler(euler));
+    }
+
+    IEnumerator ReturnTrigger()
+    {
+        yield return new WaitForSeconds(0.2f);
+        isPush = false;
+        yield return new WaitForSeconds(0.3f);
+    }
+
+    new IEnumerator ReturnMinEnergyNum()
+    {
+        yield return new WaitForSeconds(1.2f);
+        isPush = false;
+        RefreshAfterFever();
+    }
+}

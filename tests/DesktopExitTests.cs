@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Stickfall.Desktop;
+
+namespace Stickfall.Tests;
+
+/// <summary>A windowed test that presses keys with xdotool (installed by .ci/install-desktop-deps.sh).</summary>
+public sealed class WindowedKeysFactAttribute : FactAttribute
+{
+    public WindowedKeysFactAttribute()
+    {
+        if (!DisplayCheck.HasDisplay(out string why)) Skip = "needs a window: " + why;
+        else if (!OnPath("xdotool")) Skip = "needs xdotool: run .ci/install-desktop-deps.sh";
+    }
+
+    static bool OnPath(string tool)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return true;
+        return false;
+    }
+}
+
+/// <summary>Windowed key tests run alone: two key presses that land in one slow frame count once, and frames are
+/// slow while the rest of the suite fills every core.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowedKeysCollection
+{
+    public const string Name = "windowed keys";
+}
+
+/// <summary>The back key in the real window: Esc asks, Esc again closes the question, Esc then Enter quits with
+/// exit code 0 after saving.</summary>
+[Collection(WindowedKeysCollection.Name)]
+public class DesktopExitTests
+{
+    [WindowedKeysFact]
+    public void Esc_asks_Esc_closes_and_Esc_then_Enter_quits_with_the_progress_saved()
+    {
+        string data = Path.Combine(Path.GetTempPath(), $"stickfall-exit-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        string save = Path.Combine(data, SaveFile.FileName);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stickfall.Desktop.dll"));
+        psi.ArgumentList.Add("--data");
+        psi.ArgumentList.Add(data);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardError.ReadToEndAsync();
+        try
+        {
+            // The first level's start writes the save: from then on the level scene takes keys.
+            var watch = Stopwatch.StartNew();
+            while (!File.Exists(save) && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
+            Assert.True(File.Exists(save), "the first level did not start");
+            Thread.Sleep(500);
+            DateTime started = File.GetLastWriteTimeUtc(save);
+            string window = Xdotool("search", "--sync", "--pid", p.Id.ToString()).Split('\n')[0].Trim();
+
+            foreach (string key in new[] { "Escape", "Escape", "Escape", "Return" })
+            {
+                Assert.False(p.HasExited, "the program ended before " + key);
+                Xdotool("key", "--window", window, key);
+                Thread.Sleep(700);
+            }
+
+            Assert.True(p.WaitForExit(20_000), "Enter on the exit panel did not end the program");
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{output.Result}");
+            Assert.True(File.GetLastWriteTimeUtc(save) > started, "the progress was not saved on quitting");
+            Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(save), out Data saved, out string problem), problem);
+            Assert.Equal(1, saved.level);
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    [WindowedKeysFact]
+    public void The_window_close_button_saves_before_the_program_ends()
+    {
+        string data = Path.Combine(Path.GetTempPath(), $"stickfall-close-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        string save = Path.Combine(data, SaveFile.FileName);
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stickfall.Desktop.dll"));
+        psi.ArgumentList.Add("--data");
+        psi.ArgumentList.Add(data);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardError.ReadToEndAsync();
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            while (!File.Exists(save) && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
+            Assert.True(File.Exists(save), "the first level did not start");
+            Thread.Sleep(500);
+            DateTime started = File.GetLastWriteTimeUtc(save);
+            string window = Xdotool("search", "--sync", "--pid", p.Id.ToString()).Split('\n')[0].Trim();
+
+            X11.SendDeleteWindow(ulong.Parse(window));
+
+            Assert.True(p.WaitForExit(20_000), "the close button did not end the program");
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{output.Result}");
+            Assert.True(File.GetLastWriteTimeUtc(save) > started, "the progress was not saved on closing");
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>What a window manager's close button sends: a WM_DELETE_WINDOW client message.</summary>
+    static class X11
+    {
+        const int ClientMessage = 33;
+
+        [StructLayout(LayoutKind.Sequential)]
+        struct XClientMessageEvent
+        {
+            public int type;
+            public nuint serial;
+            public int sendEvent;
+            public IntPtr display;
+            public nuint window;
+            public nuint messageType;
+            public int format;
+            public nint data0, data1, data2, data3, data4;
+            // XEvent is a union of 24 longs; pad the rest.
+            public nint pad0, pad1, pad2, pad3, pad4, pad5, pad6, pad7, pad8, pad9, pad10, pad11;
+        }
+
+        [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
+        [DllImport("libX11.so.6")] static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+        [DllImport("libX11.so.6")] static extern int XSendEvent(IntPtr display, nuint window, int propagate, nint mask, ref XClientMessageEvent e);
+        [DllImport("libX11.so.6")] static extern int XFlush(IntPtr display);
+        [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
+
+        public static void SendDeleteWindow(ulong window)
+        {
+            IntPtr d = XOpenDisplay(IntPtr.Zero);
+            Assert.True(d != IntPtr.Zero, "no X display");
+            var e = new XClientMessageEvent
+            {
+                type = ClientMessage,
+                window = (nuint)window,
+                messageType = XInternAtom(d, "WM_PROTOCOLS", 0),
+                format = 32,
+                data0 = (nint)XInternAtom(d, "WM_DELETE_WINDOW", 0),
+            };
+            XSendEvent(d, (nuint)window, 0, 0, ref e);
+            XFlush(d);
+            XCloseDisplay(d);
+        }
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(30_000);
+        return text;
+    }
+}
