@@ -20,6 +20,7 @@ public sealed class RunLoop
     readonly AutoPlayer bot;
     readonly Action scenario;
     readonly InputPlayer script;
+    readonly MapRecorder map;
     readonly int frameLimit;
     bool trialApplied;
     bool wasDown;
@@ -74,6 +75,7 @@ public sealed class RunLoop
                 },
             };
         }
+        if (options.mapPath != null) map = new MapRecorder(options.mapPath);
         float seconds = options.seconds ?? defaultSeconds;
         frameLimit = seconds > 0f ? (int)MathF.Round(seconds * 60f) : 0;
     }
@@ -115,6 +117,7 @@ public sealed class RunLoop
         if (down && !wasDown) knockDowns++;
         wasDown = down;
         if (options.trace) Trace();
+        map?.Sample();
         if (frameLimit > 0 && frames >= frameLimit) ended = true;
         return ended;
     }
@@ -129,6 +132,7 @@ public sealed class RunLoop
     public void Finish()
     {
         if (options.dumpUi) output.WriteLine(UiDump.Json());
+        map?.Write(options.level > 0 ? options.level : LevelManager.levelNum, error);
         output.Flush();
     }
 

@@ -5,8 +5,8 @@ namespace Stickfall;
 /// <summary>Where each weapon model sits on the character: its local position and rest rotation. Every weapon model has its
 /// root at the character's centre with the stick laid out inside it, so the sweep clips turn it about the character from
 /// this rest yaw and back to it. The sticks trail behind the character at rest, so a character standing still is
-/// not walled off by its own stick; the blower points ahead (its wind is its guard) and the launcher rides on the
-/// shoulder, above the monsters' heads.</summary>
+/// not walled off by its own stick (the blower's wind then clears the chasers behind); the launcher rides on the
+/// shoulder, above the monsters' heads, pointing the way the shots fly.</summary>
 public static class WeaponMounts
 {
     public readonly record struct Mount(Vector3 bornPos, Vector3 bornR);
@@ -22,7 +22,7 @@ public static class WeaponMounts
         ["Boomerang"] = new(Vector3.Zero, Trailing),
         ["Magic_Stick"] = new(Vector3.Zero, Trailing),
         ["Candy_Stick"] = new(Vector3.Zero, Trailing),
-        ["blower"] = new(Vector3.Zero, Vector3.Zero),
+        ["blower"] = new(Vector3.Zero, Trailing),
         ["Rocket_Launcher"] = new(new Vector3(0f, ShoulderRaise, 0f), Vector3.Zero),
     };
 

@@ -13,6 +13,12 @@ public static class ArrowPlacement
         return MathF.Acos(cos) * 180f / MathF.PI;
     }
 
+    /// <summary>The screen point of a world point, as seen by the camera. A point behind the camera projects mirrored through
+    /// the screen centre (its depth, z, is negative); mirrored back it lies on the side it really is, so its arrow points
+    /// towards it rather than away.</summary>
+    public static Vector2 Unmirrored(Vector3 screen, int w, int h) =>
+        screen.Z < 0f ? new Vector2(w - screen.X, h - screen.Y) : new Vector2(screen.X, screen.Y);
+
     static float Tan(float deg) => MathF.Tan(deg * MathF.PI / 180f);
 
     /// <summary>The arrow's position and its z rotation for a character at screen point p and a monster at m.</summary>

@@ -318,7 +318,7 @@ public sealed class Monster : Behaviour
         if (arrowRect == null || cam == null || playerTarget == null) return;
         Vector3 p3 = cam.WorldToScreenPoint(playerTarget.transform.position);
         Vector3 m3 = cam.WorldToScreenPoint(transform.position);
-        var (pos, angle) = ArrowPlacement.Place(new Vector2(p3.X, p3.Y), new Vector2(m3.X, m3.Y), Screen.width, Screen.height, arrowSize);
+        var (pos, angle) = ArrowPlacement.Place(new Vector2(p3.X, p3.Y), ArrowPlacement.Unmirrored(m3, Screen.width, Screen.height), Screen.width, Screen.height, arrowSize);
         arrowRect.localEulerAngles = new Vector3(0f, 0f, angle);
         var canvasParent = levelManager.arrowTransform.parent;
         float scale = canvasParent != null ? canvasParent.localScale.X : 1f;

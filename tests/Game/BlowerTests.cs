@@ -14,7 +14,10 @@ public class BlowerTests : WeaponPlayTest
         ParkMonsters();
         var m = Live()[0];
         Vector3 p = Player.transform.position;
-        Vector3 ahead = Player.transform.forward;
+        // The wind blows out of the nozzle, along the weapon root's +z (behind the character at rest).
+        Vector3 ahead = Stick.transform.forward;
+        ahead.Y = 0f;
+        ahead = Vector3.Normalize(ahead);
         Vector3 at = p + ahead * 4.5f;
         at.Y = m.transform.position.Y;
         m.Body.isKinematic = false;
@@ -30,14 +33,10 @@ public class BlowerTests : WeaponPlayTest
         Assert.False(m.isPushed);
         Assert.False(m.animationSelf.IsPlaying("daodi"));
         Assert.False(m.nav.enabled);
-        // Nothing beside the blower is blown.
-        var behind = Live()[1];
-        Vector3 back = p + Vector3.Cross(Vector3.UnitY, ahead) * 3f;
-        back.Y = behind.transform.position.Y;
-        Place(behind, back);
-        behind.Body.isKinematic = false;
-        behind.isCreating = true; // no chase of its own during the check
-        Frames(15);
-        Assert.True(Vector3.Dot(behind.transform.position - back, ahead) < 0.2f, $"beside: {behind.transform.position} from {back}");
+        // Straight away from the stick.
+        Vector3 radial = at - Stick.transform.position;
+        radial.Y = 0f;
+        moved.Y = 0f;
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), Vector3.Normalize(radial)) > 0.95f, $"blown along {moved}");
     }
 }

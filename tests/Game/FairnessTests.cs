@@ -27,6 +27,21 @@ public class FairnessTests : WeaponPlayTest
         Assert.True(Player.knockDowns >= 1, $"level {level}: still standing after {t:0.0} s");
     }
 
+    [Theory]
+    [InlineData("Boomerang")]
+    [InlineData("Magic_Stick")]
+    [InlineData("Candy_Stick")]
+    [InlineData("blower")]
+    [InlineData("Rocket_Launcher")]
+    public void No_weapon_at_rest_makes_a_standing_character_untouchable(string weapon)
+    {
+        Wear(weapon);
+        StartPlay();
+        session.RunUntil(() => Player.knockDowns > 0 || session.lost, 20f);
+        output.WriteLine($"{weapon}: knock-downs {Player.knockDowns} after {session.frames / 60f - 4.5f:0.0} s");
+        Assert.True(Player.knockDowns >= 1, $"{weapon}: still standing after 20 s");
+    }
+
     void LoadLevel(int level)
     {
         LevelManager.levelNum = level;

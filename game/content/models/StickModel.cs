@@ -145,7 +145,7 @@ public static class StickModel
     }
 
     /// <summary>The blower's wind: a box in front of the nozzle, in the weapon root's units.</summary>
-    public static readonly Vector3 WindCenter = new(Side, Height, End + 1.6f), WindSize = new(2.4f, 1.6f, 3.4f);
+    public static readonly Vector3 WindCenter = new(Side, Height, End + 2.8f), WindSize = new(4f, 2f, 5.6f);
 
     static ParticleSystem Sparkle(Transform t, uint colour, int count)
     {
