@@ -59,13 +59,13 @@ public static class RunCommandLine
     public static string Usage(RunFace face) => face == RunFace.Headless
         ? "usage: headless --check-levels [DIR]\n" +
           "       headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
-          "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--dump-ui]\n" +
+          "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--dump-ui] [--map FILE.png]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
           "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
           "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
           "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds)
         : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
-          "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui]\n" +
+          "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
           "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
           "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
@@ -79,7 +79,7 @@ public static class RunCommandLine
         readonly Option<string> data = Value("--data"), seconds = Value("--seconds"), level = Value("--level"),
             weapon = Value("--weapon"), outfit = Value("--outfit"), scenario = Value("--scenario"), input = Value("--input"),
             record = Value("--record"), screenshot = Value("--screenshot"), after = Value("--after"), frames = Value("--frames"),
-            size = Value("--size");
+            size = Value("--size"), map = Value("--map");
         readonly Option<string> checkLevels = new("--check-levels") { Arity = ArgumentArity.ZeroOrOne };
         readonly Option<bool> autoplay = Flag("--autoplay"), trace = Flag("--trace"), simulatedHost = Flag("--simulated-host"),
             noHost = Flag("--no-host"), dumpUi = Flag("--dump-ui"), noVsync = Flag("--no-vsync");
@@ -87,7 +87,7 @@ public static class RunCommandLine
         public Cli()
         {
             foreach (var o in new Option[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size,
-                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels })
+                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map })
                 root.Options.Add(o);
         }
 
@@ -161,6 +161,11 @@ public static class RunCommandLine
                 if (string.IsNullOrWhiteSpace(o.screenshotPath)) return "--screenshot needs a file path";
             }
             o.noVsync = r.GetValue(noVsync);
+            if (Given(map))
+            {
+                o.mapPath = Raw(map);
+                if (string.IsNullOrWhiteSpace(o.mapPath) || !o.mapPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--map needs a file path ending in .png";
+            }
 
             if (Given(data))
             {

@@ -20,6 +20,7 @@ public sealed class RunLoop
     readonly AutoPlayer bot;
     readonly Action scenario;
     readonly InputPlayer script;
+    readonly MapRecorder map;
     readonly int frameLimit;
     bool trialApplied;
     bool wasDown;
@@ -74,8 +75,20 @@ public sealed class RunLoop
                 },
             };
         }
+        if (options.mapPath != null) map = new MapRecorder(options.mapPath);
         float seconds = options.seconds ?? defaultSeconds;
         frameLimit = seconds > 0f ? (int)MathF.Round(seconds * 60f) : 0;
+    }
+
+    /// <summary>Writes the input the face feeds the engine to <paramref name="file"/> as an input script (--record).
+    /// The run is made repeatable as a scripted one is, so the recording replays headless frame for frame.</summary>
+    public InputRecorder RecordTo(TextWriter file)
+    {
+        var recorder = new InputRecorder(Input.source, file, () => LevelClock);
+        Input.source = recorder;
+        Engine.Random.InitState(1);
+        Physics.deterministic = true;
+        return recorder;
     }
 
     /// <summary>Before the engine steps a frame.</summary>
@@ -104,9 +117,13 @@ public sealed class RunLoop
         if (down && !wasDown) knockDowns++;
         wasDown = down;
         if (options.trace) Trace();
+        map?.Sample();
         if (frameLimit > 0 && frames >= frameLimit) ended = true;
         return ended;
     }
+
+    /// <summary>The window's close button ends the run: keep the progress first (a trial run writes nothing).</summary>
+    public void Closing() => LevelManager.SaveBeforeExit();
 
     /// <summary>Ends the run from outside (the window closed, the game quit).</summary>
     public void End() => ended = true;
@@ -115,6 +132,7 @@ public sealed class RunLoop
     public void Finish()
     {
         if (options.dumpUi) output.WriteLine(UiDump.Json());
+        map?.Write(options.level > 0 ? options.level : LevelManager.levelNum, error);
         output.Flush();
     }
 

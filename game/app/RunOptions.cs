@@ -36,6 +36,8 @@ public sealed class RunOptions
     /// <summary>Headless only: check the level files of <see cref="checkLevelsDirectory"/> (null: the shipped ones) and exit.</summary>
     public bool checkLevels;
     public string checkLevelsDirectory;
+    /// <summary>Write a top-down map of the level played (with the character's path) to this PNG at the end of the run.</summary>
+    public string mapPath;
 
     /// <summary>Window only: save a PNG of the window here after <see cref="screenshotAfter"/> seconds, then exit.</summary>
     public string screenshotPath;

@@ -257,6 +257,21 @@ public class RunnerTests : IDisposable
         Assert.Equal("", error);
     }
 
+    [Theory]
+    [InlineData("shopBtn", "shopCloseBtn")]
+    [InlineData("settingBtn", "soundToggle")]
+    [InlineData("hbBtn", "btnOne")]
+    public void A_click_by_name_on_the_start_screen_opens_what_it_names(string button, string opened)
+    {
+        string script = Script($"{{\"at\":0.5,\"dump\":true}}", $"{{\"at\":0.5,\"click\":\"{button}\"}}",
+            "{\"at\":2,\"dump\":true}", "{\"at\":2.1,\"stop\":true}");
+        var (code, output, error) = Headless(WithData("--input", script, "--seconds", "60"));
+        Assert.True(code == 0, error);
+        var lines = Lines(output);
+        Assert.DoesNotContain(opened, Names(lines[0]));
+        Assert.Contains(opened, Names(lines[1]));
+    }
+
     [Fact]
     public void A_named_click_that_finds_nothing_names_it_and_exits_3()
     {
