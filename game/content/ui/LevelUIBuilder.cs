@@ -27,7 +27,7 @@ public static class LevelUIBuilder
         // The pause panel draws over the level-end panel: at the finish it holds the game until it is closed.
         BuildPausePanel(root, ui);
         BuildTips(root, ui);
-        MetaUIBuilder.BuildFirstRunHint(root);
+        MetaUIBuilder.BuildFirstRunHint(root, ui);
         return ui;
     }
 
