@@ -27,7 +27,7 @@ public static class LevelUIBuilder
         // The pause panel draws over the level-end panel: at the finish it holds the game until it is closed.
         BuildPausePanel(root, ui);
         BuildTips(root, ui);
-        MetaUIBuilder.BuildFirstRunHint(root);
+        MetaUIBuilder.BuildFirstRunHint(root, ui);
         return ui;
     }
 
@@ -40,6 +40,7 @@ public static class LevelUIBuilder
         PickupHudBuilder.Build(hud, ui);
         UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -110), new Vector2(420, 80), 50, Color.White).Outlined();
         ui.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -230), new Vector2(600, 140), 120, Color.White).Outlined(6);
+        EnergyMeterBuilder.Build(hud);
         var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-190, -330), new Vector2(300, 140));
         ui.continuousAnimationText = combo;
         var comboTitle = UiKit.Label(combo, "ComboTitle", "连击", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 60), 44, UiKit.Gold).Outlined();
