@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Stickfall.Desktop;
 
 /// <summary>The window face of the runner: the same options and run loop as the headless runner, drawn in a window.</summary>
@@ -10,38 +8,43 @@ public static class Program
         if (!RunCommandLine.Parse(args, RunFace.Window, Console.Out, Console.Error, out var options, out int exitCode)) return exitCode;
         var window = DesktopOptions.From(options);
         RunLoop run = null;
+        StreamWriter recording = null;
+        if (options.recordFile != null)
+        {
+            try
+            {
+                recording = new StreamWriter(options.recordFile, append: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Stickfall: --record cannot write '{options.recordFile}' ({e.Message})");
+                return RunCommandLine.ExitBadOption;
+            }
+        }
         InputRecorder recorder = null;
         try
         {
-            int code = DesktopHost.Run(() => (run, recorder) = Boot(options, window), window);
+            int code = DesktopHost.Run(() => (run, recorder) = Boot(options, window, recording), window);
             run?.Finish();
             return code == DesktopHost.ExitOk && run != null ? run.exitCode : code;
         }
         finally
         {
-            recorder?.Dispose();
+            if (recorder != null) recorder.Dispose(); else recording?.Dispose();
         }
     }
 
-    /// <summary>Inside the open window: the run loop, the recorder, and the game's boot.</summary>
-    static (RunLoop, InputRecorder) Boot(RunOptions options, DesktopOptions window)
+    /// <summary>Inside the open window: the game's boot, the run loop and the recorder.</summary>
+    static (RunLoop, InputRecorder) Boot(RunOptions options, DesktopOptions window, StreamWriter recording)
     {
         StickfallGame.Boot();
         var run = new RunLoop(options, Console.Out, Console.Error);
-        InputRecorder recorder = null;
-        if (options.recordFile != null)
-        {
-            recorder = new InputRecorder(Input.source, new StreamWriter(options.recordFile, append: false), () => run.LevelClock);
-            Input.source = recorder;
-            // A recording replays headless at 1/60 s a frame: play it the same way, with the same random numbers.
-            Engine.Random.InitState(1);
-            Physics.deterministic = true;
-        }
+        var recorder = recording != null ? run.RecordTo(recording) : null;
         // Scripted and recorded runs step a fixed 1/60 s per frame, as the headless runner does, so they repeat.
         if (options.IsScripted || recorder != null) window.fixedFrameTime = 1f / 60f;
         window.beforeFrame = run.BeforeFrame;
         window.afterFrame = run.AfterFrame;
-        window.beforeClose = LevelManager.SaveBeforeExit;
+        window.beforeClose = run.Closing;
         return (run, recorder);
     }
 }

@@ -87,6 +87,17 @@ public sealed class RunLoop
         frameLimit = seconds > 0f ? (int)MathF.Round(seconds * 60f) : 0;
     }
 
+    /// <summary>Writes the input the face feeds the engine to <paramref name="file"/> as an input script (--record).
+    /// The run is made repeatable as a scripted one is, so the recording replays headless frame for frame.</summary>
+    public InputRecorder RecordTo(TextWriter file)
+    {
+        var recorder = new InputRecorder(Input.source, file, () => LevelClock);
+        Input.source = recorder;
+        Engine.Random.InitState(1);
+        Physics.deterministic = true;
+        return recorder;
+    }
+
     /// <summary>Before the engine steps a frame.</summary>
     public void BeforeFrame()
     {
@@ -127,6 +138,9 @@ public sealed class RunLoop
         }
         return ended;
     }
+
+    /// <summary>The window's close button ends the run: keep the progress first (a trial run writes nothing).</summary>
+    public void Closing() => LevelManager.SaveBeforeExit();
 
     /// <summary>Ends the run from outside (the window closed, the game quit).</summary>
     public void End() => ended = true;

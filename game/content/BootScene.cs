@@ -17,6 +17,8 @@ public static class BootScene
         AddSound(root.transform, "Music", null);
         AddSound(root.transform, "ButtonSound", GameSounds.Button);
         AddSound(root.transform, "PushSound", GameSounds.Push);
+        // Child 3: short effects (hit, kill, coin, win, loss), played as one-shots over each other.
+        AddSound(root.transform, GameAudio.EffectsName, null);
 
         new GameObject(HostReplies.ReceiverName).AddComponent<AndroidHelper>();
 

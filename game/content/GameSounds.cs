@@ -6,7 +6,30 @@ namespace Stickfall;
 public static class GameSounds
 {
     const int Rate = 22050;
-    static AudioClip push, button;
+    static AudioClip push, button, hit, kill, coin, win, loss;
+
+    /// <summary>A dull thud: a monster struck by the stick.</summary>
+    public static AudioClip Hit => hit ??= SoundSynth.Mix("hit",
+        SoundSynth.Noise("hit-noise", 0.12f, 2500f, 300f, 0.55f, decay: 0.95f, seed: 31),
+        SoundSynth.Tone("hit-body", 180f, 70f, 0.12f, SoundSynth.Wave.Sine, 0.6f, decay: 0.9f));
+
+    /// <summary>A rising pop: a monster off the arena.</summary>
+    public static AudioClip Kill => kill ??= SoundSynth.Tone("kill", 420f, 1100f, 0.16f, SoundSynth.Wave.Triangle, 0.45f, decay: 0.85f);
+
+    /// <summary>Two bright notes: a coin.</summary>
+    public static AudioClip Coin => coin ??= SoundSynth.Sequence("coin",
+        SoundSynth.Tone("coin-1", 1320f, 1320f, 0.07f, SoundSynth.Wave.Square, 0.22f, decay: 0.5f),
+        SoundSynth.Tone("coin-2", 1760f, 1760f, 0.16f, SoundSynth.Wave.Square, 0.22f, decay: 0.9f));
+
+    /// <summary>A rising major arpeggio: the level is won.</summary>
+    public static AudioClip Win => win ??= SoundSynth.Sequence("win",
+        SoundSynth.Tone("win-1", 523f, 523f, 0.12f, SoundSynth.Wave.Triangle, 0.45f, decay: 0.4f),
+        SoundSynth.Tone("win-2", 659f, 659f, 0.12f, SoundSynth.Wave.Triangle, 0.45f, decay: 0.4f),
+        SoundSynth.Tone("win-3", 784f, 784f, 0.12f, SoundSynth.Wave.Triangle, 0.45f, decay: 0.4f),
+        SoundSynth.Tone("win-4", 1047f, 1047f, 0.35f, SoundSynth.Wave.Triangle, 0.5f, decay: 0.9f));
+
+    /// <summary>A slow falling slide: the character has fallen.</summary>
+    public static AudioClip Loss => loss ??= SoundSynth.Tone("loss", 440f, 110f, 0.7f, SoundSynth.Wave.Saw, 0.3f, attack: 0.02f, decay: 0.8f);
 
     /// <summary>A whoosh: filtered noise that swells and fades over a quarter second.</summary>
     public static AudioClip Push => push ??= MakeWhoosh();

@@ -33,6 +33,7 @@ public sealed class GameManager : Behaviour
     public void GameOverWin()
     {
         gameOff = true;
+        GameAudio.Play(GameSounds.Win);
         StickManager.Instance?.OnPlayerReturn();
         UIManager.Instance?.ShowGameOverPanle();
         PlayerManager.Instance?.GameOverPlayerAnimation();
@@ -43,6 +44,7 @@ public sealed class GameManager : Behaviour
     public void GameOverLose()
     {
         gameOff = true;
+        GameAudio.Play(GameSounds.Loss);
         UIManager.Instance?.ShowHB();
         UIManager.Instance?.ShowPlayerGameOverPanle();
     }

@@ -32,6 +32,7 @@ public sealed class Props : Behaviour, ILevelObject
             case Prop.Coin:
                 Burst();
                 LevelManager.Instance?.PickCoin(CoinValue);
+                GameAudio.Play(GameSounds.Coin);
                 GameObject.Destroy(gameObject);
                 break;
         }

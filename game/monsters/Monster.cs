@@ -40,11 +40,34 @@ public sealed class Monster : Behaviour
     public const float ReturnToNavTime = 0.75f;
     public const float KnockDownCooldown = 2f;
     public const float KnockDownImpulse = 5f;
+    /// <summary>The camera trembles when the character is knocked down: a little harder than a kill's vibration.</summary>
+    public const int KnockDownShakeFrames = 16;
+    public const float KnockDownShake = 0.28f;
     public const float GroundRayLength = 1f;
     /// <summary>The template's root sits this far above the bottom of its body (at scale 1), so the ground ray starts above the floor.</summary>
     public const float PivotAboveFeet = 0.2f;
 
     public Rigidbody Body => body;
+
+    /// <summary>Seconds a struck monster glows white.</summary>
+    public const float FlashTime = 0.12f;
+    float flash;
+
+    /// <summary>The strike: a short white glow on the body, fading out.</summary>
+    public void Flash()
+    {
+        flash = FlashTime;
+        Glow(1f);
+    }
+
+    public bool IsFlashing => flash > 0f;
+
+    void Glow(float k)
+    {
+        var c = k > 0f ? new Color(0.95f * k, 0.95f * k, 0.9f * k, 1f) : Color.Clear;
+        foreach (var r in renderers)
+            if (r is MeshRenderer && r.IsAlive && r.sharedMaterial != null && !r.CompareTag("KeepColor")) r.material.emission = c;
+    }
 
     protected override void Awake()
     {
@@ -128,6 +151,11 @@ public sealed class Monster : Behaviour
 
     protected override void Update()
     {
+        if (flash > 0f)
+        {
+            flash -= Time.deltaTime;
+            Glow(flash > 0f ? flash / FlashTime : 0f);
+        }
         if (GameManager.Instance == null || GameManager.Instance.gameOff) return;
         if (!Live)
         {
@@ -201,6 +229,7 @@ public sealed class Monster : Behaviour
         if (ownCollider != null) ownCollider.enabled = false;
         GameManager.Instance.CheckIfShowHB();
 
+        GameAudio.Play(GameSounds.Kill, 0.8f);
         ControlsBase<AndroidControl>.Instance.Shock();
         float energy = ClampNum(); // the kill adds its energy even when no stick is there to show it
         StickManager.Instance?.ChangeStickLengthByEnergyChange(energy);
@@ -251,6 +280,7 @@ public sealed class Monster : Behaviour
     {
         if (player == null) return;
         player.knockDowns++;
+        CameraShake.Shake(KnockDownShakeFrames, KnockDownShake);
         player.animationSelf?.Play("daodi");
         player.isPushed = true;
         player.isDaoDi = true;
@@ -264,6 +294,12 @@ public sealed class Monster : Behaviour
 
     public void SetNavFalse()
     {
+        // The contact repeats every physics step; the strike shows and sounds once, when it lands.
+        if (!isPushed)
+        {
+            Flash();
+            GameAudio.Play(GameSounds.Hit, 0.7f);
+        }
         returnTime = 0f;
         gunTime = 0f;
         isPushed = true;

@@ -63,7 +63,13 @@ public partial class UIManager : Behaviour
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => LevelStart();
+    int buttonSoundFrame = -1;
+
+    protected override void Start()
+    {
+        ButtonSounds.WireAll(this);
+        LevelStart();
+    }
 
     protected override void Update()
     {
@@ -79,6 +85,9 @@ public partial class UIManager : Behaviour
     /// <summary>Plays the button sound: the audio source on child 1 of the outcome controller's object.</summary>
     public void ButtonOnClickPlayMusic()
     {
+        // Every button is wired to this at the level start, some also by their own builders: one click, one sound.
+        if (buttonSoundFrame == Time.frameCount) return;
+        buttonSoundFrame = Time.frameCount;
         var gm = GameManager.Instance;
         if (gm != null && gm.transform.childCount > 1) gm.transform.GetChild(1).GetComponent<AudioSource>()?.Play();
     }

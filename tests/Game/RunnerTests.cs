@@ -257,6 +257,21 @@ public class RunnerTests : IDisposable
         Assert.Equal("", error);
     }
 
+    [Theory]
+    [InlineData("shopBtn", "shopCloseBtn")]
+    [InlineData("settingBtn", "soundToggle")]
+    [InlineData("hbBtn", "btnOne")]
+    public void A_click_by_name_on_the_start_screen_opens_what_it_names(string button, string opened)
+    {
+        string script = Script($"{{\"at\":0.5,\"dump\":true}}", $"{{\"at\":0.5,\"click\":\"{button}\"}}",
+            "{\"at\":2,\"dump\":true}", "{\"at\":2.1,\"stop\":true}");
+        var (code, output, error) = Headless(WithData("--input", script, "--seconds", "60"));
+        Assert.True(code == 0, error);
+        var lines = Lines(output);
+        Assert.DoesNotContain(opened, Names(lines[0]));
+        Assert.Contains(opened, Names(lines[1]));
+    }
+
     [Fact]
     public void A_named_click_that_finds_nothing_names_it_and_exits_3()
     {
@@ -324,6 +339,21 @@ public class RunnerTests : IDisposable
         Assert.True(objects.GetProperty("Props.Coin").GetInt32() > 0);
         Assert.True(objects.GetProperty("Props.MonsterBox").GetInt32() > 0);
         Assert.False(objects.TryGetProperty("Props", out _));
+    }
+
+    [Fact]
+    public void The_object_count_keys_boss_gates_among_the_walls_and_every_level_object_class()
+    {
+        var (code, output, _) = Headless(WithData("--level", "5", "--seconds", "5"));
+        Assert.Equal(0, code);
+        var objects = JsonDocument.Parse(Lines(output)[0]).RootElement.GetProperty("objects");
+        int walls = objects.GetProperty("Wall").GetInt32(), bosses = objects.GetProperty("Wall.Boss").GetInt32();
+        Assert.True(bosses >= 1 && walls >= bosses, $"{walls} walls, {bosses} boss gates");
+        // Every class that says it is a level object is counted, under its own name unless it has kinds.
+        var expected = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var o in GameObject.FindObjectsOfType<ILevelObject>(includeInactive: true))
+            if (o is not Props && o is not Wall) expected.Add(o.GetType().Name);
+        foreach (var name in expected) Assert.True(objects.TryGetProperty(name, out var n) && n.GetInt32() > 0, "missing " + name);
     }
 
     [Fact]

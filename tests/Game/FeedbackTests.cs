@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall.Tests.Game;
+
+/// <summary>What a player feels: the strike's flash and sound, shakes, sounds for kills, buttons, a win and a loss, the
+/// popups of a multi-kill, and the HUD's energy meter.</summary>
+public class FeedbackTests : WeaponPlayTest
+{
+    sealed class RecordingAudio : IAudioBackend
+    {
+        public readonly List<string> oneShots = new();
+        public readonly List<string> played = new();
+        readonly Dictionary<int, AudioClip> voices = new();
+        public int CreateVoice(AudioClip clip) { int v = voices.Count + 1; voices[v] = clip; return v; }
+        public void ReleaseVoice(int voice) { }
+        public void Play(int voice, float volume, float pitch, bool loop) { if (voices.TryGetValue(voice, out var c) && c != null) played.Add(c.name); }
+        public void Stop(int voice) { }
+        public void Pause(int voice) { }
+        public void Resume(int voice) { }
+        public void Apply(int voice, float volume, float pitch, bool loop) { }
+        public void PlayOneShot(AudioClip clip, float volume) => oneShots.Add(clip.name);
+        public void Update() { }
+    }
+
+    readonly RecordingAudio audio = new();
+
+    public FeedbackTests() => AudioOutput.backend = audio;
+
+    [Fact]
+    public void A_struck_monster_flashes_once_with_a_thud_and_a_kill_pops()
+    {
+        StartPlay();
+        Seconds(1f);
+        ParkMonsters();
+        var m = Live()[0];
+        Vector3 p = Player.transform.position;
+        m.Body.isKinematic = false;
+        m.nav.enabled = true;
+        m.isCreating = false;
+        Place(m, p + Player.transform.forward * 2f + new Vector3(0, 0.16f, 0));
+        m.animationSelf.Play("run");
+        Frames(1);
+        audio.oneShots.Clear();
+        Tap();
+        session.RunUntil(() => m.isPushed, 0.5f);
+        Assert.True(m.IsFlashing);
+        var body = m.GetComponentsInChildren<MeshRenderer>().First(r => !r.CompareTag("KeepColor"));
+        Assert.True(body.material.emission.a > 0f);
+        Assert.Equal(1, audio.oneShots.Count(n => n == GameSounds.Hit.name));
+        Seconds(0.2f);
+        Assert.False(m.IsFlashing);
+        Assert.Equal(0f, body.material.emission.a);
+        // Still the one thud while the stick keeps touching it.
+        Assert.Equal(1, audio.oneShots.Count(n => n == GameSounds.Hit.name));
+        session.RunUntil(() => !Flow.monstersNow.ContainsKey(m), 2f);
+        Assert.Contains(GameSounds.Kill.name, audio.oneShots);
+    }
+
+    [Fact]
+    public void A_knock_down_shakes_the_camera()
+    {
+        StartPlay();
+        var shake = () => Camera.main.GetComponent<CameraShake>();
+        Assert.True(shake() == null || !shake().shaking);
+        session.RunUntil(() => Player.knockDowns > 0, 20f);
+        Assert.True(Player.knockDowns > 0);
+        Assert.True(shake().shaking);
+    }
+
+    [Fact]
+    public void Every_button_on_the_level_screens_clicks_once()
+    {
+        var buttons = GameObject.FindObjectsOfType<Button>(true);
+        Assert.True(buttons.Count > 10);
+        int clicked = 0;
+        foreach (var b in buttons)
+        {
+            if (!b.IsAlive || SceneManager.HasPendingLoad) continue;
+            audio.played.Clear();
+            b.onClick.Invoke();
+            int sounds = audio.played.Count(n => n == GameSounds.Button.name);
+            Assert.True(sounds == 1, $"{b.gameObject.name}: {sounds} clicks");
+            clicked++;
+            Frames(1);
+        }
+        Assert.True(clicked > 10);
+    }
+
+    [Fact]
+    public void A_win_and_a_loss_sound()
+    {
+        StartPlay();
+        Outcome.GameOverLose();
+        Assert.Contains(GameSounds.Loss.name, audio.oneShots);
+        Outcome.GameOverWin();
+        Assert.Contains(GameSounds.Win.name, audio.oneShots);
+    }
+
+    [Fact]
+    public void Popups_of_one_multi_kill_spread_out_instead_of_stacking()
+    {
+        StartPlay();
+        Seconds(1f);
+        for (int i = 0; i < 3; i++) Ui.GetAddFractionMessage();
+        Frames(1);
+        var pops = GameObject.FindObjectsOfType<TextPrefabsAnimation>();
+        Assert.Equal(3, pops.Count);
+        var xs = pops.Select(t => ((RectTransform)t.transform).anchoredPosition.X).OrderBy(x => x).ToArray();
+        Assert.True(xs[1] - xs[0] >= TextPrefabsAnimation.Spread * 0.9f && xs[2] - xs[1] >= TextPrefabsAnimation.Spread * 0.9f, string.Join(", ", xs));
+        // Readable: at least 40 pixels tall on a 540 x 960 screen once grown.
+        Seconds(1f);
+        var text = pops[0].text;
+        Assert.True(text == null || !text.IsAlive || text.fontSize * Canvas.scaleFactor >= 40f);
+    }
+
+    [Fact]
+    public void The_energy_meter_fills_with_kills_and_glows_when_the_next_push_is_a_fever()
+    {
+        StartPlay();
+        Seconds(1f);
+        var meter = GameObject.FindObjectOfType<EnergyMeter>();
+        Assert.NotNull(meter);
+        Assert.Equal(0f, meter.fill.fillAmount);
+        var m = Live()[0];
+        for (int i = 0; i < 23; i++) m.ClampNum();
+        Frames(1);
+        Assert.Equal(23 * 0.025f / 1.15f, meter.fill.fillAmount, 2);
+        Assert.False(meter.glowing);
+        for (int i = 0; i < 24; i++) m.ClampNum();
+        Frames(1);
+        Assert.Equal(1f, meter.fill.fillAmount, 3);
+        Assert.True(meter.glowing);
+        Assert.Equal(EnergyMeter.FullText, meter.label.text);
+        Color a = meter.frame.color;
+        Frames(10);
+        Assert.NotEqual(a, meter.frame.color); // it pulses
+        Tap(); // the fever push empties it
+        Frames(1);
+        Assert.Equal(0f, meter.fill.fillAmount);
+        Assert.False(meter.glowing);
+        Assert.Equal(EnergyMeter.ChargingText, meter.label.text);
+    }
+}
