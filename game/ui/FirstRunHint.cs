@@ -22,18 +22,31 @@ public sealed class FirstRunHint : Behaviour
     protected override void Start()
     {
         if (Seen(Application.persistentDataPath)) { gameObject.SetActive(false); return; }
-        Show(0);
+        Show(StartScreenFree() ? 0 : -1);
     }
+
+    /// <summary>The start screen: page 0 shows only while nothing is open over it.</summary>
+    public StartUI startUI;
 
     protected override void Update()
     {
         var gm = GameManager.Instance;
-        if (gm == null || gm.gameOff) return;
+        if (gm == null) return;
+        if (gm.gameOff)
+        {
+            // Once play has begun, a stop (a fall, the finish) ends the hint's pages for this attempt.
+            Show(playTime == 0f && StartScreenFree() ? 0 : -1);
+            return;
+        }
+        // A pause (a gate, the red packet) holds the pages, hidden.
+        if (Time.timeScale == 0f) { Show(-1); return; }
         playTime += Time.deltaTime;
         if (playTime < PageSeconds) Show(1);
         else if (playTime < 2f * PageSeconds) Show(2);
         else Finish();
     }
+
+    bool StartScreenFree() => startUI != null && startUI.gameObject.activeInHierarchy && !startUI.isShop && !StartUI.isTurntable && !startUI.Blocked();
 
     void Show(int page)
     {

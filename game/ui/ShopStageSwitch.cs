@@ -12,12 +12,16 @@ public sealed class ShopStageSwitch : Behaviour
     /// <summary>The score label, which would sit over the stage.</summary>
     public GameObject score;
     bool hidStart;
+    GameObject meter;
 
     protected override void OnEnable()
     {
         hidStart = startScreen != null && startScreen.activeSelf;
         if (hidStart) startScreen.SetActive(false);
         score?.SetActive(false);
+        // The HUD's energy meter would sit over the stage as well.
+        meter = GameObject.FindObjectOfType<EnergyMeter>()?.gameObject;
+        meter?.SetActive(false);
         stage?.SetActive(true);
         wall?.SetActive(true);
         GetComponent<ShopUI>()?.ShowWorn();
@@ -30,5 +34,7 @@ public sealed class ShopStageSwitch : Behaviour
         if (hidStart && startScreen != null && !startScreen.IsDestroyed) startScreen.SetActive(true);
         hidStart = false;
         if (score != null && !score.IsDestroyed) score.SetActive(true);
+        if (meter != null && !meter.IsDestroyed) meter.SetActive(true);
+        meter = null;
     }
 }

@@ -15,7 +15,7 @@ public sealed class StartUI : Behaviour
     /// <summary>Panels that, while open, keep a drag behind them from starting play (the red packet, the cash panel).</summary>
     public GameObject[] blockers = Array.Empty<GameObject>();
 
-    bool Blocked()
+    public bool Blocked()
     {
         foreach (var b in blockers) if (b != null && b.activeInHierarchy) return true;
         return false;

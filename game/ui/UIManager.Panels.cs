@@ -136,13 +136,19 @@ public partial class UIManager
         }
         if (objOverPanle != null)
         {
-            foreach (var g in objOverPanle.GetComponentsInChildren<Graphic>(true))
-            {
-                g.alpha = 0f;
-                g.TweenFade(1f, 0.5f);
-            }
+            var graphics = objOverPanle.GetComponentsInChildren<Graphic>(true);
+            foreach (var g in graphics) g.alpha = 0f;
+            // The finish pauses the game in the frame whose time is already counted: the fade waits for the pause to
+            // end, so nothing of the panel shows through the pause panel.
+            StartCoroutine(FadeInAfterPause(graphics));
         }
         GameObject.FindObjectOfType<FollowPlayer>()?.WinCameraMove();
+    }
+
+    static IEnumerator FadeInAfterPause(Graphic[] graphics)
+    {
+        while (Time.timeScale == 0f) yield return null;
+        foreach (var g in graphics) if (g != null && g.IsAlive) g.TweenFade(1f, 0.5f);
     }
 
     public void ShowTipText(string info)

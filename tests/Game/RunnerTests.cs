@@ -342,6 +342,21 @@ public class RunnerTests : IDisposable
     }
 
     [Fact]
+    public void The_object_count_keys_boss_gates_among_the_walls_and_every_level_object_class()
+    {
+        var (code, output, _) = Headless(WithData("--level", "5", "--seconds", "5"));
+        Assert.Equal(0, code);
+        var objects = JsonDocument.Parse(Lines(output)[0]).RootElement.GetProperty("objects");
+        int walls = objects.GetProperty("Wall").GetInt32(), bosses = objects.GetProperty("Wall.Boss").GetInt32();
+        Assert.True(bosses >= 1 && walls >= bosses, $"{walls} walls, {bosses} boss gates");
+        // Every class that says it is a level object is counted, under its own name unless it has kinds.
+        var expected = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var o in GameObject.FindObjectsOfType<ILevelObject>(includeInactive: true))
+            if (o is not Props && o is not Wall) expected.Add(o.GetType().Name);
+        foreach (var name in expected) Assert.True(objects.TryGetProperty(name, out var n) && n.GetInt32() > 0, "missing " + name);
+    }
+
+    [Fact]
     public void Standing_still_in_play_the_character_is_knocked_down_and_the_summary_counts_it()
     {
         var (code, output, _) = Headless(WithData("--seconds", "30", "--input", Script(StartDrag)));

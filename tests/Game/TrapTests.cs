@@ -123,6 +123,23 @@ public class TrapTests : LevelObjectTest
         Assert.True(organ.obj.GetComponent<Animation>().HasClip("strike"));
     }
 
+    [Theory]
+    [InlineData(25f, -8f)]
+    [InlineData(24f, -9f)]
+    [InlineData(26f, -7f)]
+    public void A_hazard_strike_knocks_the_character_down_and_shoves_it_a_few_units(float x, float z)
+    {
+        OpenTraps();
+        Outcome.gameOff = false;
+        Stand(x, z, 0);
+        Vector3 from = Player.transform.position;
+        bool down = false;
+        for (int i = 0; i < 120; i++) { Frames(1); down |= Player.isDaoDi; }
+        float moved = Vector3.Distance(from, Player.transform.position);
+        Assert.True(down, "knocked down");
+        Assert.InRange(moved, 2f, 7f);
+    }
+
     [Fact]
     public void The_scatter_zone_throws_the_character_outward()
     {

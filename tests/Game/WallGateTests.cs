@@ -51,6 +51,8 @@ public class WallGateTests : LevelObjectTest
             Stand(20 + 20 * g, 0);
             Assert.Equal(g + 1, Wall.wallNum);
             Assert.True(Paused, $"gate {g + 1} pauses the game");
+            Assert.True(Ui.ADPanle.GetChild(0).gameObject.activeSelf, "the gate's message");
+            Assert.False(Ui.ADPanle.GetChild(1).gameObject.activeSelf, "not the finish's");
             Frames(30); // the interstitial timer runs while the game is paused
             int after = host.calls.Count(c => c.method == HostMethods.ShowIntAd && (string)c.args[0] == Placements.LevelMini);
             Assert.Equal(expected[g] ? 1 : 0, after - before);

@@ -30,6 +30,28 @@ public class FirstRunHintTests : MetaTest
         Assert.False(Widget("HintDrag").activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData("shopBtn")]
+    [InlineData("hbBtn")]
+    [InlineData("cashBtn")]
+    public void The_hint_steps_aside_while_a_panel_is_open_over_the_start_screen(string opener)
+    {
+        Click(opener);
+        Frames(1);
+        Assert.False(Widget("HintDrag").activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_hint_is_put_away_at_the_finish_pause()
+    {
+        Drag();
+        Seconds(0.5f);
+        Ui.ShowADPanleWall(false);
+        Frames(2);
+        Assert.False(Widget("HintSwing").activeInHierarchy);
+        Assert.False(Widget("HintDrag").activeInHierarchy);
+    }
+
     [Fact]
     public void A_hint_not_seen_to_its_end_shows_again_and_the_save_record_is_untouched_by_it()
     {

@@ -142,7 +142,7 @@ public sealed class TrapData
     /// <summary>Board: [x, y, z] direction and strength of the throw (applied × 1000 as a force).</summary>
     public float[] Push { get; set; }
     /// <summary>Scatter: impulse strength.</summary>
-    public float Force { get; set; } = 8f;
+    public float Force { get; set; } = 5f;
     /// <summary>Fists: arm length; default 3.</summary>
     public float Radius { get; set; } = 3f;
     /// <summary>Fists: how many fists the post carries; default 2.</summary>

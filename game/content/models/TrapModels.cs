@@ -23,7 +23,9 @@ public static class TrapModels
     }
 
     /// <summary>How long the hammer's swing takes, and when in it the arm crosses the zone.</summary>
-    public const float StrikeLength = 1.2f, WindUp = 0.2f, SweepEnd = 0.45f;
+    public const float StrikeLength = 1.4f, WindUp = 0.1f, SweepEnd = 0.5f;
+    /// <summary>The hammer rests beside the zone, winds back, then sweeps across it within the half second it is live.</summary>
+    const float RestYaw = -45f, BackYaw = -55f, ThroughYaw = 40f;
 
     /// <summary>Hazard: a striped zone (the trigger) and a hammer on a post beside it that sweeps across the zone.</summary>
     public static GameObject Hazard(string name, Vector3 floor, Vector2 size, float yaw)
@@ -37,7 +39,7 @@ public static class TrapModels
         float hz = size.Y * 0.5f;
         var post = new Vector3(0f, 0f, -hz - 0.6f);
         Part(root.transform, "Post", MeshShape.Cylinder, post + new Vector3(0f, 0.6f, 0f), new Vector3(0.35f, 1.2f, 0.35f), Metal).castShadow = true;
-        var hammer = Pivot(root.transform, "Hammer", post + new Vector3(0f, 0.7f, 0f), new Vector3(0f, -80f, 0f));
+        var hammer = Pivot(root.transform, "Hammer", post + new Vector3(0f, 0.7f, 0f), new Vector3(0f, RestYaw, 0f));
         hammer.gameObject.layer = Layers.Default;
         var body = hammer.gameObject.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -46,13 +48,14 @@ public static class TrapModels
         var arm = Pivot(hammer, "Arm", Vector3.Zero).gameObject;
         var strike = Box(arm, new Vector3(0f, 0f, reach * 0.5f), new Vector3(0.6f, 0.7f, reach), false);
         strike.enabled = false;
+        arm.AddComponent<HazardStrike>();
         Part(arm.transform, "Bar", MeshShape.Box, new Vector3(0f, 0f, reach * 0.5f), new Vector3(0.18f, 0.18f, reach), Metal);
         Part(arm.transform, "Head", MeshShape.Box, new Vector3(0f, 0f, reach - 0.3f), new Vector3(0.7f, 0.8f, 0.6f), Head).castShadow = true;
         var anim = hammer.gameObject.AddComponent<Animation>();
         anim.playAutomatically = false;
         anim.AddClip(new AnimationClip("strike", StrikeLength).Key("", ClipProperty.LocalEuler,
-            new Keyframe3(0f, new Vector3(0f, -80f, 0f)), new Keyframe3(WindUp, new Vector3(0f, -110f, 0f)),
-            new Keyframe3(SweepEnd, new Vector3(0f, 85f, 0f)), new Keyframe3(StrikeLength, new Vector3(0f, -80f, 0f))));
+            new Keyframe3(0f, new Vector3(0f, RestYaw, 0f)), new Keyframe3(WindUp, new Vector3(0f, BackYaw, 0f)),
+            new Keyframe3(SweepEnd, new Vector3(0f, ThroughYaw, 0f)), new Keyframe3(StrikeLength, new Vector3(0f, RestYaw, 0f))));
         root.AddComponent<Organ>().obj = hammer.gameObject;
         return root;
     }

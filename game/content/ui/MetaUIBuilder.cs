@@ -389,10 +389,11 @@ public static class MetaUIBuilder
 
     /// <summary>The first-run hint: three pages of a pill with a picture and a line, drawn over everything and catching
     /// no pointer.</summary>
-    public static FirstRunHint BuildFirstRunHint(Transform root)
+    public static FirstRunHint BuildFirstRunHint(Transform root, UIManager ui)
     {
         var holder = UiKit.Stretch(root, "FirstRunHint");
         var hint = holder.gameObject.AddComponent<FirstRunHint>();
+        hint.startUI = ui.startUIPanle != null ? ui.startUIPanle.GetComponent<StartUI>() : null;
         hint.pages = new[]
         {
             HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", -250, IconSprites.Joystick),
