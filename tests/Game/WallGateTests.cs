@@ -178,8 +178,9 @@ public class BarrierTests : LevelObjectTest
     {
       "start": [0, 0],
       "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
-      "floors": [ { "center": [10, -0.5, 0], "size": [40, 1, 5] } ],
+      "floors": [ { "center": [10, -0.5, 0], "size": [40, 1, 5] }, { "center": [0, -0.5, 5], "size": [2, 1, 5] } ],
       "barriers": [ { "name": "door", "center": [8, 0], "size": [0.6, 3, 5] } ],
+      "gates": [ { "center": [0, 6.5], "size": [1, 3, 1], "barrier": "door", "opens": 1 } ],
       "finish": { "center": [25, 0], "size": [3, 3, 5] }
     }
     """;
