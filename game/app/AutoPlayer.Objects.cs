@@ -4,11 +4,13 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>What the bot knows of the level objects: it breaks monster boxes and prop boxes, picks coins on its way,
-/// and keeps clear of the traps that can hurt the character (hazard zones, scatter zones, sliders, trap plates).</summary>
+/// and keeps clear of the traps that can hurt the character (hazard zones, scatter zones, sliding blocks). Trap plates
+/// it runs over: it is across long before one drops, and a plate may be the only way on.</summary>
 public sealed partial class AutoPlayer
 {
     readonly List<Props> pickups = new();
     readonly List<(Vector3 centre, Vector2 half)> dangers = new();
+    readonly List<SlideObstacle> sliders = new();
     Scene lookedAt;
     int lookFrame;
 
@@ -28,13 +30,8 @@ public sealed partial class AutoPlayer
         dangers.Clear();
         foreach (var o in GameObject.FindObjectsOfType<Organ>()) AddZone(o.GetComponent<BoxCollider>());
         foreach (var b in GameObject.FindObjectsOfType<BreakTrigger>()) AddZone(b.GetComponent<BoxCollider>());
-        foreach (var p in GameObject.FindObjectsOfType<JiGuanBan>()) AddZone(p.GetComponent<BoxCollider>());
-        foreach (var s in GameObject.FindObjectsOfType<SlideObstacle>())
-        {
-            if (s.startPos == null || s.endPos == null) continue;
-            Vector3 a = s.startPos.position, b = s.endPos.position;
-            dangers.Add(((a + b) * 0.5f, new Vector2(MathF.Abs(a.X - b.X) * 0.5f + 1f, MathF.Abs(a.Z - b.Z) * 0.5f + 1f)));
-        }
+        sliders.Clear();
+        GameObject.FindObjectsOfType<SlideObstacle>().ForEach(sliders.Add);
     }
 
     void AddZone(BoxCollider c)
@@ -79,13 +76,25 @@ public sealed partial class AutoPlayer
         return false;
     }
 
+    /// <summary>Where a sliding block is now, as a zone.</summary>
+    static (Vector3 centre, Vector2 half) BlockZone(SlideObstacle s)
+    {
+        var c = s.GetComponent<BoxCollider>();
+        if (c == null) return (s.transform.position, new Vector2(1f, 1f));
+        var b = c.bounds;
+        Vector3 half = (b.max - b.min) * 0.5f;
+        return ((b.min + b.max) * 0.5f, new Vector2(half.X, half.Z));
+    }
+
     /// <summary>Steers off any dangerous zone the bot is about to step into: sideways round it, away from its centre.</summary>
     Vector3 AwayFromTraps(Vector3 me, Vector3 heading)
     {
         LookAround();
         Vector3 away = Vector3.Zero;
-        foreach (var (c, h) in dangers)
+        for (int i = 0; i < dangers.Count + sliders.Count; i++)
         {
+            if (i >= dangers.Count && (sliders[i - dangers.Count] == null || !sliders[i - dangers.Count].IsAlive)) continue;
+            var (c, h) = i < dangers.Count ? dangers[i] : BlockZone(sliders[i - dangers.Count]);
             float dx = MathF.Abs(me.X - c.X) - h.X, dz = MathF.Abs(me.Z - c.Z) - h.Y;
             float gap = MathF.Max(dx, dz);
             if (gap > TrapMargin) continue;
