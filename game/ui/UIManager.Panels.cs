@@ -92,6 +92,7 @@ public partial class UIManager
     {
         SetActive(fractionText?.gameObject, false);
         SetActive(continuousAnimationText?.gameObject, false);
+        SetActive(GameObject.FindObjectOfType<EnergyMeter>()?.gameObject, false);
         if (canvsTrans == null) return;
         for (int i = canvsTrans.childCount - 1; i >= 0; i--)
         {
