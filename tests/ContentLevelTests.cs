@@ -17,10 +17,15 @@ public class ContentLevelTests : GameTest
     public void Later_scenes_reuse_the_designed_files(int scene, int rounds, int file) =>
         Assert.Equal(file, LevelLibrary.FileForScene(scene + rounds * LevelLibrary.FileCount));
 
+    public static TheoryData<int> AllScenes()
+    {
+        var d = new TheoryData<int>();
+        for (int i = 1; i <= 60; i++) d.Add(i);
+        return d;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(AllScenes))]
     public void Level_builds_a_complete_scene_with_every_spawn_area_over_walkable_floor(int scene)
     {
         var data = LevelLibrary.ForScene(scene);
@@ -47,11 +52,15 @@ public class ContentLevelTests : GameTest
         Assert.True(Camera.main.GetComponent<Animation>().HasClip("shake"));
         Assert.NotNull(GameObject.FindObjectOfType<PoolManager>());
 
-        var floors = GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.isTrigger && c.gameObject.layer == Layers.Default).ToList();
+        // Doors and the parts of traps are solid boxes too, but not floors.
+        var notFloors = data.Barriers.Select(b => b.Name).Concat(data.Traps.Select(t => t.Name)).ToHashSet();
+        bool PartOfObject(Transform t) { for (; t != null; t = t.parent) if (notFloors.Contains(t.gameObject.name)) return true; return false; }
+        var floors = GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.isTrigger && c.gameObject.layer == Layers.Default && !PartOfObject(c.transform)).ToList();
         Assert.Equal(data.Floors.Count, floors.Count);
         Assert.All(floors, c => Assert.Equal("CanWalk", c.tag));
 
-        var areas = GameObject.FindObjectsOfType<CreatMonster>();
+        // Areas behind a gate or in a boss wave wait inactive.
+        var areas = GameObject.FindObjectsOfType<CreatMonster>(includeInactive: true);
         Assert.Equal(data.Spawns.Count, areas.Count);
         foreach (var area in areas)
         {
@@ -66,18 +75,69 @@ public class ContentLevelTests : GameTest
         Assert.NotNull(RayDown(finish.transform.position, floors));
     }
 
+    /// <summary>The campaign brings one idea at a time: reds only on levels 1 and 2, wall gates from 3, yellow from 4,
+    /// purple and the first boss gate at 5, coins and prop boxes by 7, guns and monster boxes by 9, traps from 12, every
+    /// object kind by 18, a boss gate on every fifth level and on no other.</summary>
     [Fact]
-    public void Level_one_is_easy_and_level_three_brings_guns_coins_and_boxes()
+    public void The_campaign_introduces_one_idea_at_a_time()
     {
-        var one = LevelLibrary.Load(1).Spawns;
-        int reds = one.Take(2).Sum(s => LevelLibrary.Cells(s).Count);
-        Assert.All(one, s => Assert.Equal(MonsterCategory.Red, s.Category));
-        Assert.InRange(reds, 8, 12);
-        var kinds = LevelLibrary.Load(2).Spawns.Select(s => s.Category).ToHashSet();
-        Assert.Contains(MonsterCategory.Yellow, kinds);
-        Assert.Contains(MonsterCategory.Purple, kinds);
-        kinds = LevelLibrary.Load(3).Spawns.Select(s => s.Category).ToHashSet();
-        Assert.Superset(new HashSet<MonsterCategory> { MonsterCategory.gun, MonsterCategory.Coin, MonsterCategory.Box, MonsterCategory.BoxMonster }, kinds);
+        static HashSet<string> Kinds(LevelData d)
+        {
+            var k = d.Spawns.Select(s => s.Category.ToString()).ToHashSet();
+            foreach (var s in d.Spawns.Where(s => s.Category == MonsterCategory.BoxMonster)) k.UnionWith(s.Monsters.Select(m => m.ToString()));
+            k.UnionWith(d.Pickups.Select(p => p.Kind.ToString()));
+            k.UnionWith(d.Traps.Select(t => t.Kind));
+            if (d.Gates.Any(g => g.Boss == null)) k.Add("gate");
+            if (d.Gates.Any(g => g.Boss != null)) k.Add("boss");
+            return k;
+        }
+        int FirstWith(string kind) => Enumerable.Range(1, LevelLibrary.FileCount).First(n => Kinds(LevelLibrary.Load(n)).Contains(kind));
+
+        Assert.Equal(60, LevelLibrary.FileCount);
+        for (int n = 1; n <= 2; n++)
+        {
+            var d = LevelLibrary.Load(n);
+            Assert.Equal(new HashSet<string> { "Red" }, Kinds(d));
+            Assert.InRange(d.Spawns.Sum(s => LevelLibrary.Cells(s).Count), 8, 30);
+        }
+        Assert.Equal(3, FirstWith("gate"));
+        Assert.Equal(4, FirstWith("Yellow"));
+        Assert.Equal(5, FirstWith("Purple"));
+        Assert.Equal(5, FirstWith("boss"));
+        Assert.Equal(6, FirstWith("Coin"));
+        Assert.Equal(6, FirstWith("Box"));
+        Assert.InRange(FirstWith("gun"), 7, 9);
+        Assert.InRange(FirstWith("BoxMonster"), 7, 9);
+        Assert.InRange(TrapKinds.All.Min(FirstWith), 11, 13);
+        Assert.All(TrapKinds.All, k => Assert.InRange(FirstWith(k), 12, 18));
+        for (int n = 1; n <= 60; n++)
+            Assert.True(LevelLibrary.Load(n).Gates.Any(g => g.Boss != null) == (n % 5 == 0), $"level {n}: a boss gate on every fifth level only");
+    }
+
+    /// <summary>No two files describe the same arenas: their floors differ, not only their numbers and names.</summary>
+    [Fact]
+    public void Sixty_distinct_arenas_with_names_and_a_safe_start_on_the_first_two()
+    {
+        var seen = new Dictionary<string, int>();
+        var names = new HashSet<string>();
+        for (int n = 1; n <= 60; n++)
+        {
+            var d = LevelLibrary.Load(n);
+            Assert.False(string.IsNullOrWhiteSpace(d.Name), $"level {n} has no name");
+            Assert.True(names.Add(d.Name), $"level {n}: the name {d.Name} is taken");
+            Assert.StartsWith($"// Level {n} ", LevelLibrary.ReadShipped(LevelLibrary.FileName(n)));
+            string floors = string.Join(";", d.Floors.Select(f => string.Join(",", f.Center.Concat(f.Size).Select(v => MathF.Round(v, 1)))));
+            Assert.True(seen.TryAdd(floors, n), $"level {n} has the floors of level {(seen.TryGetValue(floors, out int o) ? o : 0)}");
+        }
+        for (int n = 1; n <= 2; n++)
+        {
+            var d = LevelLibrary.Load(n);
+            float sx = d.Start[0], sz = d.Start[1];
+            var under = d.Floors.Single(f => MathF.Abs(sx - f.Center[0]) <= f.Size[0] / 2 && MathF.Abs(sz - f.Center[2]) <= f.Size[2] / 2);
+            float edge = MathF.Min(MathF.Min(sx - (under.Center[0] - under.Size[0] / 2), under.Center[0] + under.Size[0] / 2 - sx),
+                MathF.Min(sz - (under.Center[2] - under.Size[2] / 2), under.Center[2] + under.Size[2] / 2 - sz));
+            Assert.True(edge >= 4f, $"level {n}: the start is {edge} from an edge");
+        }
     }
 
     /// <summary>The nearest solid box straight below a point, as a ray down would find it.</summary>

@@ -51,35 +51,39 @@ public class DesktopSmokeTests
         }
     }
 
-    [WindowedFact]
-    public void The_window_plays_an_input_script_and_its_recording_replays_headless()
+    /// <summary>A class of its own: test classes are what runs in parallel, and this window plays for 9 s.</summary>
+    public class InputScript
     {
-        string dir = Path.Combine(Path.GetTempPath(), $"stickfall-smoke-script-{Environment.ProcessId}");
-        Directory.CreateDirectory(dir);
-        try
+        [WindowedFact]
+        public void The_window_plays_an_input_script_and_its_recording_replays_headless()
         {
-            string script = Path.Combine(dir, "script.jsonl"), recording = Path.Combine(dir, "recording.jsonl");
-            File.WriteAllLines(script, new[]
+            string dir = Path.Combine(Path.GetTempPath(), $"stickfall-smoke-script-{Environment.ProcessId}");
+            Directory.CreateDirectory(dir);
+            try
             {
-                "{\"at\":0.5,\"down\":[270,530]}", "{\"at\":0.6,\"move\":[270,500]}", "{\"at\":0.8,\"move\":[220,440]}",
-                "{\"at\":1.6,\"up\":[220,440]}", "{\"at\":2,\"click\":\"ReBackBtn\"}",
-            });
-            var run = RunProgram(90_000, null, "--data", Path.Combine(dir, "window"), "--input", script, "--record", recording,
-                "--seconds", "9", "--dump-ui");
-            Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
-            string windowDump = run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
-            Assert.Contains("\"exitOkBtn\"", windowDump); // the click by name opened the exit panel in the window
+                string script = Path.Combine(dir, "script.jsonl"), recording = Path.Combine(dir, "recording.jsonl");
+                File.WriteAllLines(script, new[]
+                {
+                    "{\"at\":0.5,\"down\":[270,530]}", "{\"at\":0.6,\"move\":[270,500]}", "{\"at\":0.8,\"move\":[220,440]}",
+                    "{\"at\":1.6,\"up\":[220,440]}", "{\"at\":2,\"click\":\"ReBackBtn\"}",
+                });
+                var run = RunProgram(90_000, null, "--data", Path.Combine(dir, "window"), "--input", script, "--record", recording,
+                    "--seconds", "9", "--dump-ui");
+                Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
+                string windowDump = run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
+                Assert.Contains("\"exitOkBtn\"", windowDump); // the click by name opened the exit panel in the window
 
-            var output = new StringWriter();
-            int code = HeadlessRunner.Run(new[] { "--data", Path.Combine(dir, "headless"), "--input", recording, "--seconds", "9", "--dump-ui" },
-                output, new StringWriter());
-            global::Engine.EngineContext.EndRun();
-            Assert.Equal(0, code);
-            Assert.Equal(windowDump, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim());
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
+                var output = new StringWriter();
+                int code = HeadlessRunner.Run(new[] { "--data", Path.Combine(dir, "headless"), "--input", recording, "--seconds", "9", "--dump-ui" },
+                    output, new StringWriter());
+                global::Engine.EngineContext.EndRun();
+                Assert.Equal(0, code);
+                Assert.Equal(windowDump, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim());
+            }
+            finally
+            {
+                Directory.Delete(dir, true);
+            }
         }
     }
 

@@ -77,6 +77,8 @@ public class LevelCheckerTests
         { "spawn cells off the floor", j => At(j, "spawns", 0)["size"] = N("[4, 30]"), "bad.json: spawns[0]: spawn area off every floor: its cell" },
         { "gate no path reaches", j => { At(j, "floors", 2)["center"] = N("[80, -0.5, 0]"); At(j, "gates", 1)["center"] = N("[80, 0]"); }, "bad.json: gates[1]: no path from the start reaches" },
         { "finish no floor leads to", j => { At(j, "floors", 1)["center"] = N("[35, -0.5, 30]"); }, "bad.json: finish: no floor leads from the start" },
+        { "barrier in front of its gate", j => { At(j, "barriers", 0)["center"] = N("[22, 0]"); At(j, "barriers", 0)["size"] = N("[0.6, 3, 20]"); }, "bad.json: gates[0]: no path from the start reaches the gate at (24, 0): a barrier stands in the way" },
+        { "barrier nobody takes away", j => At(j, "gates", 1)["boss"]![4] = N("[]"), "bad.json: finish: no path from the start reaches the finish: a barrier stands in the way" },
         { "boss gate without five groups", j => ((JsonArray)At(j, "gates", 1)["boss"]!).RemoveAt(4), "bad.json: gates[1].boss: a boss gate needs five groups" },
         { "empty wave", j => At(j, "gates", 1)["boss"]![1] = N("[]"), "bad.json: gates[1].boss[1]: empty wave" },
         { "wave of barriers only", j => At(j, "gates", 1)["boss"]![0] = N("[\"door1\"]"), "bad.json: gates[1].boss[0]: empty wave" },

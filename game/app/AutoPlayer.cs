@@ -5,8 +5,9 @@ namespace Stickfall;
 
 /// <summary>A bot that plays through the real input path: it presses, drags and releases the scripted pointer.
 /// It steers along the walkable mesh towards the nearest live monster, swings when monsters are in reach,
-/// and otherwise heads for the finish. It restarts after a fall and stops after a win. The level objects it knows
-/// (boxes, pickups, traps, boss waves) are in AutoPlayer.Objects.cs.</summary>
+/// and otherwise heads for the finish. It restarts after a fall and stops after a win, or (playOn) goes on through the
+/// level end's next-level button. Its strategy can make it the lazy player who only holds, or one who never touches.
+/// The level objects it knows (boxes, pickups, traps, boss waves) are in AutoPlayer.Objects.cs.</summary>
 public sealed partial class AutoPlayer
 {
     readonly ScriptedInput pointer;
@@ -16,6 +17,10 @@ public sealed partial class AutoPlayer
     Button pressing;
     int pressFrames;
     public bool stopAfterWin = true;
+    /// <summary>After a win, press the level end's next-level button (a campaign run) instead of waiting.</summary>
+    public bool playOn;
+    public BotStrategy strategy = BotStrategy.Chase;
+    bool idleStarted;
     public int swings { get; private set; }
 
     /// <summary>How far the stick reaches at its base length, in world units.</summary>
@@ -42,8 +47,13 @@ public sealed partial class AutoPlayer
         var gm = GameManager.Instance;
         if (ui == null || player == null || gm == null || SceneManager.HasPendingLoad) { pointer.Release(); return; }
         if (pressing != null) { DriveButton(); return; }
+        if (strategy == BotStrategy.Idle && idleStarted) { pointer.Release(); return; }
         if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
-        if (stopAfterWin && Won) { pointer.Release(); return; }
+        if (Won)
+        {
+            if (playOn) { ClickNextLevel(); return; }
+            if (stopAfterWin) { pointer.Release(); return; }
+        }
         if (ui.backBtn != null && ui.backBtn.gameObject.activeSelf) { Click(ui.backBtn); return; }
         if (ui.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
         {
@@ -60,6 +70,7 @@ public sealed partial class AutoPlayer
             return;
         }
         if (gm.gameOff) { pointer.Release(); return; }
+        if (strategy == BotStrategy.Idle) { idleStarted = true; pointer.Release(); return; }
         Play(player);
     }
 
@@ -82,15 +93,23 @@ public sealed partial class AutoPlayer
                 if (!m.IsAlive) continue;
                 float d = Vector3.Distance(me, m.transform.position);
                 if (d < reach * stickLength) inReach++;
-                if (d < best) { best = d; nearest = m; }
+                // A monster standing in a trap's zone waits: the bot does not follow it in.
+                if (d < best && !InTrapZone(m.transform.position)) { best = d; nearest = m; }
             }
         }
 
+        // The lazy player neither chases, nor swings, nor goes for boxes: it only holds its way to the finish.
+        bool lazy = strategy == BotStrategy.Hold;
+        if (lazy) { inReach = 0; nearest = null; }
         bool chasing = nearest != null && best < 30f;
         // A box or coin nearer than the nearest monster comes first (a monster box also when a little further).
-        Vector3? goal = ObjectGoal(me, reach * stickLength, chasing ? best : float.MaxValue, out bool goalInReach);
-        if (goal.HasValue) chasing = false;
-        if (goal.HasValue && goalInReach) inReach++;
+        Vector3? goal = null;
+        if (!lazy)
+        {
+            goal = ObjectGoal(me, reach * stickLength, chasing ? best : float.MaxValue, out bool goalInReach);
+            if (goal.HasValue) chasing = false;
+            if (goal.HasValue && goalInReach) inReach++;
+        }
 
         // Swing when a monster (or a box to break) is in reach and the last swing is over.
         if (inReach > 0 && !swinging && pointer.held && holdFrames > 2)
@@ -103,13 +122,24 @@ public sealed partial class AutoPlayer
         }
 
         // Between boss waves the way on is still barred: wait where the next wave will come.
-        if (!chasing && !goal.HasValue && lm != null && lm.isBoss) { pointer.Release(); return; }
+        if (!lazy && !chasing && !goal.HasValue && lm != null && lm.isBoss) { pointer.Release(); return; }
         Vector3 target = chasing ? nearest.transform.position : goal ?? FinishPosition(me);
         Vector3 waypoint = NextCorner(me, target);
         Vector3 d3 = waypoint - me;
         d3.Y = 0;
-        if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
-        d3 = Vector3.Normalize(d3) + AwayFromEdges(me) * 1.5f + AwayFromTraps(me, d3) * 2f;
+        if (d3.LengthSquared() < 0.01f)
+        {
+            // The lazy player keeps its finger down even where it has nowhere to go.
+            if (lazy) { if (!pointer.held) pointer.Press(Centre); else pointer.MoveTo(Centre); }
+            else pointer.Release();
+            return;
+        }
+        d3 = Vector3.Normalize(d3);
+        // Keep off the edges, but never by turning back: that stalls the bot on narrow bends.
+        Vector3 away = AwayFromEdges(me);
+        float back = Vector3.Dot(away, d3);
+        if (back < 0f) away -= back * d3;
+        d3 += away * 1.5f + (Stalled(me) ? Vector3.Zero : AwayFromTraps(me, d3) * 2f);
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
         // Screen up is world +x, screen right is world -z.
@@ -158,6 +188,14 @@ public sealed partial class AutoPlayer
             if (flat.Length() > 0.6f) return c;
         }
         return to;
+    }
+
+    /// <summary>The level end's next-level button, once the screen is up.</summary>
+    void ClickNextLevel()
+    {
+        var end = GameObject.FindObjectOfType<GameOverUI>();
+        if (end == null || end.btn == null || !end.btn.gameObject.activeInHierarchy) { pointer.Release(); return; }
+        Click(end.btn);
     }
 
     void Click(Button b)

@@ -18,6 +18,7 @@ public static class RunCommandLine
     public const float AfterMax = 3_600f;
     public const int SizeMin = 200, SizeMax = 8_000;
     public const int FramesMax = 86_400 * 60;
+    public const int LevelsMax = 1_000;
 
     /// <summary>Parses and checks; prints the error and the usage (or the help) itself.
     /// Returns false when the program should end now with <paramref name="exitCode"/>.</summary>
@@ -58,13 +59,15 @@ public static class RunCommandLine
 
     public static string Usage(RunFace face) => face == RunFace.Headless
         ? "usage: headless --check-levels [DIR]\n" +
-          "       headless --data DIR [--seconds S] [--autoplay] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
-          "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--dump-ui] [--map FILE.png]\n" +
+          "       headless --data DIR [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N]\n" +
+          "                [--weapon NAME] [--outfit NAME] [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE]\n" +
+          "                [--dump-ui] [--map FILE.png]\n" +
+          $"  --levels 1 to {LevelsMax}: play that many levels in a row (needs --autoplay or --bot), one JSON line each\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
           "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
           "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
           "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds)
-        : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
+        : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
           "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
           "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
@@ -79,7 +82,7 @@ public static class RunCommandLine
         readonly Option<string> data = Value("--data"), seconds = Value("--seconds"), level = Value("--level"),
             weapon = Value("--weapon"), outfit = Value("--outfit"), scenario = Value("--scenario"), input = Value("--input"),
             record = Value("--record"), screenshot = Value("--screenshot"), after = Value("--after"), frames = Value("--frames"),
-            size = Value("--size"), map = Value("--map");
+            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels");
         readonly Option<string> checkLevels = new("--check-levels") { Arity = ArgumentArity.ZeroOrOne };
         readonly Option<bool> autoplay = Flag("--autoplay"), trace = Flag("--trace"), simulatedHost = Flag("--simulated-host"),
             noHost = Flag("--no-host"), dumpUi = Flag("--dump-ui"), noVsync = Flag("--no-vsync");
@@ -87,7 +90,7 @@ public static class RunCommandLine
         public Cli()
         {
             foreach (var o in new Option[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size,
-                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map })
+                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels })
                 root.Options.Add(o);
         }
 
@@ -100,6 +103,18 @@ public static class RunCommandLine
             string Raw(Option<string> opt) => r.GetValue(opt);
 
             o.autoplay = r.GetValue(autoplay);
+            if (Given(bot))
+            {
+                if (!BotStrategies.TryParse(Raw(bot), out o.bot))
+                    return $"--bot must be one of {string.Join(", ", BotStrategies.Names)} (got '{Raw(bot)}')";
+                o.autoplay = true;
+            }
+            if (Given(levels))
+            {
+                if (!WholeNumber(Raw(levels), 1, LevelsMax, out o.levels))
+                    return $"--levels must be a whole number from 1 to {LevelsMax:N0} (got '{Raw(levels)}')";
+                if (!o.autoplay) return "--levels needs --autoplay or --bot: the bot plays the levels in a row";
+            }
             o.trace = r.GetValue(trace);
             o.simulatedHost = r.GetValue(simulatedHost);
             o.noHost = r.GetValue(noHost);

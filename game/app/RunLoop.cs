@@ -21,6 +21,7 @@ public sealed class RunLoop
     readonly Action scenario;
     readonly InputPlayer script;
     readonly MapRecorder map;
+    readonly CampaignRun campaign;
     readonly int frameLimit;
     bool trialApplied;
     bool wasDown;
@@ -59,7 +60,12 @@ public sealed class RunLoop
             Engine.Random.InitState(1);
             Physics.deterministic = true;
         }
-        if (options.autoplay || options.scenario != null && Scenarios.NeedsBot(options.scenario)) bot = new AutoPlayer(this.pointer);
+        if (options.autoplay || options.scenario != null && Scenarios.NeedsBot(options.scenario)) bot = new AutoPlayer(this.pointer) { strategy = options.bot };
+        if (options.levels > 0 && bot != null)
+        {
+            campaign = new CampaignRun(options.levels, output);
+            CampaignRun.Prepare(bot);
+        }
         if (options.scenario != null) scenario = Scenarios.For(options.scenario);
         if (options.inputFile != null)
         {
@@ -76,7 +82,8 @@ public sealed class RunLoop
             };
         }
         if (options.mapPath != null) map = new MapRecorder(options.mapPath);
-        float seconds = options.seconds ?? defaultSeconds;
+        // Levels in a row end by themselves; without --seconds each level gets its attempts' worth of time.
+        float seconds = options.seconds ?? (campaign != null ? options.levels * (CampaignRun.MaxRetries + 1) * CampaignRun.AttemptSeconds : defaultSeconds);
         frameLimit = seconds > 0f ? (int)MathF.Round(seconds * 60f) : 0;
     }
 
@@ -118,7 +125,17 @@ public sealed class RunLoop
         wasDown = down;
         if (options.trace) Trace();
         map?.Sample();
-        if (frameLimit > 0 && frames >= frameLimit) ended = true;
+        if (campaign != null)
+        {
+            campaign.AfterFrame();
+            if (campaign.ended) { ended = true; exitCode = campaign.exitCode; }
+        }
+        if (frameLimit > 0 && frames >= frameLimit && !ended)
+        {
+            ended = true;
+            // Levels in a row that did not all finish in time did not succeed.
+            if (campaign != null) exitCode = 1;
+        }
         return ended;
     }
 

@@ -13,6 +13,10 @@ public sealed class RunOptions
     public float? seconds;
     /// <summary>Let the bot play through the scripted pointer instead of the mouse.</summary>
     public bool autoplay;
+    /// <summary>How the bot plays (--bot NAME, which implies --autoplay).</summary>
+    public BotStrategy bot = BotStrategy.Chase;
+    /// <summary>--levels N: play N levels in a row on the profile, then stop (0: one run of --seconds).</summary>
+    public int levels;
     /// <summary>Write the character's position and the level's counters twice a second to stderr.</summary>
     public bool trace;
     /// <summary>Play this level without touching the saved profile; 0 keeps the saved level.</summary>

@@ -54,7 +54,12 @@ public sealed class GameManager : Behaviour
         var player = PlayerManager.Instance;
         if (player == null) return;
         var body = player.GetComponent<Rigidbody>();
-        if (body != null) body.isKinematic = false;
+        if (body != null)
+        {
+            body.isKinematic = false;
+            // The fall's speed must not come back with the hero, or it lands sunk into the floor.
+            body.velocity = Vector3.Zero;
+        }
         player.transform.position = revivalPos;
         player.lastMovePos = Vector2.Zero;
         GameObject.FindObjectOfType<FollowPlayer>()?.BackToTruePos();

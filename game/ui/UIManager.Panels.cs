@@ -92,6 +92,7 @@ public partial class UIManager
     {
         SetActive(fractionText?.gameObject, false);
         SetActive(continuousAnimationText?.gameObject, false);
+        SetActive(GameObject.FindObjectOfType<EnergyMeter>()?.gameObject, false);
         if (canvsTrans == null) return;
         for (int i = canvsTrans.childCount - 1; i >= 0; i--)
         {
@@ -136,13 +137,19 @@ public partial class UIManager
         }
         if (objOverPanle != null)
         {
-            foreach (var g in objOverPanle.GetComponentsInChildren<Graphic>(true))
-            {
-                g.alpha = 0f;
-                g.TweenFade(1f, 0.5f);
-            }
+            var graphics = objOverPanle.GetComponentsInChildren<Graphic>(true);
+            foreach (var g in graphics) g.alpha = 0f;
+            // The finish pauses the game in the frame whose time is already counted: the fade waits for the pause to
+            // end, so nothing of the panel shows through the pause panel.
+            StartCoroutine(FadeInAfterPause(graphics));
         }
         GameObject.FindObjectOfType<FollowPlayer>()?.WinCameraMove();
+    }
+
+    static IEnumerator FadeInAfterPause(Graphic[] graphics)
+    {
+        while (Time.timeScale == 0f) yield return null;
+        foreach (var g in graphics) if (g != null && g.IsAlive) g.TweenFade(1f, 0.5f);
     }
 
     public void ShowTipText(string info)

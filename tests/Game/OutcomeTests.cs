@@ -43,7 +43,9 @@ public class OutcomeTests : PlayTest
         Assert.Equal(Placements.LevelFailVideo, host.LastArgument(HostMethods.ShowRwAd));
         host.Reply(HostReplies.AdCompleteCallback);
         Frames(2);
-        Assert.Equal(start, Player.transform.position);
+        // Back at the checkpoint, at rest on the floor (the body settles a few thousandths into its contact).
+        Assert.True(Vector3.Distance(start, Player.transform.position) < 0.01f, $"revived at {Player.transform.position}, checkpoint {start}");
+        Assert.Equal(Vector3.Zero, Player.GetComponent<Rigidbody>().velocity);
         Assert.Equal(90f, Player.transform.eulerAngles.Y, 2);
         Assert.True(Player.GetComponent<Collider>().enabled);
         Assert.Equal(Outcome.constraints, Player.GetComponent<Rigidbody>().constraints);

@@ -63,7 +63,9 @@ public class PlayerHostTests : PlayTest
         Frames(2); // the host's reply arrives on the next frame
         Assert.False(Ui.playerGameOverPanle.gameObject.activeSelf);
         Assert.True(Ui.startUIPanle.activeSelf);
-        Assert.Equal(start, Player.transform.position);
+        // Back at the checkpoint, at rest on the floor (the body settles a few thousandths into its contact).
+        Assert.True(Vector3.Distance(start, Player.transform.position) < 0.01f, $"revived at {Player.transform.position}, checkpoint {start}");
+        Assert.Equal(Vector3.Zero, Player.GetComponent<Rigidbody>().velocity);
         Assert.False(Ui.ADtipPanle.activeSelf);
     }
 

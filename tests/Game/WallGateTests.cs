@@ -51,6 +51,8 @@ public class WallGateTests : LevelObjectTest
             Stand(20 + 20 * g, 0);
             Assert.Equal(g + 1, Wall.wallNum);
             Assert.True(Paused, $"gate {g + 1} pauses the game");
+            Assert.True(Ui.ADPanle.GetChild(0).gameObject.activeSelf, "the gate's message");
+            Assert.False(Ui.ADPanle.GetChild(1).gameObject.activeSelf, "not the finish's");
             Frames(30); // the interstitial timer runs while the game is paused
             int after = host.calls.Count(c => c.method == HostMethods.ShowIntAd && (string)c.args[0] == Placements.LevelMini);
             Assert.Equal(expected[g] ? 1 : 0, after - before);
@@ -176,8 +178,9 @@ public class BarrierTests : LevelObjectTest
     {
       "start": [0, 0],
       "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
-      "floors": [ { "center": [10, -0.5, 0], "size": [40, 1, 5] } ],
+      "floors": [ { "center": [10, -0.5, 0], "size": [40, 1, 5] }, { "center": [0, -0.5, 5], "size": [2, 1, 5] } ],
       "barriers": [ { "name": "door", "center": [8, 0], "size": [0.6, 3, 5] } ],
+      "gates": [ { "center": [0, 6.5], "size": [1, 3, 1], "barrier": "door", "opens": 1 } ],
       "finish": { "center": [25, 0], "size": [3, 3, 5] }
     }
     """;

@@ -27,6 +27,9 @@ public class LevelEndTests : MetaTest
         Assert.False(Ui.fractionText.gameObject.activeInHierarchy);
         Assert.False(Ui.continuousAnimationText.gameObject.activeInHierarchy);
         Assert.Empty(GameObject.FindObjectsOfType<TextPrefabsAnimation>());
+        // Nothing of the level-end panel shows through while the pause holds.
+        Frames(5);
+        Assert.All(Ui.objOverPanle.GetComponentsInChildren<Graphic>(true), g => Assert.Equal(0f, g.alpha));
 
         var marker = Ui.targetItem[Ui.thisLevelNum];
         Assert.True(marker.transform.IsChildOf(Ui.objOverPanle.transform));

@@ -209,6 +209,7 @@ public static class LevelChecker
             Name(g.Name, $"gates[{i}]", g);
         }
         CheckGates(d, walk, startOk, names, p);
+        if (startOk && p.Count == 0) CheckOrder(d, p);
 
         for (int i = 0; i < d.Decorations.Count; i++)
         {
@@ -296,6 +297,19 @@ public static class LevelChecker
         for (int i = 0; i < d.Spawns.Count; i++) NeedOpener(d.Spawns[i].Area, $"spawns[{i}]");
         for (int i = 0; i < d.Pickups.Count; i++) NeedOpener(d.Pickups[i].Area, $"pickups[{i}]");
         for (int i = 0; i < d.Traps.Count; i++) NeedOpener(d.Traps[i].Area, $"traps[{i}]");
+    }
+
+    /// <summary>With the floors joined, can the gates and the finish be reached in order, barriers and all?</summary>
+    static void CheckOrder(LevelData d, LevelProblems p)
+    {
+        var barrierIndex = new Dictionary<string, int>();
+        for (int i = 0; i < d.Barriers.Count; i++) barrierIndex[d.Barriers[i].Name] = i;
+        var (gates, finish) = new WalkGrid(d).Progress(d, barrierIndex);
+        for (int i = 0; i < gates.Length; i++)
+            if (!gates[i])
+                p.Add($"gates[{i}]", $"no path from the start reaches the gate at ({d.Gates[i].Center[0]}, {d.Gates[i].Center[1]}): a barrier stands in the way (a gate's barrier belongs behind the gate)");
+        if (!finish)
+            p.Add("finish", "no path from the start reaches the finish: a barrier stands in the way that no gate or beaten boss wave takes away");
     }
 
     static int AreaOf(object o) => o switch { SpawnData s => s.Area, PickupData k => k.Area, TrapData t => t.Area, _ => 0 };

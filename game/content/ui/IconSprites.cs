@@ -144,6 +144,15 @@ public static class IconSprites
         L(Ring, 0.5f, 0.5f, 0.9f, 0.9f, 0xFFFFFF, 0f, 0.1f), L(C, 0.5f, 0.5f, 0.42f, 0.42f, 0xFFFFFF),
     });
 
+    /// <summary>A pointing hand, its fingertip at the top left of the picture.</summary>
+    public static readonly Sprite Hand = new("Hand", new[]
+    {
+        L(R, 0.36f, 0.66f, 0.16f, 0.5f, 0x26324A, 0f, 0.5f), L(R, 0.5f, 0.36f, 0.48f, 0.42f, 0x26324A, 0f, 0.35f),
+        L(R, 0.36f, 0.66f, 0.11f, 0.45f, 0xFFE3CC, 0f, 0.5f), L(R, 0.5f, 0.36f, 0.43f, 0.37f, 0xFFE3CC, 0f, 0.35f),
+        L(R, 0.5f, 0.45f, 0.08f, 0.16f, 0xE8C0A4, 0f, 0.5f), L(R, 0.64f, 0.45f, 0.08f, 0.16f, 0xE8C0A4, 0f, 0.5f),
+        L(R, 0.24f, 0.36f, 0.1f, 0.24f, 0xFFE3CC, 40f, 0.5f),
+    });
+
     /// <summary>A full energy bar with a spark: the fever push.</summary>
     public static readonly Sprite Fever = new("Fever", new[]
     {

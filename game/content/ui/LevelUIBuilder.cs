@@ -35,7 +35,7 @@ public static class LevelUIBuilder
     {
         var hud = UiKit.Stretch(root, "HUD");
         var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(190, -110), new Vector2(300, 96), new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Pill, false);
-        UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72), UiKit.Gold, Sprite.Circle, false);
+        UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72), Color.White, IconSprites.Coin, false);
         ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(180, 80), 54, Color.White, TextAnchor.MiddleLeft);
         PickupHudBuilder.Build(hud, ui);
         UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -110), new Vector2(420, 80), 50, Color.White).Outlined();
@@ -115,6 +115,7 @@ public static class LevelUIBuilder
 
         UiKit.Label(screen, "DragHint", "拖动开始", Bottom, new Vector2(0, 520), new Vector2(700, 120), 86, Color.White).Outlined(6);
         var handGo = UiKit.Image(screen, "Hand", Bottom, new Vector2(0, 360), new Vector2(120, 120), new Color(1, 1, 1, 0.9f), Sprite.Circle, false);
+        UiKit.Image(handGo.transform, "Finger", Centre, new Vector2(28, -52), new Vector2(130, 130), Color.White, IconSprites.Hand, false);
         // A ring that breathes around the finger marks where to press.
         var pulse = UiKit.Image(handGo.transform, "Pulse", Centre, Vector2.Zero, new Vector2(150, 150), new Color(1, 1, 1, 0.7f), UiKit.Ring, false);
         pulse.transform.TweenScale(1.45f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

@@ -1,0 +1,140 @@
+using System.Text.Json;
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>
+/// Plays levels in a row on one profile the way a player does (--autoplay --levels N): each win goes through the
+/// finish's panel and the level end's next-level button; a loss is retried through the restart button, up to
+/// <see cref="MaxRetries"/> times. After each level it writes one JSON line; the run ends once the N-th win's
+/// next-level button has been pressed (the save then holds the next level).
+/// </summary>
+public sealed class CampaignRun
+{
+    public const int MaxRetries = 3;
+    /// <summary>A level attempt that neither wins nor loses in this much game time ends the run as failed.</summary>
+    public const float AttemptSeconds = 300f;
+
+    readonly int levels;
+    readonly TextWriter output;
+    Scene scene;
+    int levelNum = -1, attempts, coinsAtStart, attemptFrames;
+    bool wonHere, lostHere;
+    int killNum, monsterNum;
+    float seconds;
+    public int wins { get; private set; }
+    public bool ended { get; private set; }
+    /// <summary>0 once N levels are won; 1 when a level was lost more often than it may be retried or took too long.</summary>
+    public int exitCode { get; private set; }
+    public readonly List<LevelResult> results = new();
+
+    public CampaignRun(int levels, TextWriter output)
+    {
+        this.levels = levels;
+        this.output = output;
+    }
+
+    /// <summary>The bot this run needs: one that goes on after a win.</summary>
+    public static void Prepare(AutoPlayer bot) => bot.playOn = true;
+
+    /// <summary>After every frame.</summary>
+    public void AfterFrame()
+    {
+        if (ended) return;
+        var active = SceneManager.GetActiveScene();
+        if (active == null || active.buildIndex <= 0 || active.name == LevelManager.BootSceneName) return;
+        if (active != scene)
+        {
+            // A level scene opened: the next level after a win, or the same one again after a loss.
+            if (wonHere && LevelManager.levelNum != levelNum) Finish();
+            if (ended) return;
+            scene = active;
+            if (LevelManager.levelNum != levelNum)
+            {
+                levelNum = LevelManager.levelNum;
+                attempts = 0;
+                coinsAtStart = GameMessage.coinNum;
+            }
+            attempts++;
+            wonHere = lostHere = false;
+            attemptFrames = 0;
+            return;
+        }
+        attemptFrames++;
+        var lm = LevelManager.Instance;
+        if (!wonHere && GameObject.FindObjectOfType<GameOver>() is { ifEnter: true } && lm != null)
+        {
+            wonHere = true;
+            killNum = lm.killNum;
+            monsterNum = lm.monsterNum;
+            seconds = attemptFrames / 60f;
+        }
+        var ui = UIManager.Instance;
+        if (!wonHere && !lostHere && ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
+        {
+            lostHere = true;
+            if (attempts > MaxRetries) Fail("lost");
+        }
+        if (!wonHere && attemptFrames > AttemptSeconds * 60f) Fail("no finish in time");
+    }
+
+    /// <summary>The won level's next-level button was pressed: write its line.</summary>
+    void Finish()
+    {
+        var r = new LevelResult(levelNum, true, killNum, monsterNum, GameMessage.coinNum - coinsAtStart,
+            LevelResult.Stars(killNum, monsterNum), seconds, attempts);
+        results.Add(r);
+        output.WriteLine(r.Json());
+        wins++;
+        if (wins >= levels) ended = true;
+    }
+
+    void Fail(string why)
+    {
+        var lm = LevelManager.Instance;
+        var r = new LevelResult(levelNum, false, lm?.killNum ?? 0, lm?.monsterNum ?? 0, 0, 0, attemptFrames / 60f, attempts) { reason = why };
+        results.Add(r);
+        output.WriteLine(r.Json());
+        exitCode = 1;
+        ended = true;
+    }
+}
+
+/// <summary>How one level went, as a campaign run or the soak prints it.</summary>
+public sealed class LevelResult
+{
+    public int levelNum, killNum, monsterNum, coinsEarned, stars, attempts;
+    public bool won;
+    public float seconds;
+    public string reason;
+
+    public LevelResult(int levelNum, bool won, int killNum, int monsterNum, int coinsEarned, int stars, float seconds, int attempts)
+    {
+        this.levelNum = levelNum;
+        this.won = won;
+        this.killNum = killNum;
+        this.monsterNum = monsterNum;
+        this.coinsEarned = coinsEarned;
+        this.stars = stars;
+        this.seconds = seconds;
+        this.attempts = attempts;
+    }
+
+    /// <summary>Stars as the level end lights them: above a tenth, a half and nine tenths of the monsters killed.</summary>
+    public static int Stars(int kills, int monsters)
+    {
+        float r = monsters > 0 ? (float)kills / monsters : 1f;
+        return r > 0.9f ? 3 : r > 0.5f ? 2 : r > 0.1f ? 1 : 0;
+    }
+
+    public string Json()
+    {
+        var d = new Dictionary<string, object>
+        {
+            ["levelNum"] = levelNum, ["won"] = won, ["killNum"] = killNum, ["monsterNum"] = monsterNum, ["coinsEarned"] = coinsEarned,
+            ["stars"] = stars, ["seconds"] = MathF.Round(seconds, 2), ["attempts"] = attempts,
+        };
+        if (reason != null) d["reason"] = reason;
+        return JsonSerializer.Serialize(d);
+    }
+}

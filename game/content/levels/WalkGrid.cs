@@ -1,0 +1,134 @@
+namespace Stickfall;
+
+/// <summary>Can the character get through the level in order? The walkable floors (and trap plates) on a fine grid,
+/// with barriers as walls: from the start, every gate reached takes its barrier away (a boss gate also what its
+/// waves hide when beaten), until nothing more opens. Then each gate and the finish is reached or not.</summary>
+sealed class WalkGrid
+{
+    const float Cell = 0.25f;
+    readonly float x0, z0;
+    readonly int nx, nz;
+    readonly bool[] floor;
+    readonly int[] wall; // barrier index + 1 standing on the cell, or 0
+    bool[] reached;
+
+    public WalkGrid(LevelData d)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        foreach (var f in d.Floors)
+        {
+            if (f.Tag != LevelChecker.Walkable) continue;
+            minX = MathF.Min(minX, f.Center[0] - f.Size[0] * 0.5f); maxX = MathF.Max(maxX, f.Center[0] + f.Size[0] * 0.5f);
+            minZ = MathF.Min(minZ, f.Center[2] - f.Size[2] * 0.5f); maxZ = MathF.Max(maxZ, f.Center[2] + f.Size[2] * 0.5f);
+        }
+        foreach (var t in d.Traps)
+        {
+            if (t.Kind != TrapKinds.Plate || t.At == null || t.At.Length != 2) continue;
+            var s = TrapKinds.Footprint(t);
+            minX = MathF.Min(minX, t.At[0] - s.X * 0.5f); maxX = MathF.Max(maxX, t.At[0] + s.X * 0.5f);
+            minZ = MathF.Min(minZ, t.At[1] - s.Y * 0.5f); maxZ = MathF.Max(maxZ, t.At[1] + s.Y * 0.5f);
+        }
+        x0 = minX; z0 = minZ;
+        nx = Math.Clamp((int)MathF.Ceiling((maxX - minX) / Cell) + 1, 1, 4000);
+        nz = Math.Clamp((int)MathF.Ceiling((maxZ - minZ) / Cell) + 1, 1, 4000);
+        floor = new bool[nx * nz];
+        wall = new int[nx * nz];
+        foreach (var f in d.Floors)
+            if (f.Tag == LevelChecker.Walkable) Mark(f.Center[0], f.Center[2], f.Size[0], f.Size[2], i => floor[i] = true);
+        foreach (var t in d.Traps)
+            if (t.Kind == TrapKinds.Plate && t.At != null && t.At.Length == 2) { var s = TrapKinds.Footprint(t); Mark(t.At[0], t.At[1], s.X, s.Y, i => floor[i] = true); }
+        for (int b = 0; b < d.Barriers.Count; b++)
+        {
+            var bar = d.Barriers[b];
+            if (bar.Center == null || bar.Center.Length != 2 || bar.Size == null || bar.Size.Length != 3) continue;
+            int id = b + 1;
+            Mark(bar.Center[0], bar.Center[1], bar.Size[0], bar.Size[2], i => wall[i] = id);
+        }
+    }
+
+    void Mark(float cx, float cz, float sx, float sz, Action<int> set)
+    {
+        int i0 = Math.Max(0, (int)MathF.Floor((cx - sx * 0.5f - x0) / Cell)), i1 = Math.Min(nx - 1, (int)MathF.Ceiling((cx + sx * 0.5f - x0) / Cell));
+        int k0 = Math.Max(0, (int)MathF.Floor((cz - sz * 0.5f - z0) / Cell)), k1 = Math.Min(nz - 1, (int)MathF.Ceiling((cz + sz * 0.5f - z0) / Cell));
+        for (int i = i0; i <= i1; i++)
+            for (int k = k0; k <= k1; k++)
+            {
+                float x = x0 + i * Cell, z = z0 + k * Cell;
+                if (MathF.Abs(x - cx) <= sx * 0.5f + 1e-3f && MathF.Abs(z - cz) <= sz * 0.5f + 1e-3f) set(i * nz + k);
+            }
+    }
+
+    int At(float x, float z)
+    {
+        int i = (int)MathF.Round((x - x0) / Cell), k = (int)MathF.Round((z - z0) / Cell);
+        return i < 0 || k < 0 || i >= nx || k >= nz ? -1 : i * nz + k;
+    }
+
+    /// <summary>Floods from the start with the barriers in <paramref name="down"/> taken away.</summary>
+    void Flood(float sx, float sz, HashSet<int> down)
+    {
+        reached = new bool[nx * nz];
+        int s = At(sx, sz);
+        if (s < 0 || !floor[s]) return;
+        var open = new Stack<int>();
+        reached[s] = true;
+        open.Push(s);
+        while (open.Count > 0)
+        {
+            int c = open.Pop();
+            int i = c / nz, k = c % nz;
+            for (int n = 0; n < 4; n++)
+            {
+                int ii = i + (n == 0 ? 1 : n == 1 ? -1 : 0), kk = k + (n == 2 ? 1 : n == 3 ? -1 : 0);
+                if (ii < 0 || kk < 0 || ii >= nx || kk >= nz) continue;
+                int j = ii * nz + kk;
+                if (reached[j] || !floor[j] || (wall[j] != 0 && !down.Contains(wall[j] - 1))) continue;
+                reached[j] = true;
+                open.Push(j);
+            }
+        }
+    }
+
+    /// <summary>Does the character reach the point (or a cell right beside it: a gate or finish may stand on a barrier's edge)?</summary>
+    bool Reached(float x, float z)
+    {
+        for (float dx = -Cell; dx <= Cell; dx += Cell)
+            for (float dz = -Cell; dz <= Cell; dz += Cell)
+            {
+                int c = At(x + dx, z + dz);
+                if (c >= 0 && reached[c]) return true;
+            }
+        return false;
+    }
+
+    /// <summary>Plays the level's order through: which gates and whether the finish are reached, barriers and all.</summary>
+    public (bool[] gates, bool finish) Progress(LevelData d, Dictionary<string, int> barrierIndex)
+    {
+        var down = new HashSet<int>();
+        // Barriers that a boss group shows later stand nowhere yet.
+        foreach (var gate in d.Gates)
+            if (gate.Boss != null)
+                for (int k = 0; k < gate.Boss.Count && k <= 3; k++)
+                    foreach (var n in gate.Boss[k] ?? new List<string>())
+                        if (n != null && barrierIndex.TryGetValue(n, out int later)) down.Add(later);
+        var gates = new bool[d.Gates.Count];
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            Flood(d.Start[0], d.Start[1], down);
+            for (int g = 0; g < d.Gates.Count; g++)
+            {
+                var gate = d.Gates[g];
+                if (gates[g] || gate.Center == null || gate.Center.Length != 2 || !Reached(gate.Center[0], gate.Center[1])) continue;
+                gates[g] = changed = true;
+                if (gate.Barrier != null && barrierIndex.TryGetValue(gate.Barrier, out int b)) down.Add(b);
+                if (gate.Boss != null && gate.Boss.Count > 4 && gate.Boss[4] != null)
+                    foreach (var n in gate.Boss[4])
+                        if (n != null && barrierIndex.TryGetValue(n, out int hidden)) down.Add(hidden);
+            }
+        }
+        bool finish = d.Finish?.Center != null && d.Finish.Center.Length == 2 && Reached(d.Finish.Center[0], d.Finish.Center[1]);
+        return (gates, finish);
+    }
+}

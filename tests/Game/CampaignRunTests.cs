@@ -1,0 +1,88 @@
+using System.Text.Json;
+
+namespace Stickfall.Tests.Game;
+
+/// <summary>The bot's strategies and levels in a row on one profile, as the runner offers them.</summary>
+public class CampaignRunTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "stickfall-campaign-" + Guid.NewGuid().ToString("N"));
+
+    public CampaignRunTests() => Directory.CreateDirectory(dataDir);
+
+    public void Dispose()
+    {
+        StickfallGame.ResetRun();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+
+    static (int code, string[] lines, string error) Headless(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = HeadlessRunner.Run(args, output, error);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bot", "hold" }, BotStrategy.Hold, 0)]
+    [InlineData(new[] { "--bot", "idle", "--levels", "3" }, BotStrategy.Idle, 3)]
+    [InlineData(new[] { "--autoplay", "--levels", "6" }, BotStrategy.Chase, 6)]
+    public void Bot_names_a_strategy_and_implies_autoplay(string[] args, BotStrategy strategy, int levels)
+    {
+        Assert.True(RunCommandLine.TryParse(new[] { "--data", dataDir }.Concat(args).ToArray(), RunFace.Headless, out var o, out string error), error);
+        Assert.True(o.autoplay);
+        Assert.Equal(strategy, o.bot);
+        Assert.Equal(levels, o.levels);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bot", "lazy" }, "--bot must be one of chase, hold, idle")]
+    [InlineData(new[] { "--levels", "2" }, "--levels needs --autoplay or --bot")]
+    [InlineData(new[] { "--autoplay", "--levels", "0" }, "--levels must be a whole number from 1")]
+    public void Bad_strategies_and_counts_are_refused_in_one_line(string[] args, string message)
+    {
+        Assert.False(RunCommandLine.TryParse(new[] { "--data", dataDir }.Concat(args).ToArray(), RunFace.Headless, out _, out string error));
+        Assert.StartsWith(message, error);
+    }
+
+    /// <summary>Three levels in a row on a fresh profile: a line per level, each through the level end's button, and the
+    /// save stands at level 4 with the coins the lines add up to.</summary>
+    [Fact]
+    public void Levels_in_a_row_play_through_the_level_end_and_save_the_next_level()
+    {
+        var (code, lines, error) = Headless("--data", dataDir, "--autoplay", "--levels", "3");
+        Assert.True(code == 0, error + string.Join("\n", lines));
+        Assert.Equal(4, lines.Length);
+        int coins = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            var l = JsonDocument.Parse(lines[i]).RootElement;
+            Assert.Equal(i + 1, l.GetProperty("levelNum").GetInt32());
+            Assert.True(l.GetProperty("won").GetBoolean());
+            Assert.InRange(l.GetProperty("attempts").GetInt32(), 1, CampaignRun.MaxRetries + 1);
+            Assert.InRange(l.GetProperty("stars").GetInt32(), 0, 3);
+            Assert.InRange(l.GetProperty("seconds").GetDouble(), 1, CampaignRun.AttemptSeconds);
+            Assert.True(l.GetProperty("killNum").GetInt32() > 0);
+            coins += l.GetProperty("coinsEarned").GetInt32();
+        }
+        var summary = JsonDocument.Parse(lines[3]).RootElement;
+        Assert.Equal(4, summary.GetProperty("levelNum").GetInt32());
+        Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(SaveFile.InDirectory(dataDir)), out var saved, out string problem), problem);
+        Assert.Equal(4, saved.level);
+        Assert.Equal(coins, saved.coin);
+    }
+
+    /// <summary>The lazy player never swings, so on a boss level the waves never end and the finish stays shut; the one
+    /// who never touches stands at the start.</summary>
+    [Theory]
+    [InlineData("hold")]
+    [InlineData("idle")]
+    public void Hold_and_idle_never_win_a_boss_level(string bot)
+    {
+        var (code, lines, _) = Headless("--data", dataDir, "--bot", bot, "--level", "5", "--seconds", "90");
+        Assert.Equal(0, code);
+        var summary = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.False(summary.GetProperty("won").GetBoolean());
+        Assert.True(summary.GetProperty("live").GetInt32() > 0, "the waves are still on");
+    }
+}

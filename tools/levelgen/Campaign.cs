@@ -1,0 +1,525 @@
+namespace Stickfall.LevelGen;
+
+/// <summary>The campaign's curve: which idea each level brings, how many sections, how narrow its bridges, how many
+/// monsters of which kinds, and the shape of its signature section.</summary>
+public static class Campaign
+{
+    public const int Count = 60;
+
+    /// <summary>Levels written by hand, which the tool leaves alone: the first field the game was tuned on.</summary>
+    public static readonly HashSet<int> HandMade = new() { 1 };
+
+    static readonly string[] Names =
+    {
+        "Meadow", "Red Meadow", "Garden Gates", "Big Yellow", "The Purple Keep",
+        "Coin Orchard", "Stick Boxes", "Sharpshooters", "Box of Tricks", "Orchard Siege",
+        "Crystal Ring", "Hammer Bridge", "Fist Garden", "Spring Boards", "Crystal Throne",
+        "Tidepool Rest", "Sliding Stones", "Falling Plates", "Dune Crossing", "Sandstorm Fort",
+        "Oasis Break", "Glass Steps", "Twin Canyons", "Scorpion Run", "Pharaoh's Ring",
+        "Snowfield Rest", "Icicle Lanes", "Avalanche Walk", "Frozen Islands", "Glacier Citadel",
+        "Sugar Drift", "Gumdrop Hop", "Lollipop Ring", "Marshmallow Maze", "Candy Castle",
+        "Lagoon Rest", "Reef Bridges", "Coral Tiers", "Shark Shallows", "Tidal Fortress",
+        "Cinder Rest", "Lava Lanes", "Obsidian Steps", "Ash Islands", "Ember Throne",
+        "Firefly Rest", "Moonlit Ring", "Thorn Walk", "Owl's Hollow", "Twilight Bastion",
+        "Leaf Fall", "Maple Terraces", "Acorn Islands", "Harvest Gauntlet", "Autumn Crown",
+        "Calm Before", "Lightning Deck", "Thunder Lanes", "Starfall Reef", "The Last Sky",
+    };
+
+    /// <summary>The one new thing each early level teaches; later levels name their signature mix instead.</summary>
+    static readonly Dictionary<int, string> Intro = new()
+    {
+        [1] = "drag to run, release to swing: red monsters on a wide field",
+        [2] = "more reds and a first bridge",
+        [3] = "wall gates: each opens the next area",
+        [4] = "yellow giants: heavy and slow to push",
+        [5] = "purple runners and the first boss gate",
+        [6] = "coins to pick up with the stick",
+        [7] = "prop boxes that lengthen the stick",
+        [8] = "gun monsters that shoot from afar",
+        [9] = "monster boxes: open them for a ring of monsters",
+        [10] = "boss waves with every monster kind",
+        [11] = "a ring around a pit",
+        [12] = "hammers that strike the hero on the bridges",
+        [13] = "spinning fists that throw monsters",
+        [14] = "spring boards that fling monsters off",
+        [15] = "boss arena ringed with traps",
+        [16] = "scatter pads that throw everything outward",
+        [17] = "sliding blocks across narrow bridges",
+        [18] = "falling plates and fixed fists: every object met",
+    };
+
+    static readonly string[] Signatures = { "ring", "islands", "tiers", "twin", "hourglass", "cross", "plain", "ramp" };
+
+    static readonly Dictionary<string, string> SignatureIdea = new()
+    {
+        ["ring"] = "a ring around a pit",
+        ["islands"] = "an island hop on thin links",
+        ["tiers"] = "three floor heights in a row",
+        ["twin"] = "twin lanes over a gap",
+        ["hourglass"] = "an hourglass arena with a narrow waist",
+        ["cross"] = "a cross with side arms",
+        ["plain"] = "a long open field",
+        ["ramp"] = "a stepped ramp down to a lower field",
+    };
+
+    /// <summary>How far below the start the way may step down; the checker allows 0.45.</summary>
+    const float MaxDrop = 0.4f;
+
+    public static bool IsBoss(int n) => n % 5 == 0;
+    public static bool IsBreather(int n) => n > 5 && n % 5 == 1;
+
+    static string Signature(int n) => n switch
+    {
+        11 => "ring", 19 => "islands", 22 => "tiers", 23 => "twin", 25 => "ring", 29 => "islands",
+        33 => "ring", 34 => "hourglass", 38 => "tiers", 43 => "ramp", 44 => "islands", 47 => "ring", 52 => "tiers", 53 => "islands",
+        _ => Signatures[(n * 5 + 3) % Signatures.Length],
+    };
+
+    public static Course Compose(int n)
+    {
+        var c = new Course(n, Theme.For(n)) { name = Names[n - 1] };
+        string sig = n <= 2 ? "plain" : Signature(n);
+        c.idea = Intro.TryGetValue(n, out var intro) ? intro : (IsBoss(n) ? "boss waves behind " + SignatureIdea[sig] : SignatureIdea[sig]);
+        bool breather = IsBreather(n);
+        bool gates = n >= 3;
+
+        // How hard: bridges narrow and lengthen, arenas shrink, more sections and monsters.
+        float t = (n - 1) / 59f;
+        int sections = Math.Min(6, 2 + (n + 2) / 9);
+        if (breather) sections = Math.Max(2, sections - 1);
+        float bridgeW = MathF.Max(2.4f, 6f - t * 3.8f) + (breather ? 1.2f : 0f);
+        float bridgeL = 6f + t * 10f;
+        float arenaW = MathF.Max(12f, 20f - t * 7f);
+        int perSection = 4 + (int)(t * 14) + (breather ? -2 : 0);
+        if (n <= 2) perSection = n == 1 ? 5 : 7;
+
+        // The start field: the hero stands 5 from the back edge and far from the sides.
+        float startLen = n <= 2 ? 24f : 20f;
+        c.startX = 2f; c.startZ = 0f;
+        // Levels 1 and 2 leave a careless first drag more room still.
+        c.x = -3f;
+        var first = c.Floor(c.x, c.x + startLen, -arenaW / 2 - (n <= 2 ? 2 : 0), arenaW / 2 + (n <= 2 ? 2 : 0));
+        c.x += startLen;
+        Populate(c, first, perSection, sig, isFirst: true);
+        AddTraps(c, new List<Zone> { first }, null);
+
+        for (int s = 1; s < sections; s++)
+        {
+            bool signatureHere = s == sections / 2 || (sections == 2 && s == 1);
+            // The connector: straight, bent, or an island between two bridges.
+            float len = bridgeL * c.R(0.8f, 1.15f);
+            Zone bridge;
+            bool bent = n >= 7 && !breather && c.rng.NextDouble() < 0.35;
+            if (bent)
+            {
+                float toZ = c.z + (c.z > 0 ? -1 : 1) * c.R(4f, 7f);
+                c.BentBridge(len, bridgeW, toZ);
+                bridge = new Zone(c.x - len * 0.6f, c.x, c.z - bridgeW / 2, c.z + bridgeW / 2, c.y);
+            }
+            else if (n >= 10 && c.rng.NextDouble() < 0.3)
+            {
+                float bw = bridgeW;
+                c.Bridge(len * 0.5f, bw);
+                var stone = c.Floor(c.x, c.x + 7f, c.z - 3.5f, c.z + 3.5f, float.NaN, c.theme.ground2, zone: false);
+                c.x += 7f;
+                bridge = c.Bridge(len * 0.5f, bw);
+                bridge = new Zone(bridge.x0, bridge.x1, bridge.z0, bridge.z1, c.y);
+                if (n >= 9 && perSection > 6) c.Spawn(stone, "Red", 1, 1, 2f, minFromStart: 0f);
+                c.notes.Add("a stepping stone between bridges");
+            }
+            else
+            {
+                bridge = c.Bridge(len, bridgeW);
+            }
+            if (gates) c.Gate(c.x - 1f, c.z, bridgeW + 0.4f);
+            c.NewSection();
+            var zones = Section(c, signatureHere ? sig : PlainKind(c, n, s), arenaW, n);
+            // Guards at the bridge head meet whoever walks in without swinging.
+            if (n >= 3) Guards(c, zones[0], n);
+            Populate(c, zones, perSection, sig, false);
+            AddTraps(c, zones, bridge);
+        }
+
+        if (IsBoss(n)) BossSection(c, bridgeL, bridgeW, arenaW, perSection, n);
+        else
+        {
+            var last = c.zones.Count > 0 ? c.zones[^1] : first;
+            c.Finish(last.x1 - 2.5f, last.Cz, last.Wid);
+        }
+        Scenery(c);
+        return c;
+    }
+
+    static string PlainKind(Course c, int n, int s) => n < 6 ? "plain" : Signatures[(n + s * 3) % Signatures.Length];
+
+    /// <summary>One section's floors, starting at the cursor; the cursor ends past it on the line the next bridge leaves from.</summary>
+    static List<Zone> Section(Course c, string kind, float w, int n)
+    {
+        var zs = new List<Zone>();
+        float x0 = c.x, zc = c.z;
+        switch (kind)
+        {
+            case "ring":
+            {
+                float len = 26f, hole = MathF.Min(w - 8f, 10f), side = (w - hole) / 2f;
+                zs.Add(c.Floor(x0, x0 + 6f, zc - w / 2, zc + w / 2));
+                zs.Add(c.Floor(x0 + 6f, x0 + len - 6f, zc + hole / 2, zc + w / 2, float.NaN, c.theme.ground2));
+                zs.Add(c.Floor(x0 + 6f, x0 + len - 6f, zc - w / 2, zc - hole / 2, float.NaN, c.theme.ground2));
+                zs.Add(c.Floor(x0 + len - 6f, x0 + len, zc - w / 2, zc + w / 2));
+                c.x = x0 + len;
+                c.notes.Add($"a ring of {side:0}-wide paths round a pit");
+                break;
+            }
+            case "islands":
+            {
+                float isl = MathF.Max(8f, 11f - n * 0.05f), link = MathF.Max(2.2f, 3.6f - n * 0.02f);
+                float x = x0;
+                for (int i = 0; i < 3; i++)
+                {
+                    float iz = zc + (i == 1 ? (zc > 0 ? -5f : 5f) : 0f);
+                    zs.Add(c.Floor(x, x + isl, iz - isl / 2, iz + isl / 2, 0f, i == 1 ? c.theme.ground2 : c.theme.ground));
+                    x += isl;
+                    if (i < 2)
+                    {
+                        float nz = zc + (i == 0 ? (zc > 0 ? -5f : 5f) : 0f);
+                        // A thin link: along x at the island's line, then across to the next.
+                        c.Floor(x - 0.5f, x + 4.5f, iz - link / 2, iz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                        c.Floor(x + 3.5f - link / 2, x + 3.5f + link / 2, MathF.Min(iz, nz) - link / 2, MathF.Max(iz, nz) + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                        c.Floor(x + 3.5f - link / 2, x + 7.5f, nz - link / 2, nz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                        x += 7f;
+                    }
+                }
+                c.x = x;
+                c.notes.Add($"three islands on {link:0.#}-wide links");
+                break;
+            }
+            case "tiers":
+            {
+                // Terraces only ever step down the way: running up into a step's edge throws the hero.
+                float seg = 9f, drop = MathF.Min(0.15f, (MaxDrop + c.y) / 2f);
+                for (int i = 0; i < 3; i++)
+                {
+                    float top = c.y - i * drop;
+                    zs.Add(c.Floor(x0 + i * seg, x0 + (i + 1) * seg, zc - w / 2 + i, zc + w / 2 - i, top, i == 1 ? c.theme.ground2 : c.theme.high));
+                }
+                c.y -= 2 * drop;
+                c.x = x0 + 3 * seg;
+                c.notes.Add("three terraces stepping down");
+                break;
+            }
+            case "twin":
+            {
+                float len = 24f, lane = MathF.Max(4f, 6f - n * 0.03f), gap = MathF.Max(3f, w - 2 * lane);
+                zs.Add(c.Floor(x0, x0 + 5f, zc - w / 2, zc + w / 2));
+                zs.Add(c.Floor(x0 + 5f, x0 + len - 5f, zc + gap / 2, zc + gap / 2 + lane, float.NaN, c.theme.ground2));
+                zs.Add(c.Floor(x0 + 5f, x0 + len - 5f, zc - gap / 2 - lane, zc - gap / 2, float.NaN, c.theme.ground2));
+                zs.Add(c.Floor(x0 + len - 5f, x0 + len, zc - w / 2, zc + w / 2));
+                c.x = x0 + len;
+                c.notes.Add($"twin {lane:0}-wide lanes over a gap");
+                break;
+            }
+            case "hourglass":
+            {
+                float sq = 11f, neck = MathF.Max(2.6f, 4.5f - n * 0.03f);
+                zs.Add(c.Floor(x0, x0 + sq, zc - w / 2, zc + w / 2));
+                c.Floor(x0 + sq - 0.5f, x0 + sq + 6.5f, zc - neck / 2, zc + neck / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                zs.Add(c.Floor(x0 + sq + 6f, x0 + 2 * sq + 6f, zc - w / 2, zc + w / 2, float.NaN, c.theme.ground2));
+                c.x = x0 + 2 * sq + 6f;
+                c.notes.Add($"an hourglass with a {neck:0.#}-wide waist");
+                break;
+            }
+            case "cross":
+            {
+                float sq = 12f, arm = 7f;
+                var mid = c.Floor(x0, x0 + sq, zc - sq / 2, zc + sq / 2);
+                zs.Add(mid);
+                zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc + sq / 2 - 0.5f, zc + sq / 2 + arm, float.NaN, c.theme.ground2));
+                zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc - sq / 2 - arm, zc - sq / 2 + 0.5f, float.NaN, c.theme.ground2));
+                c.Floor(x0 + sq - 0.5f, x0 + sq + 4.5f, zc - 2f, zc + 2f, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                zs.Add(c.Floor(x0 + sq + 4f, x0 + sq + 14f, zc - w / 2 + 1, zc + w / 2 - 1));
+                c.x = x0 + sq + 14f;
+                c.notes.Add("a cross with two side arms");
+                break;
+            }
+            case "ramp":
+            {
+                // A ramp of small steps down to a lower field (only down: see the terraces).
+                float stepLen = 2f, width = MathF.Max(8f, w - 4f), drop = MathF.Min(0.1f, (MaxDrop + c.y) / 4f);
+                float x = x0;
+                zs.Add(c.Floor(x, x + 10f, zc - w / 2, zc + w / 2, float.NaN, c.theme.high));
+                x += 10f;
+                for (int i = 1; i <= 4; i++) { c.Floor(x, x + stepLen, zc - width / 2, zc + width / 2, c.y - i * drop, c.theme.high, zone: false); x += stepLen; }
+                c.y -= 4 * drop;
+                zs.Add(c.Floor(x, x + 12f, zc - w / 2, zc + w / 2));
+                c.x = x + 12f;
+                c.notes.Add("a stepped ramp down to a lower field");
+                break;
+            }
+            default:
+            {
+                float len = 22f + c.R(-2f, 4f);
+                zs.Add(c.Floor(x0, x0 + len, zc - w / 2, zc + w / 2, 0f, c.rng.NextDouble() < 0.5 ? c.theme.ground : c.theme.ground2));
+                c.x = x0 + len;
+                break;
+            }
+        }
+        return zs;
+    }
+
+    /// <summary>Which monsters a level may use, by the curve.</summary>
+    static List<string> Kinds(int n)
+    {
+        var k = new List<string> { "Red" };
+        if (n >= 4) k.Add("Yellow");
+        if (n >= 5) k.Add("Purple");
+        if (n >= 8) k.Add("gun");
+        return k;
+    }
+
+    static void Guards(Course c, Zone entry, int n)
+    {
+        // Close to the way in: they reach the hero as the gate opens.
+        string kind = n >= 8 && n % 3 == 0 ? "gun" : n >= 5 && n % 2 == 1 ? "Purple" : "Red";
+        int cols = n >= 20 ? 2 : 1;
+        c.Spawn(entry, kind, cols, 2, 2f, atX: entry.x0 + 5f, atZ: entry.Cz + (n % 2 == 0 ? 2.5f : -2.5f), minFromStart: 0f);
+    }
+
+    static void Populate(Course c, Zone zone, int budget, string sig, bool isFirst) => Populate(c, new List<Zone> { zone }, budget, sig, isFirst);
+
+    /// <summary>Fills a section's zones with about <paramref name="budget"/> monsters of the level's kinds, then its pickups.</summary>
+    static void Populate(Course c, List<Zone> zones, int budget, string sig, bool isFirst)
+    {
+        int n = c.n;
+        var kinds = Kinds(n);
+        int placed = 0, tries = 0;
+        while (placed < budget && tries++ < 40)
+        {
+            var zn = zones[c.rng.Next(zones.Count)];
+            string kind = kinds[c.rng.Next(kinds.Count)];
+            // The newest kind shows up in its own level.
+            if (tries == 1 && n is 4 or 5 or 8) kind = kinds[^1];
+            int cols = 2, rows = 1;
+            float spacing = 2f;
+            switch (kind)
+            {
+                case "Yellow": spacing = 3f; break;
+                case "gun": cols = 1; rows = 2; break;
+                case "Red": cols = placed + 6 <= budget ? 3 : 2; rows = 2; break;
+            }
+            if (c.Spawn(zn, kind, cols, rows, spacing) == null) continue;
+            placed += cols * rows;
+        }
+        var any = zones[c.rng.Next(zones.Count)];
+        if (n >= 9 && (n % 3 != 1 || n == 9)) c.Spawn(any, "BoxMonster", 0, 0, 3f, monsters: BoxRing(n));
+        if (n >= 6 && (n == 6 || c.rng.NextDouble() < 0.8)) c.Spawn(zones[c.rng.Next(zones.Count)], "Coin", 3, 2, 1.5f, minFromStart: 3f);
+        if (n >= 6 && (n is 6 or 7 || c.rng.NextDouble() < 0.5))
+        {
+            var z = zones[c.rng.Next(zones.Count)];
+            c.Pickup("Box", z.Cx, z.Cz + (z.Wid > 6 ? 2f : 0f));
+        }
+    }
+
+    static string BoxRing(int n)
+    {
+        var ks = Kinds(n);
+        int count = Math.Min(6, 3 + n / 15);
+        var parts = new List<string>();
+        for (int i = 0; i < count; i++) parts.Add($"\"{ks[(i + n) % ks.Count]}\"");
+        return string.Join(", ", parts);
+    }
+
+    /// <summary>Traps from level 12: each level adds its new kind, later ones mix two or three, next to edges.</summary>
+    static void AddTraps(Course c, List<Zone> zones, Zone bridge)
+    {
+        int n = c.n;
+        if (n < 12) return;
+        var avail = new List<string> { "hazard" };
+        if (n >= 13) avail.Add("fists");
+        if (n >= 14) avail.Add("board");
+        if (n >= 16) avail.Add("scatter");
+        if (n >= 17) avail.Add("slider");
+        if (n >= 18) { avail.Add("plate"); avail.Add("fist"); }
+        string newest = n switch { 12 => "hazard", 13 => "fists", 14 => "board", 16 => "scatter", 17 => "slider", 18 => "plate", _ => null };
+        int count = n < 20 ? 1 : n < 40 ? 2 : 3;
+        if (IsBreather(n)) count = 1;
+        for (int i = 0; i < count; i++)
+        {
+            // The level's new kind first, then (on 18) the fixed fist, then a mix.
+            string kind = newest != null && !c.kinds.Contains(newest) ? newest
+                : n == 18 && !c.kinds.Contains("fist") ? "fist"
+                : avail[c.rng.Next(avail.Count)];
+            PlaceTrap(c, kind, zones[c.rng.Next(zones.Count)], bridge);
+        }
+    }
+
+    static void PlaceTrap(Course c, string kind, Zone zn, Zone bridge)
+    {
+        switch (kind)
+        {
+            case "hazard" when bridge != null:
+            {
+                float bx = (bridge.x0 + bridge.x1) / 2, bw = bridge.Wid;
+                c.Trap("hazard", bx, bridge.Cz, $", \"size\": {Course.Vec(3f, MathF.Max(2f, bw))}, \"yaw\": {(c.n % 2 == 0 ? 0 : 180)}");
+                c.notes.Add("a hammer over a bridge");
+                break;
+            }
+            case "slider" when bridge != null && bridge.Len > 5f:
+            {
+                float bx = bridge.x0 + bridge.Len * 0.6f, bw = bridge.Wid;
+                c.Trap("slider", bx, bridge.z0 + 0.6f, $", \"to\": {Course.Vec(bx, bridge.z1 - 0.6f)}, \"seconds\": {MathF.Max(1.2f, 2.4f - c.n * 0.015f):0.#}, \"size\": [1.2, 1.2]");
+                c.notes.Add("a block sliding across a bridge");
+                break;
+            }
+            case "fists":
+                if (zn.Len < 9f || zn.Wid < 9f) goto default;
+                c.Trap("fists", zn.Cx, zn.Cz, ", \"radius\": 2.5, \"count\": " + (c.n >= 30 ? 3 : 2));
+                zn.taken.Add((zn.Cx - 3.5f, zn.Cx + 3.5f, zn.Cz - 3.5f, zn.Cz + 3.5f));
+                c.notes.Add("spinning fists mid-field");
+                break;
+            case "board":
+            {
+                float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
+                float bz = side > 0 ? zn.z1 - 1.5f : zn.z0 + 1.5f;
+                c.Trap("board", zn.Cx, bz, $", \"push\": {Course.Vec(0f, 0.3f, side * 1.2f)}");
+                c.notes.Add("a spring board by the edge");
+                break;
+            }
+            case "scatter":
+            {
+                float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
+                float sz = side > 0 ? zn.z1 - 2f : zn.z0 + 2f;
+                c.Trap("scatter", zn.x0 + zn.Len * 0.5f, sz, ", \"force\": 9");
+                c.notes.Add("a scatter pad near the edge");
+                break;
+            }
+            case "plate":
+                c.Trap("plate", zn.x0 + 3f, zn.Cz, ", \"size\": [4, 4]");
+                c.notes.Add("a plate that drops away");
+                break;
+            case "fist":
+            {
+                float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
+                c.Trap("fist", zn.Cx + 2f, side > 0 ? zn.z1 - 1.2f : zn.z0 + 1.2f);
+                c.notes.Add("a fixed fist at the rim");
+                break;
+            }
+            default:
+                c.Trap("hazard", zn.Cx, zn.Cz, $", \"yaw\": {(c.n % 2 == 0 ? 90 : 270)}");
+                c.notes.Add("a hammer in the field");
+                break;
+        }
+    }
+
+    /// <summary>The boss arena: a gate at its mouth starts three waves; the door to the finish opens when they are beaten.</summary>
+    static void BossSection(Course c, float bridgeL, float bridgeW, float arenaW, int perSection, int n)
+    {
+        c.Bridge(bridgeL, bridgeW);
+        float gateX = c.x - 1f, gateZ = c.z;
+        c.NewSection();
+        float len = 26f + n * 0.1f, w = MathF.Max(16f, arenaW + 2f);
+        float x0 = c.x;
+        var zones = new List<Zone>();
+        bool ring = n is 25 or 45 or 60;
+        if (ring)
+        {
+            float hole = 8f;
+            zones.Add(c.Floor(x0, x0 + 7f, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
+            zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z + hole / 2, c.z + w / 2, float.NaN, c.theme.ground2));
+            zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z - w / 2, c.z - hole / 2, float.NaN, c.theme.ground2));
+            zones.Add(c.Floor(x0 + len - 7f, x0 + len, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
+            c.notes.Add("a boss ring round a pit");
+        }
+        else
+        {
+            zones.Add(c.Floor(x0, x0 + len, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
+            c.notes.Add("a boss arena");
+        }
+        c.x = x0 + len;
+        var kinds = Kinds(n);
+        var waves = new List<string>[5];
+        for (int wv = 0; wv < 3; wv++)
+        {
+            waves[wv] = new List<string>();
+            int groups = 1 + wv + n / 25;
+            for (int g = 0; g < groups; g++)
+            {
+                var zn = zones[(wv + g) % zones.Count];
+                string kind = wv == 2 && kinds.Count > 2 ? kinds[(g + n) % kinds.Count] : kinds[(g + wv) % kinds.Count];
+                string nm = kind switch
+                {
+                    "Yellow" => c.Spawn(zn, kind, 2, 1, 3f, forceName: $"w{wv + 1}{(char)('a' + g)}", areaOverride: 0),
+                    "gun" => c.Spawn(zn, kind, 1, 2, 2f, forceName: $"w{wv + 1}{(char)('a' + g)}", areaOverride: 0),
+                    _ => c.Spawn(zn, kind, 2, 2, 2f, forceName: $"w{wv + 1}{(char)('a' + g)}", areaOverride: 0),
+                };
+                if (nm != null) waves[wv].Add(nm);
+            }
+            // A crowded arena still gets its wave: a small group wherever it fits.
+            for (int k = 0; waves[wv].Count == 0 && k < zones.Count * 2; k++)
+            {
+                string nm = c.Spawn(zones[k % zones.Count], kinds[0], k < zones.Count ? 2 : 1, 1, 2f, forceName: $"w{wv + 1}z", areaOverride: 0);
+                if (nm != null) waves[wv].Add(nm);
+            }
+        }
+        // Beaten: a shower of coins appears, and the door before the finish goes.
+        waves[3] = new List<string>();
+        if (n >= 6)
+        {
+            string coins = c.Spawn(zones[^1], "Coin", 4, 2, 1.5f, forceName: "reward", areaOverride: 0);
+            if (coins != null) waves[3].Add(coins);
+        }
+        float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
+        string door = c.Barrier(c.x + 3f, c.z, exitW + 1f, 3f, thick: 5f);
+        waves[4] = new List<string> { door };
+        c.BossGate(gateX, gateZ, bridgeW + 0.4f, waves);
+        c.Bridge(exitLen, exitW);
+        var fin = c.Floor(c.x, c.x + 10f, c.z - 5f, c.z + 5f, float.NaN, c.theme.ground);
+        c.x += 10f;
+        c.Finish(fin.x1 - 2.5f, fin.Cz, fin.Wid);
+    }
+
+    /// <summary>Clouds below and beside the way, and the world's props on floating rocks.</summary>
+    static void Scenery(Course c)
+    {
+        var th = c.theme;
+        float end = c.x;
+        for (float x = 4f; x < end; x += c.R(14f, 22f))
+        {
+            float side = c.rng.NextDouble() < 0.5 ? -1f : 1f;
+            c.Deco("cloud", x, c.R(-14f, -7f), side * c.R(17f, 24f), c.R(8f, 13f), c.R(2f, 3.5f), c.R(4f, 7f));
+            string prop = th.props[c.rng.Next(th.props.Length)];
+            float pz = -side * c.R(18f, 24f), py = c.R(-6f, -3f);
+            string col = th.propColors[c.rng.Next(th.propColors.Length)];
+            switch (prop)
+            {
+                case "tree":
+                    c.Deco("island", x + 3f, py - 1f, pz, 6f, 2f, 5f, th.ground);
+                    c.Deco("tree", x + 3f, py - 0.7f, pz, 1.4f, 3.2f, 1.4f, col);
+                    break;
+                case "crystal":
+                    c.Deco("island", x + 3f, py - 1f, pz, 6f, 2f, 5f, th.ground2);
+                    c.Deco("crystal", x + 3f, py + 0.5f, pz, 1.4f, 4f, 1.4f, col, new[] { 0f, 0f, c.R(-15f, 15f) });
+                    break;
+                case "island":
+                    c.Deco("island", x + 3f, py - 1f, pz, c.R(6f, 9f), 2f, c.R(5f, 7f), th.ground2);
+                    break;
+                case "rock":
+                    c.Deco("rock", x + 3f, py - 4f, pz, c.R(2f, 3.5f), c.R(2f, 3.5f), c.R(2f, 3.5f), null, new[] { c.R(-20f, 20f), c.R(0f, 90f), c.R(-20f, 20f) });
+                    break;
+                default:
+                    c.Deco("cloud", x + 3f, py - 6f, pz, 10f, 3f, 6f, null);
+                    break;
+            }
+        }
+    }
+
+    public static string Comment(Course c)
+    {
+        var parts = new List<string> { c.idea };
+        foreach (var note in c.notes.Distinct())
+        {
+            if (parts.Count >= 4) break;
+            if (!c.idea.Contains(note)) parts.Add(note);
+        }
+        return char.ToUpperInvariant(parts[0][0]) + parts[0][1..] + (parts.Count > 1 ? "; " + string.Join(", ", parts.Skip(1)) : "") + ".";
+    }
+}

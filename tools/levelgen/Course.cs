@@ -1,0 +1,216 @@
+using System.Globalization;
+using System.Text;
+
+namespace Stickfall.LevelGen;
+
+/// <summary>A walkable rectangle of a level: where spawn areas, pickups and traps may stand.</summary>
+public sealed class Zone
+{
+    public float x0, x1, z0, z1, top;
+    public readonly List<(float x0, float x1, float z0, float z1)> taken = new();
+    public Zone(float x0, float x1, float z0, float z1, float top) { this.x0 = x0; this.x1 = x1; this.z0 = z0; this.z1 = z1; this.top = top; }
+    public float Cx => (x0 + x1) * 0.5f;
+    public float Cz => (z0 + z1) * 0.5f;
+    public float Len => x1 - x0;
+    public float Wid => z1 - z0;
+
+    public bool Free(float ax0, float ax1, float az0, float az1, float gap)
+    {
+        foreach (var t in taken)
+            if (ax0 < t.x1 + gap && ax1 > t.x0 - gap && az0 < t.z1 + gap && az1 > t.z0 - gap) return false;
+        return true;
+    }
+}
+
+/// <summary>One level being composed from pieces, left to right along +x. It writes the level file in the format the
+/// game reads: one member a line, so a designer can read and touch up the result.</summary>
+public sealed class Course
+{
+    public readonly int n;
+    public readonly Theme theme;
+    public readonly Random rng;
+    public string name, idea;
+    public readonly List<string> notes = new();
+    public float startX, startZ;
+    public float x;                       // where the next piece begins
+    public float z;                       // the line the next piece continues from
+    public float y;                       // the floor height the next piece continues at (the way only ever steps down)
+    public int area;                      // the area the objects placed now belong to
+    public readonly List<Zone> zones = new();   // zones of the current section
+    readonly List<string> floors = new(), spawns = new(), pickups = new(), barriers = new(), traps = new(), gates = new(), decos = new();
+    string finish;
+    int spawnCount, gateCount, barrierCount, trapCount, pickupCount;
+    public int monstersPlanned;
+    public readonly HashSet<string> kinds = new();
+
+    public Course(int n, Theme theme)
+    {
+        this.n = n;
+        this.theme = theme;
+        rng = new Random(n * 7919 + 17);
+    }
+
+    static string F(float v) => MathF.Round(v, 2).ToString("0.##", CultureInfo.InvariantCulture);
+    static string V(params float[] v) => "[" + string.Join(", ", v.Select(F)) + "]";
+
+    // ---- floors ----
+
+    /// <summary>A floor box whose top is at <paramref name="top"/>; returns its zone.</summary>
+    public Zone Floor(float x0, float x1, float z0, float z1, float top = float.NaN, string color = null, float thick = 0.8f, bool zone = true)
+    {
+        color ??= theme.ground;
+        if (float.IsNaN(top)) top = y;
+        floors.Add($"{{ \"center\": {V((x0 + x1) / 2, top - thick / 2, (z0 + z1) / 2)}, \"size\": {V(x1 - x0, thick, z1 - z0)}, \"color\": \"{color}\" }}");
+        var zn = new Zone(x0, x1, z0, z1, top);
+        if (zone) zones.Add(zn);
+        return zn;
+    }
+
+    /// <summary>A straight bridge along +x from the cursor, at the current line.</summary>
+    public Zone Bridge(float len, float width, float top = float.NaN)
+    {
+        var b = Floor(x - 0.5f, x + len + 0.5f, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false);
+        x += len;
+        return b;
+    }
+
+    /// <summary>A bridge that bends: along x, across to <paramref name="toZ"/>, along x again.</summary>
+    public void BentBridge(float len, float width, float toZ)
+    {
+        float a = len * 0.4f;
+        Floor(x - 0.5f, x + a + width / 2, z - width / 2, z + width / 2, float.NaN, theme.bridge, 0.6f, zone: false);
+        float zl = MathF.Min(z, toZ) - width / 2, zh = MathF.Max(z, toZ) + width / 2;
+        Floor(x + a - width / 2, x + a + width / 2, zl, zh, float.NaN, theme.bridge, 0.6f, zone: false);
+        Floor(x + a - width / 2, x + len + 0.5f, toZ - width / 2, toZ + width / 2, float.NaN, theme.bridge, 0.6f, zone: false);
+        x += len;
+        z = toZ;
+        notes.Add("a bent bridge");
+    }
+
+    public void NewSection() => zones.Clear();
+
+    // ---- objects ----
+
+    public string Spawn(Zone zn, string category, int cols, int rows, float spacing = 2f, string forceName = null, int areaOverride = -1,
+        float? atX = null, float? atZ = null, string monsters = null, float minFromStart = 7f)
+    {
+        float w = cols * spacing, d = rows * spacing;
+        if (category == "BoxMonster") { w = d = spacing * 2; }
+        float margin = category == "BoxMonster" ? 0.8f : 0.6f;
+        for (int attempt = 0; attempt < 200; attempt++)
+        {
+            float cx, cz;
+            if (atX.HasValue && attempt == 0) { cx = atX.Value; cz = atZ ?? zn.Cz; }
+            else
+            {
+                float lx = zn.x0 + w / 2 + margin, hx = zn.x1 - w / 2 - margin, lz = zn.z0 + d / 2 + margin, hz = zn.z1 - d / 2 - margin;
+                if (lx > hx || lz > hz) return null;
+                cx = lx + (float)rng.NextDouble() * (hx - lx);
+                cz = lz + (float)rng.NextDouble() * (hz - lz);
+            }
+            float x0 = cx - w / 2, x1 = cx + w / 2, z0 = cz - d / 2, z1 = cz + d / 2;
+            if (x0 < zn.x0 + margin - 0.01f || x1 > zn.x1 - margin + 0.01f || z0 < zn.z0 + margin - 0.01f || z1 > zn.z1 - margin + 0.01f) continue;
+            if (!zn.Free(x0, x1, z0, z1, 0.6f)) continue;
+            if (area == 0 && areaOverride < 0 && MathF.Sqrt((cx - startX) * (cx - startX) + (cz - startZ) * (cz - startZ)) < minFromStart) continue;
+            zn.taken.Add((x0, x1, z0, z1));
+            string nm = forceName ?? $"spawn{++spawnCount}";
+            if (forceName != null) spawnCount++;
+            int ar = areaOverride >= 0 ? areaOverride : area;
+            var sb = new StringBuilder($"{{ \"name\": \"{nm}\", ");
+            if (ar > 0) sb.Append($"\"area\": {ar}, ");
+            sb.Append($"\"center\": {V(cx, cz)}, \"size\": {V(w, d)}, \"category\": \"{category}\"");
+            if (category == "BoxMonster") sb.Append($", \"monsters\": [{monsters}]");
+            else if (spacing != 2f) sb.Append($", \"distance\": {F(spacing)}");
+            sb.Append(" }");
+            spawns.Add(sb.ToString());
+            kinds.Add(category);
+            if (category is "Red" or "Yellow" or "Purple" or "gun") monstersPlanned += cols * rows;
+            if (category == "BoxMonster") monstersPlanned += monsters.Split(',').Length;
+            return nm;
+        }
+        return null;
+    }
+
+    public string Pickup(string kind, float px, float pz)
+    {
+        string nm = $"pickup{++pickupCount}";
+        pickups.Add($"{{ \"name\": \"{nm}\", \"kind\": \"{kind}\", \"at\": {V(px, pz)}{(area > 0 ? $", \"area\": {area}" : "")} }}");
+        kinds.Add(kind == "Box" ? "Box" : "Coin");
+        return nm;
+    }
+
+    /// <summary>A door across the way. A door that must hold a running hero back for good (the boss door) is thick: a
+    /// hero who keeps running into a thin one creeps through it a frame at a time.</summary>
+    public string Barrier(float bx, float bz, float depth, float height = 2.6f, float thick = 0.6f)
+    {
+        string nm = $"door{++barrierCount}";
+        barriers.Add($"{{ \"name\": \"{nm}\", \"center\": {V(bx, bz)}, \"size\": {V(thick, height, depth)}, \"color\": \"{theme.barrier}\" }}");
+        return nm;
+    }
+
+    /// <summary>An ordinary gate across the way at x, opening the next area, with a door just behind it.</summary>
+    public void Gate(float gx, float gz, float span)
+    {
+        area++;
+        string door = Barrier(gx + 1.2f, gz, span);
+        gates.Add($"{{ \"name\": \"gate{++gateCount}\", \"center\": {V(gx, gz)}, \"size\": {V(1f, 3f, span)}, \"barrier\": \"{door}\", \"opens\": {area} }}");
+        kinds.Add("gate");
+    }
+
+    public void BossGate(float gx, float gz, float span, List<string>[] groups)
+    {
+        string G(List<string> g) => "[" + string.Join(", ", g.Select(s => $"\"{s}\"")) + "]";
+        gates.Add($"{{ \"name\": \"boss\", \"center\": {V(gx, gz)}, \"size\": {V(1f, 3f, span)}, \"boss\": [{string.Join(", ", groups.Select(G))}] }}");
+        kinds.Add("boss");
+    }
+
+    public string Trap(string kind, float tx, float tz, string extra = "")
+    {
+        string nm = $"trap{++trapCount}";
+        traps.Add($"{{ \"name\": \"{nm}\", \"kind\": \"{kind}\", \"at\": {V(tx, tz)}{(area > 0 ? $", \"area\": {area}" : "")}{extra} }}");
+        kinds.Add(kind);
+        return nm;
+    }
+
+    public static string Vec(params float[] v) => V(v);
+
+    public void Finish(float fx, float fz, float span) => finish = $"{{ \"center\": {V(fx, fz)}, \"size\": {V(3f, 3f, span)} }}";
+
+    public void Deco(string kind, float dx, float dy, float dz, float sx, float sy, float sz, string color = null, float[] euler = null)
+    {
+        var sb = new StringBuilder($"{{ \"kind\": \"{kind}\", \"center\": {V(dx, dy, dz)}, \"size\": {V(sx, sy, sz)}");
+        if (color != null) sb.Append($", \"color\": \"{color}\"");
+        if (euler != null) sb.Append($", \"euler\": {V(euler)}");
+        sb.Append(" }");
+        decos.Add(sb.ToString());
+    }
+
+    public float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+
+    public string Json(string comment)
+    {
+        var sb = new StringBuilder();
+        sb.Append($"// Level {n} \"{name}\": {comment}\n{{\n");
+        sb.Append($"  \"name\": \"{name}\",\n");
+        sb.Append($"  \"start\": {V(startX, startZ)},\n");
+        sb.Append($"  \"camera\": {{ \"offset\": {V(theme.camera)}, \"euler\": [50, 90, 0], \"fieldOfView\": {F(theme.fov)}, \"sky\": \"{theme.sky}\" }},\n");
+        void List(string key, List<string> items)
+        {
+            if (items.Count == 0) return;
+            sb.Append($"  \"{key}\": [\n");
+            for (int i = 0; i < items.Count; i++) sb.Append("    ").Append(items[i]).Append(i + 1 < items.Count ? ",\n" : "\n");
+            sb.Append("  ],\n");
+        }
+        List("floors", floors);
+        List("spawns", spawns);
+        List("pickups", pickups);
+        List("barriers", barriers);
+        List("traps", traps);
+        List("gates", gates);
+        sb.Append($"  \"finish\": {finish},\n");
+        List("decorations", decos);
+        // Drop the comma after the last member.
+        string s = sb.ToString().TrimEnd('\n', ',');
+        return s + "\n}\n";
+    }
+}

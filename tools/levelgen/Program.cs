@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Stickfall.LevelGen;
+
+/// <summary>
+/// Composes the sixty campaign levels from parametrised pieces (arenas, rings, island hops, tiers, twin lanes, bent and
+/// narrow bridges, gates, boss arenas) and writes them as game/content/levels/levelNN.json. The JSON files are the
+/// shipped content; this tool only saves typing them. Run it from the repository root:
+///
+///     dotnet run --project tools/levelgen [-- OUTDIR]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string dir = args.Length > 0 ? args[0] : Path.Combine("game", "content", "levels");
+        if (!Directory.Exists(dir)) { Console.Error.WriteLine($"no folder {dir} (run from the repository root)"); return 2; }
+        var table = new List<string>();
+        for (int n = 1; n <= Campaign.Count; n++)
+        {
+            var c = Campaign.Compose(n);
+            string comment = Campaign.Comment(c);
+            // Hand-made levels stay as they are; the tool only lists them.
+            if (!Campaign.HandMade.Contains(n)) File.WriteAllText(Path.Combine(dir, $"level{n:00}.json"), c.Json(comment));
+            table.Add(string.Create(CultureInfo.InvariantCulture, $"{n}\t{c.name}\t{c.idea}\t{c.monstersPlanned}\t{(n % 5 == 0 ? "boss" : "")}"));
+        }
+        File.WriteAllLines(Path.Combine(Path.GetTempPath(), "stickfall-levelgen.tsv"), table);
+        Console.WriteLine($"wrote {Campaign.Count} levels to {dir}");
+        return 0;
+    }
+}
