@@ -53,6 +53,8 @@ public static class FeverBench
             if (i == 0) fever = StickManager.Instance.animationSelf.IsPlaying("Stick_PushFever");
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (Program.Flag(args, "--each"))
+            for (int i = 0; i < frames; i++) Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "frame {0}: {1:0.000} ms", i, times[i]));
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
         double median = sorted[frames / 2], p95 = sorted[(int)(frames * 0.95)], worst = sorted[^1];
