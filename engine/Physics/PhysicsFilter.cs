@@ -17,7 +17,7 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
         var b = sb.collider;
         if (a.owner == b.owner) return false; // same body, or both static
         if (!Physics.LayersCollide(system.settings, a.gameObject.layer, b.gameObject.layer)) return false;
-        if (!a.isTrigger && !b.isTrigger) return true;
+        if (!a.isTrigger && !b.isTrigger) return !system.StillSeparating(sa, sb);
         ref var da = ref sa.RigidBody.Data;
         ref var db = ref sb.RigidBody.Data;
         if (NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position))
