@@ -4,10 +4,11 @@ using Jitter2.LinearMath;
 
 namespace Engine;
 
-/// <summary>A body that turns dynamic while it overlaps other moving bodies is not thrown out of them: the contact
-/// solver would push the pair apart at once, and an overlap of most of a body's width comes out as tens of metres a
-/// second (worse when the other side is a body driven by code or animation, which keeps pushing back in). Such pairs
-/// ignore each other until they no longer overlap; static geometry still holds the body up.</summary>
+/// <summary>A body that turns dynamic while it overlaps other dynamic bodies is not thrown out of them, nor throws them:
+/// the pair ignores each other until they no longer overlap. Solving such a deep overlap at once goes wrong when one
+/// side carries a kinematic collider that follows it (a held weapon): that collider drives the new body back into its
+/// carrier, the carrier is pushed on, the collider follows faster, and each step adds speed (tens of metres a second).
+/// Static and kinematic colliders stay solid to the new body.</summary>
 internal sealed partial class PhysicsSystem
 {
     sealed class Separating
@@ -77,8 +78,9 @@ internal sealed partial class PhysicsSystem
         {
             if (separationHits[i] is not ColliderShape other || other == cs) continue;
             var oc = other.collider;
-            // The floor and walls stay solid; only bodies that move can wait to separate.
-            if (oc.isTrigger || oc.owner == null || oc.owner == rb || other.RigidBody.MotionType == MotionType.Static) continue;
+            // Only dynamic bodies wait to separate: the floor, walls and code-driven (kinematic) colliders such as an
+            // animated weapon stay solid, so a swing still strikes a body that settled inside its reach.
+            if (oc.isTrigger || oc.owner == null || oc.owner == rb || other.RigidBody.MotionType != MotionType.Dynamic) continue;
             if (!Physics.LayersCollide(settings, cs.collider.gameObject.layer, oc.gameObject.layer)) continue;
             ref var od = ref other.RigidBody.Data;
             if (!NarrowPhase.Overlap(cs, other, d.Orientation, od.Orientation, d.Position, od.Position)) continue;
