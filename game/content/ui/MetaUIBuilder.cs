@@ -30,17 +30,19 @@ public static class MetaUIBuilder
         shop.onClick.AddListener(start.ShopBtn);
         shop.onClick.AddListener(() => ui.shopPanle?.SetActive(true));
 
-        var wheel = IconButton(screen, "turntableBtn", IconSprites.Wheel, "转盘", TopRight, new Vector2(-110, -440), Color.Hex(0x7B4FD9));
+        // The right column: shop, red packet, cash, and last the wheel button, which is often hidden. The left column
+        // belongs to the gear and the settings column it opens.
+        var wheel = IconButton(screen, "turntableBtn", IconSprites.Wheel, "转盘", TopRight, new Vector2(-110, -800), Color.Hex(0x7B4FD9));
         wheel.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         wheel.onClick.AddListener(start.TurntableBtn);
         ui.turntableBtn = wheel.gameObject;
         wheel.gameObject.SetActive(false);
 
-        var hb = IconButton(screen, "hbBtn", IconSprites.RedPacket, "红包", TopLeft, new Vector2(110, -620), PacketRed);
+        var hb = IconButton(screen, "hbBtn", IconSprites.RedPacket, "红包", TopRight, new Vector2(-110, -440), PacketRed);
         hb.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         hb.onClick.AddListener(() => ui.hbManager?.OnOpen(2));
 
-        var cash = IconButton(screen, "cashBtn", IconSprites.Cash, "提现", TopLeft, new Vector2(110, -800), UiKit.Green);
+        var cash = IconButton(screen, "cashBtn", IconSprites.Cash, "提现", TopRight, new Vector2(-110, -620), UiKit.Green);
         cash.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         cash.onClick.AddListener(() => ui.cashPanle?.SetActive(true));
 
