@@ -53,6 +53,9 @@ public class ShopTests : MetaTest
         Assert.Equal(5000 - 120, GameMessage.coinNum);
         Assert.True(GameMessage.humanSchedule["A06"]);
         Assert.False(Widget("Lock_A06").GetComponent<Toggle>().isOn);
+        // No padlock is left on an owned item, bought now or owned from the start.
+        Assert.DoesNotContain(UiDump.Collect(), e => e.name == "LockIcon" && (e.path.Contains("Lock_A06/") || e.path.Contains("Lock_A01/")));
+        Assert.Contains(UiDump.Collect(), e => e.name == "LockIcon" && e.path.Contains("Lock_A12/"));
         Assert.False(Widget("moneyTip").activeSelf);
         Assert.Equal("A01", WornOutfit());
         Assert.Equal("A01", LevelManager.humanNameNow);
