@@ -19,6 +19,8 @@ public class StartScreenLayoutTests : MetaTest
     {
         Screen.width = width;
         Screen.height = height;
+        SimulatedHost.Install();
+        ReloadLevel(); // with a host that has videos, so that the video buttons show
         UIManager.Instance.turntableBtn.SetActive(true);
         Click("settingBtn");
         Seconds(0.6f);
