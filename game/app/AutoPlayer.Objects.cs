@@ -11,6 +11,18 @@ public sealed partial class AutoPlayer
     readonly List<Props> pickups = new();
     readonly List<(Vector3 centre, Vector2 half)> dangers = new();
     readonly List<SlideObstacle> sliders = new();
+    /// <summary>Boxes and coins given up on: the bot could not get to them in time (at an edge, behind a wall).</summary>
+    readonly HashSet<Props> givenUp = new();
+    Props chasingPickup;
+    int pickupFrames;
+    Vector3 stallFrom;
+    int stallFrames, boldFrames;
+
+    /// <summary>Frames the bot spends on one box or coin before it gives up on it.</summary>
+    const int PickupPatience = 8 * 60;
+    /// <summary>No headway for this long means a trap zone bars the only way: then it runs through for a while.</summary>
+    const int StallFrames = 6 * 60, BoldFrames = 4 * 60;
+    const float Headway = 1.5f;
     Scene lookedAt;
     int lookFrame;
 
@@ -23,6 +35,7 @@ public sealed partial class AutoPlayer
     {
         var scene = SceneManager.GetActiveScene();
         if (scene == lookedAt && ++lookFrame < 30) return;
+        if (scene != lookedAt) { givenUp.Clear(); chasingPickup = null; stallFrames = boldFrames = 0; }
         lookedAt = scene;
         lookFrame = 0;
         pickups.Clear();
@@ -52,7 +65,7 @@ public sealed partial class AutoPlayer
         float bestScore = float.MaxValue;
         foreach (var p in pickups)
         {
-            if (p == null || !p.IsAlive || !p.gameObject.activeInHierarchy) continue;
+            if (p == null || !p.IsAlive || !p.gameObject.activeInHierarchy || givenUp.Contains(p)) continue;
             if (p.prop == Prop.MonsterBox && p.GetComponentInChildren<Collider>() is not { enabled: true }) continue;
             float d = Flat(me, p.transform.position);
             float limit = p.prop switch { Prop.MonsterBox => BoxDetour, Prop.Box => PropDetour, _ => CoinDetour };
@@ -62,7 +75,9 @@ public sealed partial class AutoPlayer
             float score = p.prop == Prop.MonsterBox ? d - 100f : d;
             if (score < bestScore) { bestScore = score; best = p; }
         }
+        if (best != chasingPickup) { chasingPickup = best; pickupFrames = 0; }
         if (best == null) return null;
+        if (++pickupFrames > PickupPatience) { givenUp.Add(best); chasingPickup = null; return null; }
         inReach = Flat(me, best.transform.position) < stickReach * 0.8f;
         return best.transform.position;
     }
@@ -73,6 +88,31 @@ public sealed partial class AutoPlayer
     {
         foreach (var (c, h) in dangers)
             if (MathF.Abs(p.X - c.X) < h.X + margin && MathF.Abs(p.Z - c.Z) < h.Y + margin) return true;
+        return false;
+    }
+
+    /// <summary>True while the bot runs through trap zones because it made no headway for a long time.</summary>
+    bool Stalled(Vector3 me)
+    {
+        if (boldFrames > 0) { boldFrames--; return true; }
+        if (Flat(me, stallFrom) > Headway) { stallFrom = me; stallFrames = 0; return false; }
+        if (++stallFrames < StallFrames) return false;
+        stallFrames = 0;
+        boldFrames = BoldFrames;
+        return true;
+    }
+
+    /// <summary>Is the point inside a hazard or scatter zone (or on a sliding block's spot)?</summary>
+    bool InTrapZone(Vector3 p)
+    {
+        LookAround();
+        if (InDanger(p, 0.3f)) return true;
+        foreach (var s in sliders)
+        {
+            if (s == null || !s.IsAlive) continue;
+            var (c, h) = BlockZone(s);
+            if (MathF.Abs(p.X - c.X) < h.X + 0.3f && MathF.Abs(p.Z - c.Z) < h.Y + 0.3f) return true;
+        }
         return false;
     }
 

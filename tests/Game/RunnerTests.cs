@@ -126,6 +126,9 @@ public class RunnerTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--size", "8001x960")]
     [InlineData("--record", "/no/such/folder/r.jsonl")]
+    [InlineData("--screenshot", "shot.txt")]
+    [InlineData("--screenshot", "shot")]
+    [InlineData("--screenshot", "/tmp")]
     public void The_window_checks_its_own_options_too(string option, string value)
     {
         Assert.False(RunCommandLine.TryParse(new[] { option, value }, RunFace.Window, out _, out string error));
@@ -304,6 +307,8 @@ public class RunnerTests : IDisposable
     [InlineData("{\"at\":1,\"key\":\"F13\"}", "key")]
     [InlineData("{\"at\":1,\"click\":[1,2],\"stop\":true}", "one action")]
     [InlineData("{\"at\":1,\"tap\":[1,2]}", "unknown field")]
+    [InlineData("{\"at\":1,\"click\":[1,2],\"index\":0}", "named click only")]
+    [InlineData("{\"at\":1,\"down\":[1e400,2]}", "down")]
     [InlineData("not json", "not JSON")]
     public void A_bad_script_line_is_refused_before_the_run(string line, string message)
     {

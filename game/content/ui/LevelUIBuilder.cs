@@ -203,12 +203,13 @@ public static class LevelUIBuilder
 
         var exit = UiKit.Stretch(root, "ExitPanle");
         UiKit.Backdrop(exit, "Dim", UiKit.Dim);
-        var card = UiKit.Image(exit, "Card", Centre, Vector2.Zero, new Vector2(800, 520), UiKit.CardWhite, UiKit.Card);
-        UiKit.Label(card.transform, "Title", "确定退出游戏？", Top, new Vector2(0, -130), new Vector2(700, 100), 64, UiKit.Ink);
+        // A compact card: the question sits close above its two answers.
+        var card = UiKit.Image(exit, "Card", Centre, Vector2.Zero, new Vector2(800, 420), UiKit.CardWhite, UiKit.Card);
+        UiKit.Label(card.transform, "Title", "确定退出游戏？", Top, new Vector2(0, -115), new Vector2(700, 100), 64, UiKit.Ink);
         var panel = exit.gameObject.AddComponent<ExitUIPanle>();
-        var yes = UiKit.Button(card.transform, "exitOkBtn", "确定", Bottom, new Vector2(-180, 120), new Vector2(300, 120), UiKit.Orange);
+        var yes = UiKit.Button(card.transform, "exitOkBtn", "确定", Bottom, new Vector2(-180, 105), new Vector2(300, 120), UiKit.Orange);
         yes.onClick.AddListener(panel.ExitGame);
-        var no = UiKit.Button(card.transform, "exitCancelBtn", "取消", Bottom, new Vector2(180, 120), new Vector2(300, 120), UiKit.Green);
+        var no = UiKit.Button(card.transform, "exitCancelBtn", "取消", Bottom, new Vector2(180, 105), new Vector2(300, 120), UiKit.Green);
         no.onClick.AddListener(() => ui.HideObj(exit.gameObject));
         exit.gameObject.AddComponent<ClosablePanel>().closeButton = no;
         ui.exitPanle = exit.gameObject;
