@@ -70,7 +70,7 @@ public class SettleOverlapTests : PlayTest
         }
         Assert.True(fastest < 1f, $"the character's body reached {fastest:F1} m/s across the floor");
         Assert.True(longestFrame < step + 0.05f, $"the character moved {longestFrame:F2} in one frame (walking {step:F2})");
-        if (!walking) Assert.True(Vector3.Distance(Flat(start), Flat(last)) < 0.5f, $"the standing character slid {Vector3.Distance(start, last):F2}");
+        if (!walking) Assert.True(Vector3.Distance(Flat(start), Flat(last)) < 0.5f, $"the standing character slid {Vector3.Distance(Flat(start), Flat(last)):F2}");
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
