@@ -21,7 +21,7 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
         if (!Physics.LayersCollide(system.settings, a.gameObject.layer, b.gameObject.layer)) return false;
         ref var da = ref sa.RigidBody.Data;
         ref var db = ref sb.RigidBody.Data;
-        if (!a.isTrigger && !b.isTrigger) return !SolvedRound(sa, sb, ref da, ref db);
+        if (!a.isTrigger && !b.isTrigger) return !system.StillSeparating(sa, sb) && !SolvedRound(sa, sb, ref da, ref db);
         bool overlap = RoundContact.TryCollide(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position, out bool touching, out _, out _, out _, out _)
             ? touching
             : NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);

@@ -12,9 +12,11 @@ internal sealed partial class PhysicsSystem
         Flush();
         SyncBodiesIn(dt);
         SyncCollidersIn(dt);
+        BeginSeparations();
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (world.SolveMode != mode) world.SolveMode = mode;
         world.Step(dt, Physics.multithreaded);
+        EndSeparations();
         SettleKinematic();
         WriteBack();
         DispatchEvents();

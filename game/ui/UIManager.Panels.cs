@@ -122,7 +122,8 @@ public partial class UIManager
         if (levelStrip != null && objOverPanle != null)
         {
             levelStrip.SetParent(objOverPanle.transform, false);
-            levelStrip.anchoredPosition = new Vector2(0, -170);
+            // Below the coin label, over the panel's top edge.
+            levelStrip.anchoredPosition = new Vector2(0, -250);
         }
         if (thisLevelNum >= 0 && thisLevelNum < targetItem.Length && targetItem[thisLevelNum] != null)
         {

@@ -202,6 +202,20 @@ public class RunnerTests : IDisposable
         Assert.Equal(new[] { SaveFile.FileName }, Directory.GetFiles(dataDir, "playerInfo*").Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("wheel")]
+    [InlineData("levelend")]
+    public void A_scenario_stages_its_picture_without_touching_the_save(string scenario)
+    {
+        Assert.Equal(0, Headless(WithData("--seconds", "6")).code);
+        string save = SaveFile.InDirectory(dataDir);
+        byte[] before = File.ReadAllBytes(save);
+        // The shop fills the purse, the wheel sets weapons to 100, the level end wins the level and pays.
+        Assert.Equal(0, Headless(WithData("--scenario", scenario, "--seconds", "9")).code);
+        Assert.Equal(before, File.ReadAllBytes(save));
+    }
+
     [Fact]
     public void A_trial_run_leaves_a_damaged_save_where_and_as_it_is()
     {
