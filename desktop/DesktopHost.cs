@@ -94,7 +94,7 @@ public static class DesktopHost
             World.Step(dt);
             Renderer.Draw();
             bool shoot = options.screenshotPath != null && elapsed >= options.screenshotAfter;
-            if (shoot) SaveScreenshot(options.screenshotPath);
+            bool shotFailed = shoot && !SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();
             if (Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
             long now = Stopwatch.GetTimestamp();
@@ -102,7 +102,7 @@ public static class DesktopHost
             last = now;
             elapsed += dt;
             frame++;
-            if (shoot) return ExitOk;
+            if (shoot) return shotFailed ? ExitError : ExitOk;
             if (options.frames > 0 && frame >= options.frames) return ExitOk;
             if (options.afterFrame != null && options.afterFrame()) return ExitOk;
         }
@@ -118,15 +118,30 @@ public static class DesktopHost
         Screen.height = Math.Max(1, Raylib.GetRenderHeight());
     }
 
-    static void SaveScreenshot(string path)
+    /// <summary>Writes the frame drawn so far as a PNG; a failure is one line on stderr, not a stack trace.</summary>
+    static bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        bool ok = Raylib.ExportImage(img, path);
-        Raylib.UnloadImage(img);
+        bool ok;
+        string why = "the image could not be written";
+        try
+        {
+            string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            ok = Raylib.ExportImage(img, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+            why = e.Message;
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
         if (ok) Console.WriteLine($"Stickfall: screenshot saved to {path}");
-        else throw new IOException($"could not write the screenshot {path}");
+        else Console.Error.WriteLine($"Stickfall: could not write the screenshot {path} ({why})");
+        return ok;
     }
 }

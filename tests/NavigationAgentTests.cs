@@ -3,6 +3,7 @@ using Engine;
 
 namespace Stickfall.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class NavigationAgentTests : WorldTest
 {
     // A floor object as levels make them: a scaled transform with a unit box collider.

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Stickfall.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class NavigationTests
 {
     static NavFloorBox Floor(float minX, float maxX, float minZ, float maxZ, float top, float thickness = 1f)

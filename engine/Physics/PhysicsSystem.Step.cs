@@ -12,9 +12,11 @@ internal sealed partial class PhysicsSystem
         Flush();
         SyncBodiesIn(dt);
         SyncCollidersIn(dt);
+        BeginSeparations();
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (world.SolveMode != mode) world.SolveMode = mode;
         world.Step(dt, Physics.multithreaded);
+        EndSeparations();
         SettleKinematic();
         WriteBack();
         DispatchEvents();
@@ -48,8 +50,7 @@ internal sealed partial class PhysicsSystem
             if (moved)
             {
                 // A teleport: the velocity stays.
-                b.Position = J(rb.targetPos);
-                b.Orientation = J(rb.targetRot);
+                Teleport(b, rb.targetPos, rb.targetRot);
                 rb.writtenPos = rb.targetPos;
                 rb.writtenRot = rb.targetRot;
                 // A body that rested long enough to sleep would doze off again on its first slow step in the air.
@@ -82,6 +83,15 @@ internal sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>Places a body as the library's pose setters do (proxies refreshed, contact cache cleared, woken), but
+    /// once: each setter on its own re-inserts the body's shapes in the tree and looks for new overlaps, about 12 us
+    /// a call with a crowd around.</summary>
+    static void Teleport(Jitter2.Dynamics.RigidBody b, Vector3 position, Quaternion rotation)
+    {
+        b.Data.Orientation = J(rotation);
+        b.Position = J(position);
+    }
+
     /// <summary>A kinematic body moves to its target within the step, with the velocity of that move, so it pushes.</summary>
     static void DriveKinematic(Jitter2.Dynamics.RigidBody b, Vector3 target, Quaternion targetRot, float dt, bool teleport)
     {
@@ -89,8 +99,7 @@ internal sealed partial class PhysicsSystem
         Quaternion curRot = Q(b.Orientation);
         if (teleport || !Near(cur, target, MaxSweep))
         {
-            b.Position = J(target);
-            b.Orientation = J(targetRot);
+            Teleport(b, target, targetRot);
             b.Velocity = JVector.Zero;
             b.AngularVelocity = JVector.Zero;
             return;
@@ -122,8 +131,7 @@ internal sealed partial class PhysicsSystem
                 if (t.parent != c.boundParent || !Near(t.lossyScale, c.boundScale, 1e-5f)) { rebinds.Add(c); continue; }
                 if (c.owner == null)
                 {
-                    c.host.Position = J(t.position);
-                    c.host.Orientation = J(t.rotation);
+                    Teleport(c.host, t.position, t.rotation);
                 }
                 else if (c.proxy)
                 {
@@ -151,8 +159,7 @@ internal sealed partial class PhysicsSystem
             if (c.proxy && wasProxy)
             {
                 // Keep sweeping from where the proxy was, so a growing weapon still pushes.
-                c.host.Position = J(fromPos);
-                c.host.Orientation = J(fromRot);
+                Teleport(c.host, fromPos, fromRot);
                 DriveKinematic(c.host, c.targetPos, c.targetRot, dt, false);
             }
         }

@@ -184,6 +184,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
         {
             b.MotionType = MotionType.Dynamic;
             UpdateMass(rb);
+            QueueTurnedDynamic(rb);
         }
         b.SetActivationState(true);
     }

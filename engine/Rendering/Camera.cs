@@ -77,7 +77,10 @@ public sealed class Camera : Behaviour
     public bool SeesBounds(Bounds b) => SeesBounds(b, ViewProjectionMatrix);
 
     /// <summary>The frustum test with a view-projection computed once for many bounds.</summary>
-    public static bool SeesBounds(in Bounds b, in Matrix4x4 viewProjection)
+    public static bool SeesBounds(in Bounds b, in Matrix4x4 viewProjection) => new Frustum(viewProjection).Sees(b);
+
+    /// <summary>The corner-clipping form of the same test, kept to check the plane form against.</summary>
+    internal static bool SeesBoundsByCorners(in Bounds b, in Matrix4x4 viewProjection)
     {
         Span<Vector4> corners = stackalloc Vector4[8];
         for (int i = 0; i < 8; i++)

@@ -58,7 +58,28 @@ public sealed class MeshRenderer : Renderer
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
-    public override Bounds bounds => Bounds.FromTransformedUnitCube(WorldMatrix);
+    public override Bounds bounds
+    {
+        get
+        {
+            // Most renderers do not move between passes: the box is worked out again only when the pose or shape changed.
+            var t = transform;
+            if (t.version != boundsVersion || center != boundsCenter || size != boundsSize || t != boundsTransform)
+            {
+                cachedBounds = Bounds.FromTransformedUnitCube(WorldMatrix);
+                boundsVersion = t.version;
+                boundsCenter = center;
+                boundsSize = size;
+                boundsTransform = t;
+            }
+            return cachedBounds;
+        }
+    }
+
+    Bounds cachedBounds;
+    int boundsVersion = -1;
+    Vector3 boundsCenter, boundsSize;
+    Transform boundsTransform;
 
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;
 }

@@ -43,14 +43,14 @@ public sealed class VisibilitySystem : EngineSystem
     {
         var cam = Camera.main;
         bool haveCam = cam != null;
-        Matrix4x4 vp = haveCam ? cam.ViewProjectionMatrix : Matrix4x4.Identity;
+        var frustum = new Frustum(haveCam ? cam.ViewProjectionMatrix : Matrix4x4.Identity);
 
         for (int i = 0; i < leftWhileVisible.Count; i++)
         {
             var r = leftWhileVisible[i];
             if (r.destroyed || r.gameObject == null || r.gameObject.IsDestroyed) continue;
             // Switched off and on again within the frame while still in view: nothing changed for its behaviours.
-            if (renderers.Contains(r) && haveCam && Camera.SeesBounds(r.bounds, vp)) { r.isVisible = true; continue; }
+            if (renderers.Contains(r) && haveCam && frustum.Sees(r.bounds)) { r.isVisible = true; continue; }
             Notify(r, false);
         }
         leftWhileVisible.Clear();
@@ -59,7 +59,7 @@ public sealed class VisibilitySystem : EngineSystem
         {
             if (i >= renderers.Count) continue; // a reaction removed several
             var r = renderers[i];
-            bool seen = haveCam && Camera.SeesBounds(r.bounds, vp);
+            bool seen = haveCam && frustum.Sees(r.bounds);
             if (seen == r.isVisible) continue;
             r.isVisible = seen;
             Notify(r, seen);

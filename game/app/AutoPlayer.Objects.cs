@@ -4,11 +4,25 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>What the bot knows of the level objects: it breaks monster boxes and prop boxes, picks coins on its way,
-/// and keeps clear of the traps that can hurt the character (hazard zones, scatter zones, sliders, trap plates).</summary>
+/// and keeps clear of the traps that can hurt the character (hazard zones, scatter zones, sliding blocks). Trap plates
+/// it runs over: it is across long before one drops, and a plate may be the only way on.</summary>
 public sealed partial class AutoPlayer
 {
     readonly List<Props> pickups = new();
     readonly List<(Vector3 centre, Vector2 half)> dangers = new();
+    readonly List<SlideObstacle> sliders = new();
+    /// <summary>Boxes and coins given up on: the bot could not get to them in time (at an edge, behind a wall).</summary>
+    readonly HashSet<Props> givenUp = new();
+    Props chasingPickup;
+    int pickupFrames;
+    Vector3 stallFrom;
+    int stallFrames, boldFrames;
+
+    /// <summary>Frames the bot spends on one box or coin before it gives up on it.</summary>
+    const int PickupPatience = 8 * 60;
+    /// <summary>No headway for this long means a trap zone bars the only way: then it runs through for a while.</summary>
+    const int StallFrames = 6 * 60, BoldFrames = 4 * 60;
+    const float Headway = 1.5f;
     Scene lookedAt;
     int lookFrame;
 
@@ -21,6 +35,7 @@ public sealed partial class AutoPlayer
     {
         var scene = SceneManager.GetActiveScene();
         if (scene == lookedAt && ++lookFrame < 30) return;
+        if (scene != lookedAt) { givenUp.Clear(); chasingPickup = null; stallFrames = boldFrames = 0; }
         lookedAt = scene;
         lookFrame = 0;
         pickups.Clear();
@@ -28,13 +43,8 @@ public sealed partial class AutoPlayer
         dangers.Clear();
         foreach (var o in GameObject.FindObjectsOfType<Organ>()) AddZone(o.GetComponent<BoxCollider>());
         foreach (var b in GameObject.FindObjectsOfType<BreakTrigger>()) AddZone(b.GetComponent<BoxCollider>());
-        foreach (var p in GameObject.FindObjectsOfType<JiGuanBan>()) AddZone(p.GetComponent<BoxCollider>());
-        foreach (var s in GameObject.FindObjectsOfType<SlideObstacle>())
-        {
-            if (s.startPos == null || s.endPos == null) continue;
-            Vector3 a = s.startPos.position, b = s.endPos.position;
-            dangers.Add(((a + b) * 0.5f, new Vector2(MathF.Abs(a.X - b.X) * 0.5f + 1f, MathF.Abs(a.Z - b.Z) * 0.5f + 1f)));
-        }
+        sliders.Clear();
+        GameObject.FindObjectsOfType<SlideObstacle>().ForEach(sliders.Add);
     }
 
     void AddZone(BoxCollider c)
@@ -55,7 +65,7 @@ public sealed partial class AutoPlayer
         float bestScore = float.MaxValue;
         foreach (var p in pickups)
         {
-            if (p == null || !p.IsAlive || !p.gameObject.activeInHierarchy) continue;
+            if (p == null || !p.IsAlive || !p.gameObject.activeInHierarchy || givenUp.Contains(p)) continue;
             if (p.prop == Prop.MonsterBox && p.GetComponentInChildren<Collider>() is not { enabled: true }) continue;
             float d = Flat(me, p.transform.position);
             float limit = p.prop switch { Prop.MonsterBox => BoxDetour, Prop.Box => PropDetour, _ => CoinDetour };
@@ -65,7 +75,9 @@ public sealed partial class AutoPlayer
             float score = p.prop == Prop.MonsterBox ? d - 100f : d;
             if (score < bestScore) { bestScore = score; best = p; }
         }
+        if (best != chasingPickup) { chasingPickup = best; pickupFrames = 0; }
         if (best == null) return null;
+        if (++pickupFrames > PickupPatience) { givenUp.Add(best); chasingPickup = null; return null; }
         inReach = Flat(me, best.transform.position) < stickReach * 0.8f;
         return best.transform.position;
     }
@@ -79,13 +91,50 @@ public sealed partial class AutoPlayer
         return false;
     }
 
+    /// <summary>True while the bot runs through trap zones because it made no headway for a long time.</summary>
+    bool Stalled(Vector3 me)
+    {
+        if (boldFrames > 0) { boldFrames--; return true; }
+        if (Flat(me, stallFrom) > Headway) { stallFrom = me; stallFrames = 0; return false; }
+        if (++stallFrames < StallFrames) return false;
+        stallFrames = 0;
+        boldFrames = BoldFrames;
+        return true;
+    }
+
+    /// <summary>Is the point inside a hazard or scatter zone (or on a sliding block's spot)?</summary>
+    bool InTrapZone(Vector3 p)
+    {
+        LookAround();
+        if (InDanger(p, 0.3f)) return true;
+        foreach (var s in sliders)
+        {
+            if (s == null || !s.IsAlive) continue;
+            var (c, h) = BlockZone(s);
+            if (MathF.Abs(p.X - c.X) < h.X + 0.3f && MathF.Abs(p.Z - c.Z) < h.Y + 0.3f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where a sliding block is now, as a zone.</summary>
+    static (Vector3 centre, Vector2 half) BlockZone(SlideObstacle s)
+    {
+        var c = s.GetComponent<BoxCollider>();
+        if (c == null) return (s.transform.position, new Vector2(1f, 1f));
+        var b = c.bounds;
+        Vector3 half = (b.max - b.min) * 0.5f;
+        return ((b.min + b.max) * 0.5f, new Vector2(half.X, half.Z));
+    }
+
     /// <summary>Steers off any dangerous zone the bot is about to step into: sideways round it, away from its centre.</summary>
     Vector3 AwayFromTraps(Vector3 me, Vector3 heading)
     {
         LookAround();
         Vector3 away = Vector3.Zero;
-        foreach (var (c, h) in dangers)
+        for (int i = 0; i < dangers.Count + sliders.Count; i++)
         {
+            if (i >= dangers.Count && (sliders[i - dangers.Count] == null || !sliders[i - dangers.Count].IsAlive)) continue;
+            var (c, h) = i < dangers.Count ? dangers[i] : BlockZone(sliders[i - dangers.Count]);
             float dx = MathF.Abs(me.X - c.X) - h.X, dz = MathF.Abs(me.Z - c.Z) - h.Y;
             float gap = MathF.Max(dx, dz);
             if (gap > TrapMargin) continue;

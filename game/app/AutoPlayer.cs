@@ -93,7 +93,8 @@ public sealed partial class AutoPlayer
                 if (!m.IsAlive) continue;
                 float d = Vector3.Distance(me, m.transform.position);
                 if (d < reach * stickLength) inReach++;
-                if (d < best) { best = d; nearest = m; }
+                // A monster standing in a trap's zone waits: the bot does not follow it in.
+                if (d < best && !InTrapZone(m.transform.position)) { best = d; nearest = m; }
             }
         }
 
@@ -138,7 +139,7 @@ public sealed partial class AutoPlayer
         Vector3 away = AwayFromEdges(me);
         float back = Vector3.Dot(away, d3);
         if (back < 0f) away -= back * d3;
-        d3 += away * 1.5f + AwayFromTraps(me, d3) * 2f;
+        d3 += away * 1.5f + (Stalled(me) ? Vector3.Zero : AwayFromTraps(me, d3) * 2f);
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
         // Screen up is world +x, screen right is world -z.

@@ -113,5 +113,7 @@ public sealed class HeadlessSession
         }
     }
 
-    public string SummaryJson() => JsonSerializer.Serialize(Summary());
+    /// <summary>The summary as one line; texts such as saveError keep their quotes and Chinese as written, as the UI dump does.</summary>
+    public string SummaryJson() =>
+        JsonSerializer.Serialize(Summary(), new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 }

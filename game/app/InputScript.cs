@@ -125,6 +125,7 @@ public static class InputScript
                         return null;
                     }
                     if (!Point(v, out var cp)) return "\"click\" needs [x, y] in window pixels or a widget name";
+                    if (o.TryGetProperty("index", out _)) return "\"index\" goes with a named click only";
                     e = new InputEvent(at, InputAction.Click, cp, null, 0);
                     return null;
                 case "key":

@@ -29,6 +29,7 @@ public static class MetaScenarios
             {
                 case "shop":
                     GameMessage.coinNum = Math.Max(GameMessage.coinNum, 400);
+                    ui.ChangeCoinText();
                     ClickNamed("shopBtn");
                     break;
                 case "wheel":

@@ -173,7 +173,10 @@ public static class RunCommandLine
             if (Given(screenshot))
             {
                 o.screenshotPath = Raw(screenshot);
-                if (string.IsNullOrWhiteSpace(o.screenshotPath)) return "--screenshot needs a file path";
+                // The window writes PNG only; find out now, not after the run has played for --after seconds.
+                if (string.IsNullOrWhiteSpace(o.screenshotPath) || !o.screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    return "--screenshot needs a file path ending in .png";
+                if (Directory.Exists(o.screenshotPath)) return $"--screenshot must be a file, and '{o.screenshotPath}' is a folder";
             }
             o.noVsync = r.GetValue(noVsync);
             if (Given(map))

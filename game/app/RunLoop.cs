@@ -51,7 +51,8 @@ public sealed class RunLoop
         // The desktop player's host stands where the phone's activity would, unless the run asks for a scripted host or none.
         if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
         else if (!options.noHost && HostBridge.activity == null) PlayerHost.Install();
-        if (options.IsTrial) LevelManager.saveWritesOff = true;
+        // A scenario only stages a picture (a full purse, weapons at 100, a won level): it must not reach the player's save.
+        if (options.IsTrial || options.scenario != null) LevelManager.saveWritesOff = true;
         if (options.IsScripted)
         {
             this.pointer = pointer ?? new ScriptedInput();

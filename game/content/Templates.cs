@@ -29,7 +29,7 @@ public static class Templates
         {
             string w = weapon;
             Resources.Register(SceneModel + w, () => StickModel.Build(w, true));
-            Resources.Register(ShopModel + w, () => StickModel.Build(w, false));
+            Resources.Register(ShopModel + w, () => WeaponPreview.Build(w));
         }
     }
 

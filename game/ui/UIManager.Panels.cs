@@ -92,6 +92,7 @@ public partial class UIManager
     {
         SetActive(fractionText?.gameObject, false);
         SetActive(continuousAnimationText?.gameObject, false);
+        SetActive(GameObject.FindObjectOfType<EnergyMeter>()?.gameObject, false);
         if (canvsTrans == null) return;
         for (int i = canvsTrans.childCount - 1; i >= 0; i--)
         {
@@ -121,7 +122,8 @@ public partial class UIManager
         if (levelStrip != null && objOverPanle != null)
         {
             levelStrip.SetParent(objOverPanle.transform, false);
-            levelStrip.anchoredPosition = new Vector2(0, -170);
+            // Below the coin label, over the panel's top edge.
+            levelStrip.anchoredPosition = new Vector2(0, -250);
         }
         if (thisLevelNum >= 0 && thisLevelNum < targetItem.Length && targetItem[thisLevelNum] != null)
         {

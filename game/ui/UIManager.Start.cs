@@ -27,7 +27,9 @@ public partial class UIManager
         var unlocked = TurntableUI.Unlocked();
         // A new weapon waits only while one stands at 100; otherwise no wheel could lend it and the hand would stay empty.
         if (LevelManager.ifNewArms && unlocked.Count == 0) LevelManager.ifNewArms = false;
-        if (unlocked.Count > 1 && LevelManager.ifAD) SetActive(turntableBtn, true);
+        // Without a host around the game (as off a phone) no video can ever be shown: the video buttons stay hidden.
+        bool videos = LevelManager.ifAD && AndroidControl.HasHost;
+        if (unlocked.Count > 1 && videos) SetActive(turntableBtn, true);
         bool ifInitArm = true;
         var gm = GameManager.Instance;
         if (unlocked.Count >= 2 && !LevelManager.ifNewArms && gm != null)
@@ -42,7 +44,7 @@ public partial class UIManager
         }
         if (LevelManager.humanNameNow != null) InitHumanAndArms(ifInitArm);
         if (LevelManager.ifNewArms) OpenWheel();
-        if (!LevelManager.ifAD)
+        if (!videos)
         {
             SetActive(bigBtn, false);
             SetActive(humanBackBtn, false);

@@ -12,6 +12,8 @@ public sealed class PlayerBullet : Behaviour
     public bool isBoom;
 
     public const float LifeTime = 5f, BlastLife = 0.5f, BlastRadius = 8f;
+    /// <summary>Outward speed the blast gives a monster at its centre, falling to half at its rim; level, never upward.</summary>
+    public const float BlastSpeed = 14f;
 
     protected override void Awake() => GameObject.Destroy(gameObject, LifeTime);
 
@@ -31,6 +33,27 @@ public sealed class PlayerBullet : Behaviour
         if (blast != null) blast.radius = BlastRadius;
         foreach (var p in GetComponentsInChildren<ParticleSystem>()) p.Play();
         isBoom = true;
+        Shove();
         GameObject.Destroy(gameObject, BlastLife);
+    }
+
+    /// <summary>The widened blast volume pushes the monsters inside out to its rim; this gives them the speed of a blast as
+    /// well, so those near an edge go over it. Knocked down like a stick's strike, so their agents let physics carry them.</summary>
+    void Shove()
+    {
+        var lm = LevelManager.Instance;
+        if (lm == null) return;
+        Vector3 at = transform.position;
+        foreach (var m in lm.monstersNow.Keys)
+        {
+            if (m == null || !m.IsAlive || m.Body == null) continue;
+            Vector3 d = m.transform.position - at;
+            d.Y = 0f;
+            float r = d.Length();
+            if (r > BlastRadius) continue;
+            Vector3 dir = r > 1e-3f ? d / r : Vector3.UnitX;
+            m.SetNavFalse();
+            m.Body.AddForce(dir * (BlastSpeed * (1f - 0.5f * r / BlastRadius) * m.Body.mass), ForceMode.Impulse);
+        }
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Stickfall.Tests.EngineTests;
 
+[Collection(AllocationCollection.Name)]
 public class AnimationTests : WorldTest
 {
     // A rig: root "Rig" with the player, child "Body", grandchild "Body/ArmL". Clips slide the arm along x by 10 per second.

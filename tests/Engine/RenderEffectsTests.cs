@@ -3,6 +3,7 @@ using Engine;
 
 namespace Stickfall.Tests.EngineTests;
 
+[Collection(AllocationCollection.Name)]
 public class RenderEffectsTests : WorldTest
 {
     static ParticleSystem MakeEffect(Action<ParticleSystem> setup)

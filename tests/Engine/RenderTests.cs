@@ -3,6 +3,7 @@ using Engine;
 
 namespace Stickfall.Tests.EngineTests;
 
+[Collection(AllocationCollection.Name)]
 public class RenderTests : WorldTest
 {
     sealed class VisibilityProbe : Behaviour

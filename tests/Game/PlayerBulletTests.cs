@@ -44,7 +44,7 @@ public class PlayerBulletTests : WeaponPlayTest
         Block("Coin", Layers.Pickup, p + new Vector3(5f, 1f, 0f), true);
         Frames(2);
 
-        var shot = GameObject.Instantiate(Resources.Load(RocketStick.BulletTemplate), p + new Vector3(0f, WeaponMounts.ShoulderRaise, 0f),
+        var shot = GameObject.Instantiate(Resources.Load(RocketStick.BulletTemplate), p + new Vector3(0f, 0.75f, 0f),
             Rotation.Euler(Player.transform.eulerAngles + new Vector3(0f, 90f, 0f))).GetComponent<PlayerBullet>();
         var box = shot.GetComponent<BoxCollider>();
         var blast = shot.GetComponentInChildren<CapsuleCollider>();

@@ -126,6 +126,9 @@ public class RunnerTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--size", "8001x960")]
     [InlineData("--record", "/no/such/folder/r.jsonl")]
+    [InlineData("--screenshot", "shot.txt")]
+    [InlineData("--screenshot", "shot")]
+    [InlineData("--screenshot", "/tmp")]
     public void The_window_checks_its_own_options_too(string option, string value)
     {
         Assert.False(RunCommandLine.TryParse(new[] { option, value }, RunFace.Window, out _, out string error));
@@ -197,6 +200,20 @@ public class RunnerTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(save));
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(save));
         Assert.Equal(new[] { SaveFile.FileName }, Directory.GetFiles(dataDir, "playerInfo*").Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("wheel")]
+    [InlineData("levelend")]
+    public void A_scenario_stages_its_picture_without_touching_the_save(string scenario)
+    {
+        Assert.Equal(0, Headless(WithData("--seconds", "6")).code);
+        string save = SaveFile.InDirectory(dataDir);
+        byte[] before = File.ReadAllBytes(save);
+        // The shop fills the purse, the wheel sets weapons to 100, the level end wins the level and pays.
+        Assert.Equal(0, Headless(WithData("--scenario", scenario, "--seconds", "9")).code);
+        Assert.Equal(before, File.ReadAllBytes(save));
     }
 
     [Fact]
@@ -290,6 +307,8 @@ public class RunnerTests : IDisposable
     [InlineData("{\"at\":1,\"key\":\"F13\"}", "key")]
     [InlineData("{\"at\":1,\"click\":[1,2],\"stop\":true}", "one action")]
     [InlineData("{\"at\":1,\"tap\":[1,2]}", "unknown field")]
+    [InlineData("{\"at\":1,\"click\":[1,2],\"index\":0}", "named click only")]
+    [InlineData("{\"at\":1,\"down\":[1e400,2]}", "down")]
     [InlineData("not json", "not JSON")]
     public void A_bad_script_line_is_refused_before_the_run(string line, string message)
     {

@@ -20,10 +20,13 @@ public abstract class WeaponPlayTest : PlayTest
     /// <summary>Puts every live monster far from the character so that no kill changes the energy during a check.</summary>
     protected void ParkMonsters()
     {
+        // Spawned monsters settle for half a second before they are live.
+        session.RunUntil(() => Flow.monstersNow.Count > 0, 2f);
         var p = Player.transform.position;
         foreach (var m in Live())
         {
-            Place(m, new Vector3(p.X + 30f, m.transform.position.Y, p.Z));
+            // Far to the side: out of the stick's reach and out of the way of every shot.
+            Place(m, new Vector3(p.X, m.transform.position.Y, p.Z + 45f));
             m.isTrigger = false;
             if (m.nav != null) m.nav.enabled = false;
             if (m.Body != null) m.Body.isKinematic = true;

@@ -1,42 +1,64 @@
-using Engine;
+using System.Text.Json;
 using Xunit.Abstractions;
 
 namespace Stickfall.Tests.Game;
 
-/// <summary>The autoplay bot plays the first level with each weapon in hand: every weapon wins it with kills, and no
-/// weapon bought with coins kills fewer than the base stick.</summary>
-public class WeaponPlaythroughTests : WeaponPlayTest
+/// <summary>The autoplay bot plays levels with each weapon in hand, exactly as `headless --autoplay --weapon NAME`:
+/// every weapon wins level 1 with kills and reports its kind, and no weapon bought with coins kills fewer than the base
+/// stick. A standing player on level 2 is knocked down.</summary>
+public class WeaponPlaythroughTests : IDisposable
 {
     readonly ITestOutputHelper output;
+    readonly List<string> dirs = new();
     public WeaponPlaythroughTests(ITestOutputHelper output) => this.output = output;
 
-    (bool won, int kills, int stickNum, float seconds) PlayLevelOne(string weapon)
+    JsonElement Run(params string[] args)
     {
-        Restart();
-        Wear(weapon);
-        AutoPlayer.Attach(session);
-        session.RunUntil(() => session.won, 120f);
-        return (session.won, Flow.killNum, Stick.stickNum, session.frames / 60f);
+        string dir = Path.Combine(Path.GetTempPath(), "stickfall-weapon-" + Guid.NewGuid().ToString("N"));
+        dirs.Add(dir);
+        var o = new StringWriter();
+        int code = HeadlessRunner.Run(new[] { "--data", dir }.Concat(args).ToArray(), o, new StringWriter());
+        Assert.Equal(0, code);
+        string json = o.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        output.WriteLine(string.Join(" ", args) + " -> " + json);
+        return JsonDocument.Parse(json).RootElement;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_weapon_wins_with_kills_and_the_bought_ones_kill_at_least_as_many_as_the_base_stick(int level)
+    {
+        var kills = new Dictionary<string, int>();
+        string[] weapons = FirstRunProgress.WeaponNames.ToArray();
+        for (int i = 0; i < weapons.Length; i++)
+        {
+            var s = Run("--seconds", "120", "--autoplay", "--weapon", weapons[i], "--level", level.ToString());
+            Assert.True(s.GetProperty("won").GetBoolean(), $"{weapons[i]} did not win level {level}");
+            Assert.Equal(i, s.GetProperty("stickNum").GetInt32());
+            kills[weapons[i]] = s.GetProperty("killNum").GetInt32();
+            Assert.True(kills[weapons[i]] > 0);
+        }
+        foreach (var w in new[] { "Rocket_Launcher", "blower", "Magic_Stick" })
+            Assert.True(kills[w] >= kills["StickDouble"], $"level {level}: {w} killed {kills[w]}, the base stick {kills["StickDouble"]}");
     }
 
     [Fact]
-    public void Every_weapon_wins_level_one_and_the_bought_ones_kill_at_least_as_many_as_the_base_stick()
+    public void A_player_who_starts_with_a_short_drag_and_then_stands_still_on_level_2_is_knocked_down()
     {
-        var results = new Dictionary<string, (bool won, int kills, int stickNum, float seconds)>();
-        foreach (var w in Weapons)
+        string script = Path.Combine(Path.GetTempPath(), "stickfall-stand-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        File.WriteAllLines(script, new[] { "{\"at\":1.5,\"down\":[270,600]}", "{\"at\":1.6,\"move\":[270,560]}", "{\"at\":1.8,\"up\":[270,560]}" });
+        try
         {
-            results[w] = PlayLevelOne(w);
-            output.WriteLine($"{w}: won {results[w].won} kills {results[w].kills} stickNum {results[w].stickNum} at {results[w].seconds:0.0} s");
+            var s = Run("--seconds", "62", "--level", "2", "--input", script);
+            Assert.True(s.GetProperty("knockDowns").GetInt32() >= 1);
         }
-        for (int i = 0; i < Weapons.Length; i++)
-        {
-            var r = results[Weapons[i]];
-            Assert.True(r.won, $"{Weapons[i]} did not win");
-            Assert.True(r.kills > 0, $"{Weapons[i]} killed nothing");
-            Assert.Equal(i, r.stickNum);
-        }
-        int baseKills = results["StickDouble"].kills;
-        foreach (var w in new[] { "Rocket_Launcher", "blower", "Magic_Stick" })
-            Assert.True(results[w].kills >= baseKills, $"{w} killed {results[w].kills}, the base stick {baseKills}");
+        finally { File.Delete(script); }
+    }
+
+    public void Dispose()
+    {
+        StickfallGame.ResetRun();
+        foreach (var d in dirs) try { Directory.Delete(d, true); } catch (IOException) { }
     }
 }

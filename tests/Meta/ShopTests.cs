@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Stickfall.Tests.Save;
 
@@ -52,6 +53,9 @@ public class ShopTests : MetaTest
         Assert.Equal(5000 - int.Parse(ShopCatalog.Outfits[1].money), GameMessage.coinNum);
         Assert.True(GameMessage.humanSchedule["A06"]);
         Assert.False(Widget("Lock_A06").GetComponent<Toggle>().isOn);
+        // No padlock is left on an owned item, bought now or owned from the start.
+        Assert.DoesNotContain(UiDump.Collect(), e => e.name == "LockIcon" && (e.path.Contains("Lock_A06/") || e.path.Contains("Lock_A01/")));
+        Assert.Contains(UiDump.Collect(), e => e.name == "LockIcon" && e.path.Contains("Lock_A12/"));
         Assert.False(Widget("moneyTip").activeSelf);
         Assert.Equal("A01", WornOutfit());
         Assert.Equal("A01", LevelManager.humanNameNow);
@@ -138,5 +142,48 @@ public class ShopTests : MetaTest
         Assert.True(Outcome.gameOff);
         Click("shopCloseBtn");
         Assert.False(stage.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("StickDouble")]
+    [InlineData("Boomerang")]
+    [InlineData("Magic_Stick")]
+    [InlineData("Candy_Stick")]
+    [InlineData("blower")]
+    [InlineData("Rocket_Launcher")]
+    public void A_weapon_preview_stands_centred_over_the_podium_as_tall_as_half_an_outfit_or_more(string weapon)
+    {
+        OpenShop();
+        var stage = Shop.humanParents;
+        Click(ShopData.OutfitObjectName, 0);
+        var outfit = StageBounds(stage, stage.GetChild(2).gameObject);
+        Click("weaponItem", WeaponIndex(weapon));
+        var w = StageBounds(stage, stage.GetChild(2).gameObject);
+        float outfitHeight = outfit.size.Y;
+        // Over the podium's axis, in depth as well as across the screen.
+        Assert.InRange(w.center.X, -0.05f * outfitHeight, 0.05f * outfitHeight);
+        Assert.InRange(w.center.Z, -0.05f * outfitHeight, 0.05f * outfitHeight);
+        // Floating beside the outfit's middle, above the podium, and large enough to read.
+        Assert.InRange(w.center.Y, outfit.center.Y - 0.1f * outfitHeight, outfit.center.Y + 0.1f * outfitHeight);
+        Assert.True(w.min.Y > 0f, "the weapon sinks into the podium");
+        Assert.InRange(MathF.Max(w.size.X, w.size.Y), 0.5f * outfitHeight, 1.1f * outfitHeight);
+        // Stood up across the screen, not pointing at the viewer.
+        Assert.True(w.size.Z < 0.6f * MathF.Max(w.size.X, w.size.Y), $"{weapon} points at the viewer");
+    }
+
+    /// <summary>The box around a model's parts in the stage's own space: x across the screen, y up from the podium.</summary>
+    static Bounds StageBounds(Transform stage, GameObject go)
+    {
+        var rs = go.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(rs);
+        Matrix4x4.Invert(stage.localToWorldMatrix, out var toStage);
+        Bounds b = default;
+        for (int i = 0; i < rs.Length; i++)
+        {
+            var rb = Bounds.FromTransformedUnitCube(rs[i].WorldMatrix * toStage);
+            if (i == 0) b = rb;
+            else { b.Encapsulate(rb.min); b.Encapsulate(rb.max); }
+        }
+        return b;
     }
 }

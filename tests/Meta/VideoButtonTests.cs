@@ -8,6 +8,7 @@ public class VideoButtonTests : MetaTest
     public void The_stick_length_video_lengthens_the_stick_once_per_attempt()
     {
         var host = SimulatedHost.Install(autoComplete: true);
+        ReloadLevel(); // the level start shows the video buttons once it knows a host has videos
         float before = StickManager.Instance.transScale.localScale.Z;
         Click("lengthBtn");
         Frames(2);
@@ -36,6 +37,7 @@ public class VideoButtonTests : MetaTest
     public void The_coin_video_gives_a_small_gift_once_and_the_try_on_video_wears_the_next_outfit_for_this_level_only()
     {
         SimulatedHost.Install(autoComplete: true);
+        ReloadLevel();
         int coins = GameMessage.coinNum;
         Click("moreMoneyBtn");
         Frames(2);
@@ -59,6 +61,7 @@ public class VideoButtonTests : MetaTest
     {
         var host = SimulatedHost.Install();
         host.rewardVideoReady = false;
+        ReloadLevel();
         int coins = GameMessage.coinNum;
         Click(button);
         Assert.True(Ui.ADtipPanle.activeSelf);

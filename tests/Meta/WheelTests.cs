@@ -83,6 +83,7 @@ public class WheelTests : MetaTest
         GameMessage.armsSchedule["Magic_Stick"] = 100;
         TurntableUI.nowArmsName = "Magic_Stick";
         Outcome.updateArmsNum = 0;
+        SimulatedHost.Install(); // a host with videos, so that the wheel button shows
         ReloadLevel();
         Assert.Equal(1, Outcome.updateArmsNum);
         Assert.True(Ui.turntableBtn.activeSelf);
@@ -114,16 +115,19 @@ public class WheelTests : MetaTest
         Assert.Equal("Boomerang", WornWeapon());
     }
 
-    [Fact]
-    public void Without_videos_the_wheel_button_and_the_video_buttons_stay_hidden()
+    [Theory]
+    [InlineData("host without videos", false)]
+    [InlineData("no host at all", false)]
+    [InlineData("host with videos", true)]
+    public void Without_videos_the_wheel_button_and_the_video_buttons_stay_hidden(string host, bool shown)
     {
         GameMessage.armsSchedule["Boomerang"] = 100;
         GameMessage.armsSchedule["Magic_Stick"] = 100;
-        LevelManager.ifAD = false;
+        if (host != "no host at all") SimulatedHost.Install().hasRewardVideo = host == "host with videos";
         ReloadLevel();
-        Assert.False(Ui.turntableBtn.activeSelf);
-        Assert.False(Ui.bigBtn.activeSelf);
-        Assert.False(Ui.humanBackBtn.activeSelf);
-        Assert.False(Ui.moreMoneyBtn.activeSelf);
+        Assert.Equal(shown, Ui.turntableBtn.activeSelf);
+        Assert.Equal(shown, Ui.bigBtn.activeSelf);
+        Assert.Equal(shown, Ui.humanBackBtn.activeSelf);
+        Assert.Equal(shown, Ui.moreMoneyBtn.activeSelf);
     }
 }

@@ -8,7 +8,7 @@ namespace Stickfall;
 /// trail. Every sweep stays flat: a tilted stick swung into a monster drives it into the floor.</summary>
 public static class StickClips
 {
-    public const float PushLength = 0.38f, FeverLength = 0.68f, RecoilLength = 0.3f, RecoilFeverLength = 0.5f;
+    public const float PushLength = 0.38f, FeverLength = 0.68f;
 
     static Keyframe3 K(float t, float x, float y, float z) => new(t, new Vector3(x, y, z));
 
@@ -23,14 +23,6 @@ public static class StickClips
     /// <summary>The push's turn, then a second, faster one.</summary>
     public static AnimationClip PushFever(float restYaw = 0f, float stretch = 1f) => new AnimationClip("Stick_PushFever", FeverLength * stretch, WrapMode.Once)
         .Key("", ClipProperty.LocalEuler, K(0f, 0, restYaw, 0), K(PushLength * stretch, 0, restYaw + 360, 0), K(FeverLength * stretch, 0, restYaw + 720, 0));
-
-    /// <summary>The launcher kicks its muzzle up and settles.</summary>
-    public static AnimationClip Recoil() => new AnimationClip("Stick_Push", RecoilLength, WrapMode.Once)
-        .Key("", ClipProperty.LocalEuler, K(0f, 0, 0, 0), K(0.05f, -14, 0, 0), K(RecoilLength, 0, 0, 0));
-
-    /// <summary>Three kicks for the three shots of a fever.</summary>
-    public static AnimationClip RecoilFever() => new AnimationClip("Stick_PushFever", RecoilFeverLength, WrapMode.Once)
-        .Key("", ClipProperty.LocalEuler, K(0f, 0, 0, 0), K(0.05f, -22, -6, 0), K(0.2f, -8, 6, 0), K(0.3f, -18, 0, 0), K(RecoilFeverLength, 0, 0, 0));
 
     public static AnimationClip SwooshPush() => new AnimationClip("Push", PushLength, WrapMode.Once)
         .Key("", ClipProperty.LocalScale, K(0f, 0, 0, 0), K(0.05f, 1, 1, 1), K(0.25f, 1, 1, 1), K(0.35f, 0, 0, 0));

@@ -22,10 +22,6 @@ public static class StickModel
     public static readonly Vector3 ColliderCenter = new(Side, 1f, (Start + End) * 0.5f);
     public static readonly Vector3 ColliderSize = new(1.6f, 3f, End - Start);
 
-    /// <summary>The launcher's collider: a thin band around the tube, which rides above a small monster's head.</summary>
-    public static readonly Vector3 LauncherColliderCenter = new(Side, Height, (Start + End) * 0.5f);
-    public static readonly Vector3 LauncherColliderSize = new(0.5f, 0.3f, End - Start);
-
     static AnimationClip swooshPush, swooshFever;
 
     /// <summary>The weapon model. In a level (<paramref name="inLevel"/>) the root carries the <see cref="StickManager"/> and
@@ -46,8 +42,7 @@ public static class StickModel
 
         root.tag = "Stick";
         // Swung by its clips: a kinematic proxy from the start, so the sweep carries what it hits.
-        bool launcher = weapon == "Rocket_Launcher";
-        Box(root, launcher ? LauncherColliderCenter : ColliderCenter, launcher ? LauncherColliderSize : ColliderSize, false).isAnimated = true;
+        Box(root, ColliderCenter, ColliderSize, false).isAnimated = true;
         var stick = AddBehaviour(root, weapon);
         var mount = WeaponMounts.For(weapon);
         var (pushClip, feverClip) = Clips(weapon, mount.bornR.Y);
@@ -95,12 +90,11 @@ public static class StickModel
         _ => root.AddComponent<StickManager>(),
     };
 
-    /// <summary>Sweeping weapons turn once (twice in a fever) about the character from their rest yaw; the magic stick's
-    /// clips are twice as long because it plays them at double speed; the rocket launcher only recoils.</summary>
+    /// <summary>Every weapon turns once (twice in a fever) about the character from its rest yaw; the magic stick's clips
+    /// are twice as long because it plays them at double speed.</summary>
     static (AnimationClip push, AnimationClip fever) Clips(string weapon, float restYaw) => weapon switch
     {
         "Magic_Stick" => (StickClips.Push(restYaw, 2f), StickClips.PushFever(restYaw, 2f)),
-        "Rocket_Launcher" => (StickClips.Recoil(), StickClips.RecoilFever()),
         _ => (StickClips.Push(restYaw), StickClips.PushFever(restYaw)),
     };
 
@@ -145,7 +139,7 @@ public static class StickModel
     }
 
     /// <summary>The blower's wind: a box in front of the nozzle, in the weapon root's units.</summary>
-    public static readonly Vector3 WindCenter = new(Side, Height, End + 2.8f), WindSize = new(4f, 2f, 5.6f);
+    public static readonly Vector3 WindCenter = new(Side, Height, End + 2.2f), WindSize = new(3f, 2f, 4.4f);
 
     static ParticleSystem Sparkle(Transform t, uint colour, int count)
     {

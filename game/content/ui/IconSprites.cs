@@ -105,10 +105,12 @@ public static class IconSprites
         L(C, 0.5f, 0.42f, 0.12f, 0.12f, 0x39404F), L(R, 0.5f, 0.33f, 0.05f, 0.14f, 0x39404F),
     });
 
-    /// <summary>A completed level: a gold badge with a check mark.</summary>
+    /// <summary>A completed level: a green badge with a check mark.</summary>
     public static readonly Sprite LevelDone = new("LevelDone", new[]
     {
-        L(C, 0.5f, 0.5f, 1f, 1f, 0x3DCB6C), L(R, 0.4f, 0.45f, 0.14f, 0.36f, 0xFFFFFF, 45f), L(R, 0.6f, 0.52f, 0.14f, 0.62f, 0xFFFFFF, -35f),
+        // The check sits on a small badge at the lower right, clear of the level number in the middle.
+        L(C, 0.5f, 0.5f, 1f, 1f, 0x3DCB6C), L(C, 0.8f, 0.2f, 0.4f, 0.4f, 0xFFFFFF),
+        L(R, 0.76f, 0.18f, 0.06f, 0.15f, 0x3DCB6C, 45f), L(R, 0.84f, 0.21f, 0.06f, 0.25f, 0x3DCB6C, -35f),
     });
 
     /// <summary>The level being played: a gold star.</summary>

@@ -38,7 +38,7 @@ public static class LevelUIBuilder
         UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72), Color.White, IconSprites.Coin, false);
         ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(180, 80), 54, Color.White, TextAnchor.MiddleLeft);
         PickupHudBuilder.Build(hud, ui);
-        UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -110), new Vector2(420, 80), 50, Color.White).Outlined();
+        UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -110), new Vector2(380, 80), 50, Color.White).Outlined();
         ui.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -230), new Vector2(600, 140), 120, Color.White).Outlined(6);
         EnergyMeterBuilder.Build(hud);
         var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-190, -330), new Vector2(300, 140));
@@ -94,17 +94,18 @@ public static class LevelUIBuilder
 
         // The level strip: five markers joined by a line, on a soft pill so it reads over the arena.
         // The strip is a group of its own: at a win it moves onto the level-end panel, where the won level's marker pops.
-        var strip = UiKit.Rect(screen, "LevelStrip", Top, new Vector2(0, -470), new Vector2(900, 160));
+        // Narrow enough to leave the side columns of buttons (and the open settings column) free.
+        var strip = UiKit.Rect(screen, "LevelStrip", Top, new Vector2(0, -470), new Vector2(700, 160));
         ui.levelStrip = strip;
-        UiKit.Image(strip, "StripBack", Centre, Vector2.Zero, new Vector2(900, 160), new Color(0.1f, 0.12f, 0.25f, 0.35f), UiKit.Pill, false);
-        UiKit.Image(strip, "StripLine", Centre, Vector2.Zero, new Vector2(720, 14), new Color(1, 1, 1, 0.6f), Sprite.Square, false);
+        UiKit.Image(strip, "StripBack", Centre, Vector2.Zero, new Vector2(700, 160), new Color(0.1f, 0.12f, 0.25f, 0.35f), UiKit.Pill, false);
+        UiKit.Image(strip, "StripLine", Centre, Vector2.Zero, new Vector2(560, 14), new Color(1, 1, 1, 0.6f), Sprite.Square, false);
         ui.unlockSprite = IconSprites.LevelDone;
         ui.nowSprite = IconSprites.LevelNow;
         ui.lockSprite = IconSprites.LevelLocked;
         ui.targetItem = new GameObject[5];
         for (int i = 0; i < 5; i++)
         {
-            var marker = UiKit.Image(strip, "Level" + i, Centre, new Vector2(-360 + i * 180, 0), new Vector2(110, 110), Color.White, Sprite.Circle, false);
+            var marker = UiKit.Image(strip, "Level" + i, Centre, new Vector2(-280 + i * 140, 0), new Vector2(110, 110), Color.White, Sprite.Circle, false);
             UiKit.FillLabel(marker.transform, "Number", "", 44, UiKit.Ink);
             var pop = marker.gameObject.AddComponent<Animation>();
             pop.playAutomatically = false;
@@ -202,12 +203,13 @@ public static class LevelUIBuilder
 
         var exit = UiKit.Stretch(root, "ExitPanle");
         UiKit.Backdrop(exit, "Dim", UiKit.Dim);
-        var card = UiKit.Image(exit, "Card", Centre, Vector2.Zero, new Vector2(800, 520), UiKit.CardWhite, UiKit.Card);
-        UiKit.Label(card.transform, "Title", "确定退出游戏？", Top, new Vector2(0, -130), new Vector2(700, 100), 64, UiKit.Ink);
+        // A compact card: the question sits close above its two answers.
+        var card = UiKit.Image(exit, "Card", Centre, Vector2.Zero, new Vector2(800, 420), UiKit.CardWhite, UiKit.Card);
+        UiKit.Label(card.transform, "Title", "确定退出游戏？", Top, new Vector2(0, -115), new Vector2(700, 100), 64, UiKit.Ink);
         var panel = exit.gameObject.AddComponent<ExitUIPanle>();
-        var yes = UiKit.Button(card.transform, "exitOkBtn", "确定", Bottom, new Vector2(-180, 120), new Vector2(300, 120), UiKit.Orange);
+        var yes = UiKit.Button(card.transform, "exitOkBtn", "确定", Bottom, new Vector2(-180, 105), new Vector2(300, 120), UiKit.Orange);
         yes.onClick.AddListener(panel.ExitGame);
-        var no = UiKit.Button(card.transform, "exitCancelBtn", "取消", Bottom, new Vector2(180, 120), new Vector2(300, 120), UiKit.Green);
+        var no = UiKit.Button(card.transform, "exitCancelBtn", "取消", Bottom, new Vector2(180, 105), new Vector2(300, 120), UiKit.Green);
         no.onClick.AddListener(() => ui.HideObj(exit.gameObject));
         exit.gameObject.AddComponent<ClosablePanel>().closeButton = no;
         ui.exitPanle = exit.gameObject;

@@ -30,17 +30,19 @@ public static class MetaUIBuilder
         shop.onClick.AddListener(start.ShopBtn);
         shop.onClick.AddListener(() => ui.shopPanle?.SetActive(true));
 
-        var wheel = IconButton(screen, "turntableBtn", IconSprites.Wheel, "转盘", TopRight, new Vector2(-110, -440), Color.Hex(0x7B4FD9));
+        // The right column: shop, red packet, cash, and last the wheel button, which is often hidden. The left column
+        // belongs to the gear and the settings column it opens.
+        var wheel = IconButton(screen, "turntableBtn", IconSprites.Wheel, "转盘", TopRight, new Vector2(-110, -800), Color.Hex(0x7B4FD9));
         wheel.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         wheel.onClick.AddListener(start.TurntableBtn);
         ui.turntableBtn = wheel.gameObject;
         wheel.gameObject.SetActive(false);
 
-        var hb = IconButton(screen, "hbBtn", IconSprites.RedPacket, "红包", TopLeft, new Vector2(110, -620), PacketRed);
+        var hb = IconButton(screen, "hbBtn", IconSprites.RedPacket, "红包", TopRight, new Vector2(-110, -440), PacketRed);
         hb.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         hb.onClick.AddListener(() => ui.hbManager?.OnOpen(2));
 
-        var cash = IconButton(screen, "cashBtn", IconSprites.Cash, "提现", TopLeft, new Vector2(110, -800), UiKit.Green);
+        var cash = IconButton(screen, "cashBtn", IconSprites.Cash, "提现", TopRight, new Vector2(-110, -620), UiKit.Green);
         cash.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         cash.onClick.AddListener(() => ui.cashPanle?.SetActive(true));
 
@@ -159,7 +161,7 @@ public static class MetaUIBuilder
 
         // The price tag sits under the stage: the price (its one text) and the buy button.
         var tip = UiKit.Image(panel, "moneyTip", Bottom, new Vector2(0, 1200), new Vector2(620, 120), Navy, UiKit.Pill);
-        UiKit.Label(tip.transform, "Price", "0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(220, 90), 60, Color.White, TextAnchor.MiddleLeft).Outlined(3);
+        UiKit.Label(tip.transform, "Price", "0", new Vector2(0, 0.5f), new Vector2(250, 0), new Vector2(220, 90), 60, Color.White, TextAnchor.MiddleLeft).Outlined(3);
         UiKit.Image(tip.transform, "Coin", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 76), Color.White, IconSprites.Coin, false);
         var buy = UiKit.Button(tip.transform, "buyBtn", "购买", new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(230, 100), UiKit.Green, 50);
         buy.onClick.AddListener(ui.ButtonOnClickPlayMusic);
@@ -207,8 +209,10 @@ public static class MetaUIBuilder
         data.name = itemName;
         data.money = money;
         var veil = UiKit.Image(lockRect, "Veil", Centre, Vector2.Zero, new Vector2(150, 150), new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Card, false);
-        UiKit.Image(veil.transform, "LockIcon", new Vector2(1, 1), new Vector2(-34, -34), new Vector2(50, 50), Color.White, IconSprites.Lock, false);
+        var lockIcon = UiKit.Image(veil.transform, "LockIcon", new Vector2(1, 1), new Vector2(-34, -34), new Vector2(50, 50), Color.White, IconSprites.Lock, false);
         toggle.graphic = veil;
+        // The toggle turns only the veil itself on and off; the padlock drawn on it goes with it.
+        toggle.onValueChanged.AddListener(on => lockIcon.gameObject.SetActive(on));
         toggle.interactable = false;
         toggle.SetIsOnWithoutNotify(true);
         return data;
@@ -304,22 +308,23 @@ public static class MetaUIBuilder
 
         var page2 = UiKit.Stretch(panel, "Page2");
         var card2 = Envelope(page2, panel.gameObject, ui);
-        UiKit.Label(card2, "Title", "恭喜获得红包", Top, new Vector2(0, -330), new Vector2(700, 90), 64, Color.Hex(0xFFE7A8));
-        hb.hbText = UiKit.Label(card2, "hbText", "0.00", Centre, new Vector2(-30, 20), new Vector2(520, 200), 150, UiKit.Gold).Outlined(5);
-        UiKit.Label(card2, "Unit", "元", Centre, new Vector2(230, 0), new Vector2(100, 100), 60, UiKit.Gold);
+        UiKit.Label(card2, "Title", "恭喜获得红包", Top, new Vector2(0, -400), new Vector2(700, 90), 64, Color.Hex(0xFFE7A8));
+        // The amount ends where its unit begins, whatever its width; the unit sits on the amount's baseline.
+        hb.hbText = UiKit.Label(card2, "hbText", "0.00", Centre, new Vector2(-170, -20), new Vector2(520, 200), 150, UiKit.Gold, TextAnchor.MiddleRight).Outlined(5);
+        UiKit.Label(card2, "Unit", "元", Centre, new Vector2(150, -50), new Vector2(100, 100), 60, UiKit.Gold);
         hb.btnOne = UiKit.Button(card2, "btnOne", "看视频领取", Bottom, new Vector2(0, 130), new Vector2(520, 140), UiKit.Gold, 56);
         VideoMark(hb.btnOne.transform);
 
         var page3 = UiKit.Stretch(panel, "Page3");
         var card3 = Envelope(page3, panel.gameObject, ui);
-        UiKit.Label(card3, "Title", "已存入余额", Top, new Vector2(0, -330), new Vector2(700, 90), 64, Color.Hex(0xFFE7A8));
-        hb.paidText = UiKit.Label(card3, "paidText", "0.00", Centre, new Vector2(-30, 80), new Vector2(520, 180), 130, UiKit.Gold).Outlined(5);
-        UiKit.Label(card3, "Unit", "元", Centre, new Vector2(230, 60), new Vector2(100, 100), 60, UiKit.Gold);
+        UiKit.Label(card3, "Title", "已存入余额", Top, new Vector2(0, -400), new Vector2(700, 90), 64, Color.Hex(0xFFE7A8));
+        hb.paidText = UiKit.Label(card3, "paidText", "0.00", Centre, new Vector2(-170, 0), new Vector2(520, 180), 130, UiKit.Gold, TextAnchor.MiddleRight).Outlined(5);
+        UiKit.Label(card3, "Unit", "元", Centre, new Vector2(150, -25), new Vector2(100, 100), 60, UiKit.Gold);
         hb.btnTwo = UiKit.Button(card3, "btnTwo", "再领一次", Bottom, new Vector2(0, 260), new Vector2(520, 130), UiKit.Gold, 56);
         VideoMark(hb.btnTwo.transform);
         var toCash = UiKit.Button(card3, "hbCashBtn", "去提现", Bottom, new Vector2(0, 110), new Vector2(360, 110), PacketDark, 48);
         toCash.onClick.AddListener(hb.OnBtnClick);
-        hb.tipText = UiKit.Label(card3, "tipText", "满 20.00 元即可提现", Centre, new Vector2(0, -80), new Vector2(700, 70), 44, Color.White);
+        hb.tipText = UiKit.Label(card3, "tipText", "满 20.00 元即可提现", Centre, new Vector2(0, -150), new Vector2(700, 70), 44, Color.White);
         hb.tipText.gameObject.SetActive(false);
 
         for (int i = 0; i < panel.childCount; i++) panel.GetChild(i).gameObject.SetActive(false);
@@ -333,8 +338,8 @@ public static class MetaUIBuilder
     {
         var card = UiKit.Image(page, "Envelope", Centre, Vector2.Zero, new Vector2(780, 1060), PacketRed, UiKit.Card).transform;
         UiKit.Image(card, "Flap", Top, new Vector2(0, -120), new Vector2(780, 300), PacketDark, Sprite.Circle, false);
-        UiKit.Image(card, "Seal", Top, new Vector2(0, -250), new Vector2(130, 130), UiKit.Gold, Sprite.Circle, false);
-        UiKit.Label(card, "SealText", "福", Top, new Vector2(0, -250), new Vector2(130, 130), 70, PacketDark);
+        UiKit.Image(card, "Seal", Top, new Vector2(0, -265), new Vector2(130, 130), UiKit.Gold, Sprite.Circle, false);
+        UiKit.Label(card, "SealText", "福", Top, new Vector2(0, -265), new Vector2(130, 130), 70, PacketDark);
         CloseX(card, "hbCloseBtn", panel, ui);
         return card;
     }
