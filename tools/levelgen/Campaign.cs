@@ -67,7 +67,7 @@ public static class Campaign
     /// <summary>How far below the start the way may step down; the checker allows 0.45.</summary>
     const float MaxDrop = 0.4f;
 
-    static readonly HashSet<int> Roomier = new() { 54 };
+    static readonly FrozenSet<int> Roomier = new[] { 54 }.ToFrozenSet();
 
     public static bool IsBoss(int n) => n % 5 == 0;
     /// <summary>From level 6 the finish of every other level stands behind a guarded door: three small waves to beat.</summary>
