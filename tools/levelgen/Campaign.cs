@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Stickfall.LevelGen;
 
 /// <summary>The campaign's curve: which idea each level brings, how many sections, how narrow its bridges, how many
@@ -7,7 +9,7 @@ public static class Campaign
     public const int Count = 60;
 
     /// <summary>Levels written by hand, which the tool leaves alone: the first field the game was tuned on.</summary>
-    public static readonly HashSet<int> HandMade = new() { 1 };
+    public static readonly FrozenSet<int> HandMade = new[] { 1 }.ToFrozenSet();
 
     static readonly string[] Names =
     {
@@ -26,7 +28,7 @@ public static class Campaign
     };
 
     /// <summary>The one new thing each early level teaches; later levels name their signature mix instead.</summary>
-    static readonly Dictionary<int, string> Intro = new()
+    static readonly FrozenDictionary<int, string> Intro = new Dictionary<int, string>
     {
         [1] = "drag to run, release to swing: red monsters on a wide field",
         [2] = "more reds and a first bridge",
@@ -46,11 +48,11 @@ public static class Campaign
         [16] = "scatter pads that throw everything outward",
         [17] = "sliding blocks that sweep along the rims",
         [18] = "falling plates and fixed fists: every object met",
-    };
+    }.ToFrozenDictionary();
 
     static readonly string[] Signatures = { "ring", "islands", "tiers", "twin", "hourglass", "cross", "plain", "ramp" };
 
-    static readonly Dictionary<string, string> SignatureIdea = new()
+    static readonly FrozenDictionary<string, string> SignatureIdea = new Dictionary<string, string>
     {
         ["ring"] = "a ring around a pit",
         ["islands"] = "an island hop on thin links",
@@ -60,12 +62,12 @@ public static class Campaign
         ["cross"] = "a cross with side arms",
         ["plain"] = "a long open field",
         ["ramp"] = "a stepped ramp down to a lower field",
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>How far below the start the way may step down; the checker allows 0.45.</summary>
     const float MaxDrop = 0.4f;
 
-    static readonly HashSet<int> Roomier = new() { 54 };
+    static readonly FrozenSet<int> Roomier = new[] { 54 }.ToFrozenSet();
 
     public static bool IsBoss(int n) => n % 5 == 0;
     /// <summary>From level 6 the finish of every other level stands behind a guarded door: three small waves to beat.</summary>
