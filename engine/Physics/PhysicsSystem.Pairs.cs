@@ -125,14 +125,6 @@ internal sealed partial class PhysicsSystem
         }
     }
 
-    static readonly Comparison<(ColliderShape a, ColliderShape b)> byShapeIds = (x, y) =>
-    {
-        int c = Math.Min(x.a.ShapeId, x.b.ShapeId).CompareTo(Math.Min(y.a.ShapeId, y.b.ShapeId));
-        return c != 0 ? c : Math.Max(x.a.ShapeId, x.b.ShapeId).CompareTo(Math.Max(y.a.ShapeId, y.b.ShapeId));
-    };
-
-    void SortOverlaps() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(overlaps).Sort(byShapeIds);
-
     /// <summary>Turns this step's overlaps into trigger pairs and ends those no longer seen.</summary>
     void CollectOverlaps()
     {

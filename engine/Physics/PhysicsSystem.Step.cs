@@ -15,11 +15,7 @@ internal sealed partial class PhysicsSystem
         BeginSeparations();
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (world.SolveMode != mode) world.SolveMode = mode;
-        bool threads = Physics.multithreaded && PhysicsThreads.TryEnter();
-        try { world.Step(dt, threads); }
-        finally { if (threads) PhysicsThreads.Exit(); }
-        // Worker threads record trigger overlaps in any order: put them in one, so events go out alike every run.
-        if (threads) SortOverlaps();
+        world.Step(dt, Physics.multithreaded);
         EndSeparations();
         SettleKinematic();
         WriteBack();

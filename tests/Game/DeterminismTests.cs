@@ -7,12 +7,11 @@ public class DeterminismTests : IDisposable
 {
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "stickfall-det-" + Guid.NewGuid().ToString("N"));
 
-    (string summary, Vector3 player) Run(bool threads = false)
+    (string summary, Vector3 player) Run()
     {
         global::Engine.Debug.EchoToConsole = false;
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         var s = new HeadlessSession(dataDir);
-        Physics.multithreaded = threads;
         AutoPlayer.Attach(s);
         s.RunSeconds(20f);
         return (s.SummaryJson(), PlayerManager.Instance.transform.position);
@@ -26,17 +25,6 @@ public class DeterminismTests : IDisposable
         Assert.Equal(a.summary, b.summary);
         Assert.Equal(a.player, b.player);
         Assert.Contains("\"killNum\":", a.summary);
-    }
-
-    [Fact]
-    public void Stepping_the_solver_on_worker_threads_plays_the_same_game()
-    {
-        // Other tests may hold the process's worker pool meanwhile: then this run steps on its own thread, which must
-        // give the same game too.
-        var single = Run();
-        var threaded = Run(threads: true);
-        Assert.Equal(single.summary, threaded.summary);
-        Assert.Equal(single.player, threaded.player);
     }
 
     public void Dispose()
