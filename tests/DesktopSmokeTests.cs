@@ -52,8 +52,8 @@ public class DesktopSmokeTests
         }
     }
 
-    /// <summary>A collection of its own: collections are what runs in parallel, and this window plays for
-    /// 7.5 s: 4.3 s of boot screen, the script's 2 s and the exit panel standing for a moment.</summary>
+    /// <summary>A collection of its own: collections are what runs in parallel. A scripted window steps 1/60 s of
+    /// game time a frame, so without vsync it plays its 9 s as fast as it draws, frame for frame the same game.</summary>
     [Collection(Windowed.InputScript)]
     public class InputScript
     {
@@ -71,13 +71,13 @@ public class DesktopSmokeTests
                     "{\"at\":1.6,\"up\":[220,440]}", "{\"at\":2,\"click\":\"ReBackBtn\"}",
                 });
                 var run = RunProgram(90_000, null, "--data", Path.Combine(dir, "window"), "--input", script, "--record", recording,
-                    "--seconds", "7.5", "--dump-ui");
+                    "--seconds", "9", "--dump-ui", "--no-vsync");
                 Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
                 string windowDump = run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
                 Assert.Contains("\"exitOkBtn\"", windowDump); // the click by name opened the exit panel in the window
 
                 var output = new StringWriter();
-                int code = HeadlessRunner.Run(new[] { "--data", Path.Combine(dir, "headless"), "--input", recording, "--seconds", "7.5", "--dump-ui" },
+                int code = HeadlessRunner.Run(new[] { "--data", Path.Combine(dir, "headless"), "--input", recording, "--seconds", "9", "--dump-ui" },
                     output, new StringWriter());
                 global::Engine.EngineContext.EndRun();
                 Assert.Equal(0, code);
