@@ -9,17 +9,7 @@ namespace Stickfall.Desktop;
 public sealed class RaylibInput : IInputSource
 {
     readonly KeyboardSteering keys = new();
-
-    // Back and Enter presses not answered yet, oldest first (a ring: no garbage per frame). Beyond its size a press is dropped.
-    readonly KeyboardKey[] pending = new KeyboardKey[16];
-    int first, waiting;
-
-    void Keep(KeyboardKey key)
-    {
-        if (waiting == pending.Length) return;
-        pending[(first + waiting) % pending.Length] = key;
-        waiting++;
-    }
+    readonly CommandKeys commands = new();
 
     static readonly KeyboardKey[] Left = { KeyboardKey.Left, KeyboardKey.A };
     static readonly KeyboardKey[] Right = { KeyboardKey.Right, KeyboardKey.D };
@@ -52,20 +42,15 @@ public sealed class RaylibInput : IInputSource
             new Vector2(Raylib.GetRenderWidth(), height));
         state.pointerHeld = pointerHeld;
         state.pointerPosition = pointer;
-        // A tap pressed and released between two frames never shows as "down"; the queue of presses keeps it. Back and
-        // Enter are answered one a frame, in the order pressed: Esc, Esc, Enter typed within one slow frame still ask,
-        // close and ask again rather than counting as one Esc.
+        // A tap pressed and released between two frames never shows as "down"; the queue of presses keeps it.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            if (k == (int)KeyboardKey.Escape) Keep(KeyboardKey.Escape);
-            else if (k == (int)KeyboardKey.Enter || k == (int)KeyboardKey.KpEnter) Keep(KeyboardKey.Enter);
+            if (k == (int)KeyboardKey.Escape) commands.Pressed(CommandKeys.Key.Back);
+            else if (k == (int)KeyboardKey.Enter || k == (int)KeyboardKey.KpEnter) commands.Pressed(CommandKeys.Key.Confirm);
         }
-        if (waiting > 0)
+        if (commands.Next(out var command))
         {
-            var next = pending[first];
-            first = (first + 1) % pending.Length;
-            waiting--;
-            if (next == KeyboardKey.Escape) state.backPressed = true;
+            if (command == CommandKeys.Key.Back) state.backPressed = true;
             else state.confirmPressed = true;
         }
         state.fullscreenPressed |= Raylib.IsKeyPressed(KeyboardKey.F11);
