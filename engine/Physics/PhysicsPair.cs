@@ -28,4 +28,5 @@ internal readonly struct PairKey : IEquatable<PairKey>
     public bool Equals(PairKey o) => lo == o.lo && hi == o.hi;
     public override bool Equals(object obj) => obj is PairKey k && Equals(k);
     public override int GetHashCode() => (int)(lo * 0x9E3779B97F4A7C15UL ^ hi);
+    public int CompareTo(PairKey o) => lo != o.lo ? lo.CompareTo(o.lo) : hi.CompareTo(o.hi);
 }

@@ -158,6 +158,10 @@ internal sealed partial class PhysicsSystem
         CollectOverlaps();
         exitsNow.AddRange(exits);
         exits.Clear();
+        // Reports go out in the order of their pairs' shape ids, not in the order the library found them: that order
+        // follows hash codes that differ from launch to launch, and handlers see each other's effects.
+        SortByKey(live, true);
+        SortByKey(exitsNow, false);
         liveNow.AddRange(live);
         for (int i = 0; i < exitsNow.Count; i++) Send(exitsNow[i], Report.Exit);
         for (int i = 0; i < liveNow.Count; i++)
@@ -181,6 +185,25 @@ internal sealed partial class PhysicsSystem
         }
         for (int i = 0; i < exitsNow.Count; i++) Recycle(exitsNow[i]);
         exitsNow.Clear();
+    }
+
+    /// <summary>Insertion sort: the live list stays sorted from step to step but for the pairs begun or ended since, so
+    /// this is about one pass. <paramref name="indexed"/>: the pairs keep their place in the list (the live list).</summary>
+    static void SortByKey(List<PhysicsPair> pairs, bool indexed)
+    {
+        for (int i = 1; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            int j = i - 1;
+            while (j >= 0 && pairs[j].key.CompareTo(p.key) > 0)
+            {
+                pairs[j + 1] = pairs[j];
+                if (indexed) pairs[j + 1].index = j + 1;
+                j--;
+            }
+            pairs[j + 1] = p;
+            if (indexed) p.index = j + 1;
+        }
     }
 
     void Recycle(PhysicsPair p)
