@@ -14,10 +14,6 @@ public static class DesktopHost
 {
     public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
 
-    /// <summary>The open window's renderer and sound, while <see cref="Run"/> runs.</summary>
-    public static GameRenderer Renderer { get; private set; }
-    public static RaylibAudio Audio { get; private set; }
-
     /// <summary>
     /// Opens the window, calls <paramref name="bootGame"/> (register scenes, load the first) and runs frames until the window
     /// closes, the game quits, the screenshot is taken or the frame limit is reached. Returns the process exit code.
@@ -57,30 +53,31 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(options.vsync ? 60 : 0);
+        // The window's renderer and sound belong to this call, not to a static: the run's own state stays in the run.
+        GameRenderer renderer = null;
+        RaylibAudio audio = null;
         try
         {
-            Renderer = new GameRenderer(options.assetsDirectory ?? AssetPaths.Find());
-            Audio = RaylibAudio.Open();
+            renderer = new GameRenderer(options.assetsDirectory ?? AssetPaths.Find());
+            audio = RaylibAudio.Open();
             // No device: leave the engine without a backend, which it treats as silence.
-            AudioOutput.backend = Audio.Ready ? Audio : null;
-            World.AddSystem(Renderer.registry);
+            AudioOutput.backend = audio.Ready ? audio : null;
+            World.AddSystem(renderer.registry);
             Input.source = new RaylibInput();
             UpdateScreenSize();
             bootGame?.Invoke();
-            return Loop(options);
+            return Loop(options, renderer);
         }
         finally
         {
-            if (AudioOutput.backend == Audio) AudioOutput.backend = null;
-            Audio?.Dispose();
-            Renderer?.Dispose();
-            Audio = null;
-            Renderer = null;
+            if (AudioOutput.backend == audio) AudioOutput.backend = null;
+            audio?.Dispose();
+            renderer?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    static int Loop(DesktopOptions options)
+    static int Loop(DesktopOptions options, GameRenderer renderer)
     {
         int frame = 0;
         double elapsed = 0;
@@ -92,7 +89,7 @@ public static class DesktopHost
             Raylib.BeginDrawing();
             options.beforeFrame?.Invoke();
             World.Step(dt);
-            Renderer.Draw();
+            renderer.Draw();
             bool shoot = options.screenshotPath != null && elapsed >= options.screenshotAfter;
             bool shotFailed = shoot && !SaveScreenshot(options.screenshotPath);
             Raylib.EndDrawing();

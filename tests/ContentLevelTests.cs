@@ -110,8 +110,16 @@ public class ContentLevelTests : GameTest
         Assert.InRange(FirstWith("BoxMonster"), 7, 9);
         Assert.InRange(TrapKinds.All.Min(FirstWith), 11, 13);
         Assert.All(TrapKinds.All, k => Assert.InRange(FirstWith(k), 12, 18));
+        // Every fifth level has its boss arena; from level 6 the others keep their finish behind a guarded door (a boss
+        // gate with three small waves); none comes before level 5.
         for (int n = 1; n <= 60; n++)
-            Assert.True(LevelLibrary.Load(n).Gates.Any(g => g.Boss != null) == (n % 5 == 0), $"level {n}: a boss gate on every fifth level only");
+        {
+            var bossGates = LevelLibrary.Load(n).Gates.Where(g => g.Boss != null).ToList();
+            if (n % 5 == 0) Assert.Contains(bossGates, g => g.Name == "boss");
+            else Assert.DoesNotContain(bossGates, g => g.Name == "boss");
+            if (n < 5) Assert.Empty(bossGates);
+            if (n >= 6 && n % 5 != 0) Assert.Contains(bossGates, g => g.Name == "guard");
+        }
     }
 
     /// <summary>No two files describe the same arenas: their floors differ, not only their numbers and names.</summary>

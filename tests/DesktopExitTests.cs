@@ -21,17 +21,10 @@ public sealed class WindowedKeysFactAttribute : FactAttribute
     }
 }
 
-/// <summary>Windowed key tests run alone: two key presses that land in one slow frame count once, and frames are
-/// slow while the rest of the suite fills every core.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowedKeysCollection
-{
-    public const string Name = "windowed keys";
-}
-
 /// <summary>The back key in the real window: Esc asks, Esc again closes the question, Esc then Enter quits with
-/// exit code 0 after saving.</summary>
-[Collection(WindowedKeysCollection.Name)]
+/// exit code 0 after saving. The window answers one back or Enter press a frame in the order typed, so keys that
+/// land in one slow frame (the rest of the suite runs beside it) still count one by one.</summary>
+[Collection(Windowed.ExitKeys)]
 public class DesktopExitTests
 {
     [WindowedKeysFact]
@@ -59,7 +52,7 @@ public class DesktopExitTests
             {
                 Assert.False(p.HasExited, "the program ended before " + key);
                 Xdotool("key", "--window", window, key);
-                Thread.Sleep(700);
+                Thread.Sleep(400);
             }
 
             Assert.True(p.WaitForExit(20_000), "Enter on the exit panel did not end the program");
@@ -75,36 +68,41 @@ public class DesktopExitTests
         }
     }
 
-    [WindowedKeysFact]
-    public void The_window_close_button_saves_before_the_program_ends()
+    /// <summary>A class of its own, so its window runs beside the one above.</summary>
+    [Collection(Windowed.CloseButton)]
+    public class CloseButton
     {
-        string data = Path.Combine(Path.GetTempPath(), $"stickfall-close-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        string save = Path.Combine(data, SaveFile.FileName);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stickfall.Desktop.dll"));
-        psi.ArgumentList.Add("--data");
-        psi.ArgumentList.Add(data);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardError.ReadToEndAsync();
-        try
+        [WindowedKeysFact]
+        public void The_window_close_button_saves_before_the_program_ends()
         {
-            var watch = Stopwatch.StartNew();
-            while (!File.Exists(save) && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
-            Assert.True(File.Exists(save), "the first level did not start");
-            Thread.Sleep(500);
-            DateTime started = File.GetLastWriteTimeUtc(save);
-            string window = Xdotool("search", "--sync", "--pid", p.Id.ToString()).Split('\n')[0].Trim();
+            string data = Path.Combine(Path.GetTempPath(), $"stickfall-close-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            string save = Path.Combine(data, SaveFile.FileName);
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stickfall.Desktop.dll"));
+            psi.ArgumentList.Add("--data");
+            psi.ArgumentList.Add(data);
+            using var p = Process.Start(psi)!;
+            var output = p.StandardError.ReadToEndAsync();
+            try
+            {
+                var watch = Stopwatch.StartNew();
+                while (!File.Exists(save) && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
+                Assert.True(File.Exists(save), "the first level did not start");
+                Thread.Sleep(500);
+                DateTime started = File.GetLastWriteTimeUtc(save);
+                string window = Xdotool("search", "--sync", "--pid", p.Id.ToString()).Split('\n')[0].Trim();
 
-            X11.SendDeleteWindow(ulong.Parse(window));
+                X11.SendDeleteWindow(ulong.Parse(window));
 
-            Assert.True(p.WaitForExit(20_000), "the close button did not end the program");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{output.Result}");
-            Assert.True(File.GetLastWriteTimeUtc(save) > started, "the progress was not saved on closing");
-        }
-        finally
-        {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-            if (Directory.Exists(data)) Directory.Delete(data, true);
+                Assert.True(p.WaitForExit(20_000), "the close button did not end the program");
+                Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{output.Result}");
+                Assert.True(File.GetLastWriteTimeUtc(save) > started, "the progress was not saved on closing");
+            }
+            finally
+            {
+                if (!p.HasExited) p.Kill(entireProcessTree: true);
+                if (Directory.Exists(data)) Directory.Delete(data, true);
+            }
         }
     }
 

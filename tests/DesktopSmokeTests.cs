@@ -17,6 +17,7 @@ public sealed class WindowedFactAttribute : FactAttribute
 }
 
 /// <summary>Starts the real desktop program as a child process and looks at what it drew.</summary>
+[Collection(Windowed.Screenshot)]
 public class DesktopSmokeTests
 {
     [WindowedFact]
@@ -29,8 +30,8 @@ public class DesktopSmokeTests
         try
         {
             // The boot screen lasts 4.3 s of game time and a slow first frame (JIT, shaders, a busy machine) counts as
-            // real time but at most a third of a second of game time: leave room past the boot.
-            var run = RunProgram(90_000, null, "--data", data, "--screenshot", png, "--after", "8");
+            // real time but at most a third of a second of game time: leave room past the boot (2.2 s, seven such frames).
+            var run = RunProgram(90_000, null, "--data", data, "--screenshot", png, "--after", "6.5");
             Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
             Assert.True(File.Exists(png), "no screenshot written\n" + run.output);
             // The first level's start saves the progress: the program got past the boot screen.
@@ -51,7 +52,9 @@ public class DesktopSmokeTests
         }
     }
 
-    /// <summary>A class of its own: test classes are what runs in parallel, and this window plays for 9 s.</summary>
+    /// <summary>A collection of its own: collections are what runs in parallel. A scripted window steps 1/60 s of
+    /// game time a frame, so without vsync it plays its 9 s as fast as it draws, frame for frame the same game.</summary>
+    [Collection(Windowed.InputScript)]
     public class InputScript
     {
         [WindowedFact]
@@ -68,7 +71,7 @@ public class DesktopSmokeTests
                     "{\"at\":1.6,\"up\":[220,440]}", "{\"at\":2,\"click\":\"ReBackBtn\"}",
                 });
                 var run = RunProgram(90_000, null, "--data", Path.Combine(dir, "window"), "--input", script, "--record", recording,
-                    "--seconds", "9", "--dump-ui");
+                    "--seconds", "9", "--dump-ui", "--no-vsync");
                 Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
                 string windowDump = run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
                 Assert.Contains("\"exitOkBtn\"", windowDump); // the click by name opened the exit panel in the window

@@ -14,8 +14,8 @@ public sealed class RunStateTests : IDisposable
 
     public void Dispose() => EngineContext.EndRun();
 
-    /// <summary>Static fields allowed: the process's console switch, shared caches of immutable content (locked, as every
-    /// run may fill them from its own thread) and lookup tables that nothing writes after they are built.</summary>
+    /// <summary>Static fields allowed: the process's console switch and shared caches of immutable content (locked, as every
+    /// run may fill them from its own thread).</summary>
     private static readonly HashSet<string> Shared = new()
     {
         "Engine.Debug.EchoToConsole",
@@ -23,38 +23,87 @@ public sealed class RunStateTests : IDisposable
         "Stickfall.LevelLibrary.cache",
         "Stickfall.Palette.byColour",
         "Stickfall.CharacterModel.materials",
-        "Stickfall.WeaponMounts.mounts",
-        "Stickfall.MapCanvas.glyphs",
     };
 
-    /// <summary>Clips and sounds are built once on first use and never changed: a race builds the same thing twice.</summary>
-    private static bool IsContentCache(Type t) =>
-        t == typeof(AnimationClip) || t == typeof(AnimationClip[]) || t == typeof(AudioClip);
+    /// <summary>Every assembly of the program: the engine, the game, the window, the headless runner and the level tool.</summary>
+    private static readonly Assembly[] ProgramAssemblies =
+    {
+        typeof(World).Assembly, typeof(GameRun).Assembly, typeof(Stickfall.Desktop.DesktopHost).Assembly,
+        typeof(Stickfall.Headless.Program).Assembly, typeof(Stickfall.LevelGen.Campaign).Assembly,
+    };
+
+    /// <summary>Content built once and only read after: clips, sounds, shared materials (a renderer writes to its own
+    /// copy) and the rigs clips are made from. A race on a lazy one builds the same thing twice.</summary>
+    private static bool IsContent(Type t) =>
+        t == typeof(AnimationClip) || t == typeof(AnimationClip[]) || t == typeof(AudioClip) || t == typeof(Material) || t == typeof(Rig);
 
     private static bool IsMutableCollection(Type t) =>
         t.IsGenericType && t.Namespace is "System.Collections.Generic" or "System.Collections.Concurrent";
+
+    /// <summary>An object whose own fields can change: held in a static it is state shared by every run. Arrays are tables
+    /// (nothing writes them after they are built); framework types other than the collections are taken as they are.</summary>
+    private static bool HasMutableFields(Type t)
+    {
+        if (t.IsValueType || t.IsArray || t == typeof(string) || typeof(Delegate).IsAssignableFrom(t)) return false;
+        // Generated JSON contexts are the serializer's own thread-safe caches.
+        if (typeof(System.Text.Json.Serialization.JsonSerializerContext).IsAssignableFrom(t)) return false;
+        if (t.Namespace?.StartsWith("System") == true)
+            return IsMutableCollection(t) || t == typeof(System.Text.StringBuilder) || t == typeof(System.Random);
+        for (var b = t; b != null && b != typeof(object); b = b.BaseType)
+            foreach (var f in b.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly || IsMutableCollection(f.FieldType)) return true;
+        return false;
+    }
 
     [Fact]
     public void No_mutable_static_field_outside_the_run()
     {
         var found = new List<string>();
-        foreach (var asm in new[] { typeof(World).Assembly, typeof(GameRun).Assembly })
+        foreach (var asm in ProgramAssemblies)
         foreach (var type in asm.GetTypes())
         {
             if (type.IsDefined(typeof(CompilerGeneratedAttribute), true)) continue; // lambdas' cached delegates
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsLiteral || f.IsDefined(typeof(ThreadStaticAttribute))) continue;
-                if (f.IsInitOnly && !IsMutableCollection(f.FieldType)) continue;
-                if (!f.IsInitOnly && IsContentCache(f.FieldType)) continue;
                 string name = type.FullName + "." + f.Name;
-                if (!Shared.Contains(name)) found.Add(name);
+                if (Shared.Contains(name) || IsContent(f.FieldType)) continue;
+                if (!f.IsInitOnly) { found.Add(name + " (not readonly)"); continue; }
+                // A readonly field still shares whatever it points at: judge the object it holds (open generics by their declared type).
+                object value = type.ContainsGenericParameters ? null : f.GetValue(null);
+                Type held = value?.GetType() ?? f.FieldType;
+                if (HasMutableFields(held) && !IsContent(held)) found.Add($"{name} (holds a {held.Name} whose fields change)");
             }
         }
         Assert.True(found.Count == 0,
             "Program-wide state lives in EngineContext or GameRun, behind a static facade (a constant table can be an array or a " +
             "FrozenDictionary; a shared cache of immutable content needs a lock and a place in the list above). Static fields:\n" +
             string.Join("\n", found));
+    }
+
+    /// <summary>The parsed level files are cached for every run in the process: a run that wrote into them would hand
+    /// its changes to the next run and to the runs beside it.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_played_level_leaves_the_shared_level_data_as_shipped(int level)
+    {
+        string shipped = System.Text.Json.JsonSerializer.Serialize(
+            LevelLibrary.Parse(LevelLibrary.ReadShipped(LevelLibrary.FileName(level)), "shipped"));
+        Assert.Equal(shipped, System.Text.Json.JsonSerializer.Serialize(LevelLibrary.Load(level)));
+        string data = Path.Combine(Path.GetTempPath(), "stickfall-shared-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var error = new StringWriter();
+            int code = HeadlessRunner.Run(new[] { "--data", data, "--level", level.ToString(), "--autoplay", "--seconds", "40" },
+                new StringWriter(), error);
+            Assert.True(code == 0, error.ToString());
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+        Assert.Equal(shipped, System.Text.Json.JsonSerializer.Serialize(LevelLibrary.Load(level)));
     }
 
     public static TheoryData<string, Action, Func<bool>> ProgramWideValues()

@@ -9,6 +9,7 @@ namespace Stickfall.Desktop;
 public sealed class RaylibInput : IInputSource
 {
     readonly KeyboardSteering keys = new();
+    readonly CommandKeys commands = new();
 
     static readonly KeyboardKey[] Left = { KeyboardKey.Left, KeyboardKey.A };
     static readonly KeyboardKey[] Right = { KeyboardKey.Right, KeyboardKey.D };
@@ -41,13 +42,16 @@ public sealed class RaylibInput : IInputSource
             new Vector2(Raylib.GetRenderWidth(), height));
         state.pointerHeld = pointerHeld;
         state.pointerPosition = pointer;
-        state.backPressed |= Raylib.IsKeyPressed(KeyboardKey.Escape);
-        state.confirmPressed |= Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         // A tap pressed and released between two frames never shows as "down"; the queue of presses keeps it.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            if (k == (int)KeyboardKey.Escape) state.backPressed = true;
-            if (k == (int)KeyboardKey.Enter || k == (int)KeyboardKey.KpEnter) state.confirmPressed = true;
+            if (k == (int)KeyboardKey.Escape) commands.Pressed(CommandKeys.Key.Back);
+            else if (k == (int)KeyboardKey.Enter || k == (int)KeyboardKey.KpEnter) commands.Pressed(CommandKeys.Key.Confirm);
+        }
+        if (commands.Next(out var command))
+        {
+            if (command == CommandKeys.Key.Back) state.backPressed = true;
+            else state.confirmPressed = true;
         }
         state.fullscreenPressed |= Raylib.IsKeyPressed(KeyboardKey.F11);
     }

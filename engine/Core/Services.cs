@@ -50,14 +50,18 @@ public static class Application
         set => S.dataPath = value;
     }
 
-    public static string DefaultDataPath(string game)
+    public static string DefaultDataPath(string game) => DefaultDataPath(game, Environment.GetEnvironmentVariable);
+
+    /// <summary>The same, reading the environment through <paramref name="environment"/>: the process's environment is
+    /// shared by every run in it, so a check of the convention passes its own.</summary>
+    public static string DefaultDataPath(string game, Func<string, string> environment)
     {
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), game);
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", game);
-        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string xdg = environment("XDG_DATA_HOME");
         string root = string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg;
         return Path.Combine(root, game);
     }

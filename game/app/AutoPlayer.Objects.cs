@@ -11,6 +11,10 @@ public sealed partial class AutoPlayer
     readonly List<Props> pickups = new();
     readonly List<(Vector3 centre, Vector2 half)> dangers = new();
     readonly List<SlideObstacle> sliders = new();
+    /// <summary>Gates not yet crossed: while monsters of the area live, the bot keeps off them, since crossing one
+    /// leaves the area's monsters behind for good.</summary>
+    readonly List<(Vector3 centre, Vector2 half)> gates = new();
+    bool keepOffGates;
     /// <summary>Boxes and coins given up on: the bot could not get to them in time (at an edge, behind a wall).</summary>
     readonly HashSet<Props> givenUp = new();
     Props chasingPickup;
@@ -45,14 +49,18 @@ public sealed partial class AutoPlayer
         foreach (var b in GameObject.FindObjectsOfType<BreakTrigger>()) AddZone(b.GetComponent<BoxCollider>());
         sliders.Clear();
         GameObject.FindObjectsOfType<SlideObstacle>().ForEach(sliders.Add);
+        gates.Clear();
+        foreach (var w in GameObject.FindObjectsOfType<Wall>()) AddZone(w.GetComponent<BoxCollider>(), gates);
     }
 
-    void AddZone(BoxCollider c)
+    void AddZone(BoxCollider c) => AddZone(c, dangers);
+
+    static void AddZone(BoxCollider c, List<(Vector3 centre, Vector2 half)> into)
     {
         if (c == null) return;
         var b = c.bounds;
         Vector3 centre = (b.min + b.max) * 0.5f, half = (b.max - b.min) * 0.5f;
-        dangers.Add((centre, new Vector2(half.X, half.Z)));
+        into.Add((centre, new Vector2(half.X, half.Z)));
     }
 
     /// <summary>The box or coin worth going for before the monster <paramref name="monsterDistance"/> away, or null;
@@ -100,6 +108,48 @@ public sealed partial class AutoPlayer
         stallFrames = 0;
         boldFrames = BoldFrames;
         return true;
+    }
+
+    /// <summary>While the area's monsters live, a heading that would take the bot within <see cref="GateMargin"/> of a
+    /// gate loses its part towards the gate: the monster it chases there is swung at from this side.</summary>
+    Vector3 OffGates(Vector3 me, Vector3 heading)
+    {
+        if (!keepOffGates) return heading;
+        foreach (var (c, h) in gates)
+        {
+            float dx = MathF.Abs(me.X - c.X) - h.X, dz = MathF.Abs(me.Z - c.Z) - h.Y;
+            if (MathF.Max(dx, dz) > GateMargin) continue;
+            // Out of the gate across its thin side.
+            var out3 = dx > dz ? new Vector3(MathF.Sign(me.X - c.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(me.Z - c.Z));
+            float towards = Vector3.Dot(heading, out3);
+            if (towards < 0f) heading -= towards * out3;
+            heading += out3 * (1f - MathF.Max(MathF.Max(dx, dz), 0f) / GateMargin);
+        }
+        return heading;
+    }
+
+    const float GateMargin = 2f;
+
+    /// <summary>A swing lets go of the drag, and the character glides on along its heading for about two units: not
+    /// while that would carry it through a gate that must wait (the bot turns away first).</summary>
+    bool GlidesIntoGate(Vector3 me, PlayerManager player)
+    {
+        if (!keepOffGates) return false;
+        var f = player.transform.forward;
+        var ahead = me + new Vector3(f.X, 0f, f.Z) * Glide;
+        foreach (var (c, h) in gates)
+            if (MathF.Max(MathF.Abs(ahead.X - c.X) - h.X, MathF.Abs(ahead.Z - c.Z) - h.Y) < 0.6f) return true;
+        return false;
+    }
+
+    const float Glide = 2.5f;
+
+    /// <summary>Where the character's own speed carries it in half a second: at a run it cannot stop short of a
+    /// gate it only starts to steer away from at the margin.</summary>
+    static Vector3 Drift(PlayerManager player)
+    {
+        var v = player.GetComponent<Rigidbody>()?.velocity ?? Vector3.Zero;
+        return new Vector3(v.X, 0f, v.Z) * 0.5f;
     }
 
     /// <summary>Is the point inside a hazard or scatter zone (or on a sliding block's spot)?</summary>

@@ -86,11 +86,13 @@ public sealed partial class AutoPlayer
         float best = float.MaxValue;
         int inReach = 0;
         var lm = LevelManager.Instance;
+        keepOffGates = false;
         if (lm != null)
         {
             foreach (var m in lm.monstersNow.Keys)
             {
                 if (!m.IsAlive) continue;
+                keepOffGates = true;
                 float d = Vector3.Distance(me, m.transform.position);
                 if (d < reach * stickLength) inReach++;
                 // A monster standing in a trap's zone waits: the bot does not follow it in.
@@ -100,7 +102,7 @@ public sealed partial class AutoPlayer
 
         // The lazy player neither chases, nor swings, nor goes for boxes: it only holds its way to the finish.
         bool lazy = strategy == BotStrategy.Hold;
-        if (lazy) { inReach = 0; nearest = null; }
+        if (lazy) { inReach = 0; nearest = null; keepOffGates = false; }
         bool chasing = nearest != null && best < 30f;
         // A box or coin nearer than the nearest monster comes first (a monster box also when a little further).
         Vector3? goal = null;
@@ -112,7 +114,7 @@ public sealed partial class AutoPlayer
         }
 
         // Swing when a monster (or a box to break) is in reach and the last swing is over.
-        if (inReach > 0 && !swinging && pointer.held && holdFrames > 2)
+        if (inReach > 0 && !swinging && pointer.held && holdFrames > 2 && !GlidesIntoGate(me, player))
         {
             pointer.Release();
             releaseFrames = 1;
@@ -139,7 +141,9 @@ public sealed partial class AutoPlayer
         Vector3 away = AwayFromEdges(me);
         float back = Vector3.Dot(away, d3);
         if (back < 0f) away -= back * d3;
-        d3 += away * 1.5f + (Stalled(me) ? Vector3.Zero : AwayFromTraps(me, d3) * 2f);
+        bool stalled = Stalled(me);
+        d3 += away * 1.5f + (stalled ? Vector3.Zero : AwayFromTraps(me, d3) * 2f);
+        if (!stalled) d3 = OffGates(me + Drift(player), d3);
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
         // Screen up is world +x, screen right is world -z.

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Stickfall;
 
 /// <summary>A small RGBA raster with the shapes a level map needs: boxes, outlines, discs, lines and a 3x5 pixel font.</summary>
@@ -75,7 +77,7 @@ public sealed class MapCanvas
     }
 
     // 3 x 5 glyphs, rows top to bottom, '#' lit.
-    static readonly Dictionary<char, string> glyphs = new()
+    static readonly FrozenDictionary<char, string> glyphs = new Dictionary<char, string>
     {
         ['0'] = "####.##.##.####", ['1'] = ".#.##..#..#.###", ['2'] = "###..#####..###", ['3'] = "###..####..####",
         ['4'] = "#.##.####..#..#", ['5'] = "####..###..####", ['6'] = "####..####.####", ['7'] = "###..#..#..#..#",
@@ -87,7 +89,7 @@ public sealed class MapCanvas
         ['U'] = "#.##.##.##.####", ['V'] = "#.##.##.##.#.#.", ['W'] = "#.##.########.#", ['X'] = "#.##.#.#.#.##.#",
         ['Y'] = "#.##.#.#..#..#.", ['Z'] = "###..#.#.#..###", ['/'] = "..#..#.#.#..#..", ['-'] = "......###......",
         ['+'] = "....#.###.#....", [':'] = "....#.....#....", ['.'] = ".............#.", [' '] = "...............",
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Writes text in the pixel font; <paramref name="scale"/> pixels per font dot. Unknown characters are gaps.</summary>
     public void Text(int x, int y, string text, uint rgb, int scale = 2, uint? shadow = 0x101020)

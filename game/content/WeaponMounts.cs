@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 
 namespace Stickfall;
@@ -13,7 +14,7 @@ public static class WeaponMounts
 
     static readonly Vector3 Trailing = new(0f, 180f, 0f);
 
-    static readonly Dictionary<string, Mount> mounts = new()
+    static readonly FrozenDictionary<string, Mount> mounts = new Dictionary<string, Mount>
     {
         ["StickDouble"] = new(Vector3.Zero, Trailing),
         ["Boomerang"] = new(Vector3.Zero, Trailing),
@@ -21,7 +22,7 @@ public static class WeaponMounts
         ["Candy_Stick"] = new(Vector3.Zero, Trailing),
         ["blower"] = new(Vector3.Zero, Trailing),
         ["Rocket_Launcher"] = new(Vector3.Zero, Trailing),
-    };
+    }.ToFrozenDictionary();
 
     public static Mount For(string weapon) => weapon != null && mounts.TryGetValue(weapon, out var m) ? m : new Mount(Vector3.Zero, Vector3.Zero);
 }

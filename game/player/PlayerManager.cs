@@ -34,6 +34,11 @@ public sealed class PlayerManager : Behaviour
     /// a unit and a half instead of six, so one hit near an edge does not throw the player off by itself.</summary>
     public const float DownDrag = 3.5f;
 
+    /// <summary>How fast a standing character loses the sideways speed a shove gave it (per second, like drag, but only
+    /// across the floor so falls keep their speed): a running purple monster's bump at 20 units a second slides it about
+    /// a unit instead of carrying it off the arena.</summary>
+    public const float GripDrag = 20f;
+
     /// <summary>UI units the knob travels at full speed.</summary>
     public const float KnobTravel = 150f;
 
@@ -107,8 +112,18 @@ public sealed class PlayerManager : Behaviour
             StartCoroutine(PaQi());
         }
         if (body != null) body.drag = isDaoDi ? DownDrag : 0f;
+        Grip();
         if (!GameOff) CheckPos();
         SetState(lastMovePos);
+    }
+
+    /// <summary>A standing character grips the floor: shoves fade within a few frames. Lying down it slides (DownDrag).</summary>
+    void Grip()
+    {
+        if (body == null || isDaoDi || body.isKinematic) return;
+        var v = body.velocity;
+        float k = 1f / (1f + GripDrag * Time.deltaTime);
+        body.velocity = new Vector3(v.X * k, v.Y, v.Z * k);
     }
 
     void SetRunSpeed(float speed)

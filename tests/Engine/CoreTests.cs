@@ -253,17 +253,14 @@ public class DataPathTests
     [Fact]
     public void Data_directory_follows_the_platform_convention()
     {
-        string old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg-test");
-            string p = Application.DefaultDataPath("stickfall");
-            if (OperatingSystem.IsLinux()) Assert.Equal("/tmp/xdg-test/stickfall", p);
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
-            p = Application.DefaultDataPath("stickfall");
-            if (OperatingSystem.IsLinux())
-                Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "stickfall"), p);
-        }
-        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
+        // The environment is given, not set: the process's own is shared by the tests running beside this one.
+        string p = Application.DefaultDataPath("stickfall", name => name == "XDG_DATA_HOME" ? "/tmp/xdg-test" : null);
+        if (OperatingSystem.IsLinux()) Assert.Equal("/tmp/xdg-test/stickfall", p);
+        p = Application.DefaultDataPath("stickfall", _ => null);
+        if (OperatingSystem.IsLinux())
+            Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "stickfall"), p);
+        p = Application.DefaultDataPath("stickfall", name => name == "XDG_DATA_HOME" ? "relative/dir" : null);
+        if (OperatingSystem.IsLinux()) // a relative XDG_DATA_HOME is ignored, as the convention says
+            Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "stickfall"), p);
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 using Xunit.Abstractions;
 
@@ -15,13 +16,36 @@ public class WeaponPlaythroughTests : IDisposable
     JsonElement Run(params string[] args)
     {
         string dir = Path.Combine(Path.GetTempPath(), "stickfall-weapon-" + Guid.NewGuid().ToString("N"));
-        dirs.Add(dir);
+        lock (dirs) dirs.Add(dir);
         var o = new StringWriter();
         int code = HeadlessRunner.Run(new[] { "--data", dir }.Concat(args).ToArray(), o, new StringWriter());
         Assert.Equal(0, code);
         string json = o.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         output.WriteLine(string.Join(" ", args) + " -> " + json);
         return JsonDocument.Parse(json).RootElement;
+    }
+
+    /// <summary>Each argument list on a thread of its own, all at once: every thread binds a run of its own (two phones,
+    /// two players), so the runs are the same as one after the other.</summary>
+    JsonElement[] RunSideBySide(IReadOnlyList<string[]> runs)
+    {
+        var results = new JsonElement[runs.Count];
+        var failures = new Exception[runs.Count];
+        var threads = new Thread[runs.Count];
+        for (int i = 0; i < runs.Count; i++)
+        {
+            int slot = i;
+            threads[i] = new Thread(() =>
+            {
+                try { results[slot] = Run(runs[slot]); }
+                catch (Exception e) { failures[slot] = e; }
+                finally { EngineContext.EndRun(); }
+            });
+            threads[i].Start();
+        }
+        foreach (var t in threads) t.Join();
+        foreach (var e in failures) if (e != null) throw new Exception("a run failed: " + e.Message, e);
+        return results;
     }
 
     [Theory]
@@ -31,9 +55,10 @@ public class WeaponPlaythroughTests : IDisposable
     {
         var kills = new Dictionary<string, int>();
         string[] weapons = FirstRunProgress.WeaponNames.ToArray();
+        var runs = RunSideBySide(weapons.Select(w => new[] { "--seconds", "120", "--autoplay", "--weapon", w, "--level", level.ToString() }).ToArray());
         for (int i = 0; i < weapons.Length; i++)
         {
-            var s = Run("--seconds", "120", "--autoplay", "--weapon", weapons[i], "--level", level.ToString());
+            var s = runs[i];
             Assert.True(s.GetProperty("won").GetBoolean(), $"{weapons[i]} did not win level {level}");
             Assert.Equal(i, s.GetProperty("stickNum").GetInt32());
             kills[weapons[i]] = s.GetProperty("killNum").GetInt32();

@@ -53,7 +53,7 @@ public class ShopTests : MetaTest
         OpenShop();
         Click(ShopData.OutfitObjectName, 1);
         Click("buyBtn");
-        Assert.Equal(5000 - 120, GameMessage.coinNum);
+        Assert.Equal(5000 - int.Parse(ShopCatalog.Outfits[1].money), GameMessage.coinNum);
         Assert.True(GameMessage.humanSchedule["A06"]);
         Assert.False(Widget("Lock_A06").GetComponent<Toggle>().isOn);
         // No padlock is left on an owned item, bought now or owned from the start.
@@ -63,7 +63,7 @@ public class ShopTests : MetaTest
         Assert.Equal("A01", WornOutfit());
         Assert.Equal("A01", LevelManager.humanNameNow);
         // The purchase itself was saved.
-        Assert.Equal(5000 - 120, FormatterInterop.Deserialize(File.ReadAllBytes(SavePath)).coin);
+        Assert.Equal(5000 - int.Parse(ShopCatalog.Outfits[1].money), FormatterInterop.Deserialize(File.ReadAllBytes(SavePath)).coin);
 
         Click("shopCloseBtn");
         Assert.False(Shop.gameObject.activeSelf);

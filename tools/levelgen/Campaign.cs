@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Stickfall.LevelGen;
 
 /// <summary>The campaign's curve: which idea each level brings, how many sections, how narrow its bridges, how many
@@ -7,7 +9,7 @@ public static class Campaign
     public const int Count = 60;
 
     /// <summary>Levels written by hand, which the tool leaves alone: the first field the game was tuned on.</summary>
-    public static readonly HashSet<int> HandMade = new() { 1 };
+    public static readonly FrozenSet<int> HandMade = new[] { 1 }.ToFrozenSet();
 
     static readonly string[] Names =
     {
@@ -15,18 +17,18 @@ public static class Campaign
         "Coin Orchard", "Stick Boxes", "Sharpshooters", "Box of Tricks", "Orchard Siege",
         "Crystal Ring", "Hammer Bridge", "Fist Garden", "Spring Boards", "Crystal Throne",
         "Tidepool Rest", "Sliding Stones", "Falling Plates", "Dune Crossing", "Sandstorm Fort",
-        "Oasis Break", "Glass Steps", "Twin Canyons", "Scorpion Run", "Pharaoh's Ring",
-        "Snowfield Rest", "Icicle Lanes", "Avalanche Walk", "Frozen Islands", "Glacier Citadel",
-        "Sugar Drift", "Gumdrop Hop", "Lollipop Ring", "Marshmallow Maze", "Candy Castle",
-        "Lagoon Rest", "Reef Bridges", "Coral Tiers", "Shark Shallows", "Tidal Fortress",
-        "Cinder Rest", "Lava Lanes", "Obsidian Steps", "Ash Islands", "Ember Throne",
-        "Firefly Rest", "Moonlit Ring", "Thorn Walk", "Owl's Hollow", "Twilight Bastion",
-        "Leaf Fall", "Maple Terraces", "Acorn Islands", "Harvest Gauntlet", "Autumn Crown",
-        "Calm Before", "Lightning Deck", "Thunder Lanes", "Starfall Reef", "The Last Sky",
+        "Snowfield Rest", "Icicle Steps", "Twin Glaciers", "Avalanche Lanes", "Glacier Citadel",
+        "Sugar Drift", "Gumdrop Steps", "Candy Slide", "Marshmallow Islands", "Candy Castle",
+        "Lagoon Rest", "Twin Reefs", "Coral Ring", "Shark Narrows", "Tidal Fortress",
+        "Cinder Rest", "Lava Narrows", "Obsidian Steps", "Ash Plain", "Ember Throne",
+        "Firefly Rest", "Thorn Cross", "Moonlit Slope", "Owl Islands", "Twilight Bastion",
+        "Leaf Fall", "Maple Ring", "Harvest Lanes", "Acorn Hollow", "Autumn Crown",
+        "Calm Before", "Thunder Terraces", "Squall Islands", "Lightning Deck", "Storm Citadel",
+        "Starlit Rest", "Comet Ring", "Nebula Cross", "Starfall Steps", "The Last Sky",
     };
 
     /// <summary>The one new thing each early level teaches; later levels name their signature mix instead.</summary>
-    static readonly Dictionary<int, string> Intro = new()
+    static readonly FrozenDictionary<int, string> Intro = new Dictionary<int, string>
     {
         [1] = "drag to run, release to swing: red monsters on a wide field",
         [2] = "more reds and a first bridge",
@@ -39,18 +41,18 @@ public static class Campaign
         [9] = "monster boxes: open them for a ring of monsters",
         [10] = "boss waves with every monster kind",
         [11] = "a ring around a pit",
-        [12] = "hammers that strike the hero on the bridges",
+        [12] = "hammers that strike by the field's edge",
         [13] = "spinning fists that throw monsters",
         [14] = "spring boards that fling monsters off",
         [15] = "boss arena ringed with traps",
         [16] = "scatter pads that throw everything outward",
-        [17] = "sliding blocks across narrow bridges",
+        [17] = "sliding blocks that sweep along the rims",
         [18] = "falling plates and fixed fists: every object met",
-    };
+    }.ToFrozenDictionary();
 
     static readonly string[] Signatures = { "ring", "islands", "tiers", "twin", "hourglass", "cross", "plain", "ramp" };
 
-    static readonly Dictionary<string, string> SignatureIdea = new()
+    static readonly FrozenDictionary<string, string> SignatureIdea = new Dictionary<string, string>
     {
         ["ring"] = "a ring around a pit",
         ["islands"] = "an island hop on thin links",
@@ -60,12 +62,16 @@ public static class Campaign
         ["cross"] = "a cross with side arms",
         ["plain"] = "a long open field",
         ["ramp"] = "a stepped ramp down to a lower field",
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>How far below the start the way may step down; the checker allows 0.45.</summary>
     const float MaxDrop = 0.4f;
 
+    static readonly FrozenSet<int> Roomier = new[] { 54 }.ToFrozenSet();
+
     public static bool IsBoss(int n) => n % 5 == 0;
+    /// <summary>From level 6 the finish of every other level stands behind a guarded door: three small waves to beat.</summary>
+    public static bool IsGuarded(int n) => n >= 6 && !IsBoss(n);
     public static bool IsBreather(int n) => n > 5 && n % 5 == 1;
 
     static string Signature(int n) => n switch
@@ -75,23 +81,26 @@ public static class Campaign
         _ => Signatures[(n * 5 + 3) % Signatures.Length],
     };
 
-    public static Course Compose(int n)
+    public static Course Compose(int n, int variant = 0)
     {
-        var c = new Course(n, Theme.For(n)) { name = Names[n - 1] };
+        var c = new Course(n, Theme.For(n), variant) { name = Names[n - 1] };
         string sig = n <= 2 ? "plain" : Signature(n);
         c.idea = Intro.TryGetValue(n, out var intro) ? intro : (IsBoss(n) ? "boss waves behind " + SignatureIdea[sig] : SignatureIdea[sig]);
+        if (n == 6) c.idea += "; the first guarded door";
         bool breather = IsBreather(n);
         bool gates = n >= 3;
 
         // How hard: bridges narrow and lengthen, arenas shrink, more sections and monsters.
         float t = (n - 1) / 59f;
-        int sections = Math.Min(6, 2 + (n + 2) / 9);
+        int sections = Math.Min(5, 2 + (n + 2) / 11);
         if (breather) sections = Math.Max(2, sections - 1);
-        float bridgeW = MathF.Max(2.4f, 6f - t * 3.8f) + (breather ? 1.2f : 0f);
+        float bridgeW = MathF.Max(3.2f, 5.4f - t * 3.5f) + (breather ? 1.2f : 0f);
         float bridgeL = 6f + t * 10f;
         float arenaW = MathF.Max(12f, 20f - t * 7f);
-        int perSection = 4 + (int)(t * 14) + (breather ? -2 : 0);
+        int perSection = 4 + (int)(t * 9) + (breather ? -2 : 0);
         if (n <= 2) perSection = n == 1 ? 5 : 7;
+        // Levels the soak found too crowded for their narrow ways: fewer monsters, a little more room.
+        if (Roomier.Contains(n)) { perSection -= 4; bridgeW += 0.6f; }
 
         // The start field: the hero stands 5 from the back edge and far from the sides.
         float startLen = n <= 2 ? 24f : 20f;
@@ -106,6 +115,9 @@ public static class Campaign
         for (int s = 1; s < sections; s++)
         {
             bool signatureHere = s == sections / 2 || (sections == 2 && s == 1);
+            // The gate stands where the bridge leaves: crossing it wakes the next area, whose first monsters wait on
+            // the bridge ahead.
+            if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
             // The connector: straight, bent, or an island between two bridges.
             float len = bridgeL * c.R(0.8f, 1.15f);
             Zone bridge;
@@ -131,7 +143,7 @@ public static class Campaign
             {
                 bridge = c.Bridge(len, bridgeW);
             }
-            if (gates) c.Gate(c.x - 1f, c.z, bridgeW + 0.4f);
+            if (n >= 3 && !breather) BridgeCrowd(c, bridge, n);
             c.NewSection();
             var zones = Section(c, signatureHere ? sig : PlainKind(c, n, s), arenaW, n);
             // Guards at the bridge head meet whoever walks in without swinging.
@@ -140,7 +152,8 @@ public static class Campaign
             AddTraps(c, zones, bridge);
         }
 
-        if (IsBoss(n)) BossSection(c, bridgeL, bridgeW, arenaW, perSection, n);
+        if (IsBoss(n)) BossSection(c, bridgeL, bridgeW, arenaW, perSection, n, guard: false);
+        else if (IsGuarded(n)) BossSection(c, bridgeL, bridgeW, arenaW, perSection, n, guard: true);
         else
         {
             var last = c.zones.Count > 0 ? c.zones[^1] : first;
@@ -276,6 +289,20 @@ public static class Campaign
         return k;
     }
 
+    /// <summary>A file of monsters on a bridge, walking out to meet the hero: whoever only runs is knocked back and
+    /// down on the narrow way again and again, whoever swings throws them off it.</summary>
+    static void BridgeCrowd(Course c, Zone bridge, int n)
+    {
+        float len = bridge.x1 - bridge.x0 - 3f;
+        if (len < 4f) return;
+        string kind = n >= 4 && n % 3 != 2 ? "Yellow" : n >= 5 && n % 3 == 2 ? "Purple" : "Red";
+        float spacing = kind == "Yellow" ? 3f : 2.2f;
+        var lane = new Zone(bridge.x0 + 3.5f, bridge.x1 - 1f, bridge.z0, bridge.z1, c.y);
+        int cols = Math.Min((int)((lane.Len - 1.3f) / spacing), 2 + n / 12);
+        if (cols < 1) return;
+        if (c.Spawn(lane, kind, cols, 1, spacing, depth: 0.5f, minFromStart: 0f) != null) c.notes.Add($"{kind.ToLowerInvariant()} monsters on the bridge");
+    }
+
     static void Guards(Course c, Zone entry, int n)
     {
         // Close to the way in: they reach the hero as the gate opens.
@@ -310,7 +337,13 @@ public static class Campaign
             placed += cols * rows;
         }
         var any = zones[c.rng.Next(zones.Count)];
-        if (n >= 9 && (n % 3 != 1 || n == 9)) c.Spawn(any, "BoxMonster", 0, 0, 3f, monsters: BoxRing(n));
+        if (n >= 9 && (n % 3 != 1 || n == 9))
+        {
+            // The first zone with room for the box and its ring.
+            int first = zones.IndexOf(any);
+            for (int k = 0; k < zones.Count; k++)
+                if (c.Spawn(zones[(first + k) % zones.Count], "BoxMonster", 0, 0, 3f, monsters: BoxRing(n)) != null) break;
+        }
         if (n >= 6 && (n == 6 || c.rng.NextDouble() < 0.8)) c.Spawn(zones[c.rng.Next(zones.Count)], "Coin", 3, 2, 1.5f, minFromStart: 3f);
         if (n >= 6 && (n is 6 or 7 || c.rng.NextDouble() < 0.5))
         {
@@ -348,78 +381,140 @@ public static class Campaign
             string kind = newest != null && !c.kinds.Contains(newest) ? newest
                 : n == 18 && !c.kinds.Contains("fist") ? "fist"
                 : avail[c.rng.Next(avail.Count)];
-            PlaceTrap(c, kind, zones[c.rng.Next(zones.Count)], bridge);
+            // Any zone of the section that has room for it, else a fixed fist at a rim.
+            int first = c.rng.Next(zones.Count);
+            bool placed = false;
+            for (int k = 0; k < zones.Count && !placed; k++) placed = PlaceTrap(c, kind, zones[(first + k) % zones.Count], bridge);
+            // A level's new kind must show up: where nothing had room, a smaller one in the widest zone.
+            if (!placed && kind == newest) placed = PlaceSmall(c, kind, zones);
+            if (!placed) PlaceTrap(c, "fist", zones[first], bridge);
         }
     }
 
-    static void PlaceTrap(Course c, string kind, Zone zn, Zone bridge)
+    static bool PlaceTrap(Course c, string kind, Zone zn, Zone bridge)
     {
         switch (kind)
         {
-            case "hazard" when bridge != null:
+            case "hazard":
             {
-                float bx = (bridge.x0 + bridge.x1) / 2, bw = bridge.Wid;
-                c.Trap("hazard", bx, bridge.Cz, $", \"size\": {Course.Vec(3f, MathF.Max(2f, bw))}, \"yaw\": {(c.n % 2 == 0 ? 0 : 180)}");
-                c.notes.Add("a hammer over a bridge");
-                break;
+                // Beside the way, by an edge: the hammer strikes whoever cuts the corner.
+                if (zn.Wid < 8f) return false;
+                float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
+                float hz = side > 0 ? zn.z1 - 2f : zn.z0 + 2f;
+                if (!Clear(zn, zn.Cx, hz, 3.5f, 3f)) return false;
+                c.Trap("hazard", zn.Cx, hz, $", \"size\": [3, 2.5], \"yaw\": {(side > 0 ? 0 : 180)}");
+                zn.taken.Add((zn.Cx - 2.5f, zn.Cx + 2.5f, hz - 2f, hz + 2f));
+                c.notes.Add("a hammer by the edge");
+                return true;
             }
-            case "slider" when bridge != null && bridge.Len > 5f:
+            case "slider":
             {
-                float bx = bridge.x0 + bridge.Len * 0.6f, bw = bridge.Wid;
-                c.Trap("slider", bx, bridge.z0 + 0.6f, $", \"to\": {Course.Vec(bx, bridge.z1 - 0.6f)}, \"seconds\": {MathF.Max(1.2f, 2.4f - c.n * 0.015f):0.#}, \"size\": [1.2, 1.2]");
-                c.notes.Add("a block sliding across a bridge");
-                break;
+                // Along an edge, never across the way.
+                if (zn.Len < 10f || zn.Wid < 10f) return false;
+                float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
+                float sz = side > 0 ? zn.z1 - 1.2f : zn.z0 + 1.2f;
+                if (!Clear(zn, zn.Cx, sz, zn.Len / 2f, 2.5f)) return false;
+                c.Trap("slider", zn.x0 + 2f, sz, $", \"to\": {Course.Vec(zn.x1 - 2f, sz)}, \"seconds\": {MathF.Max(1.5f, 3f - c.n * 0.02f):0.#}, \"size\": [1.2, 1.2]");
+                c.notes.Add("a block sliding along the rim");
+                return true;
             }
             case "fists":
-                if (zn.Len < 9f || zn.Wid < 9f) goto default;
+                if (zn.Len < 8f || zn.Wid < 8f || !Clear(zn, zn.Cx, zn.Cz, 3.5f, 3.5f)) return false;
                 c.Trap("fists", zn.Cx, zn.Cz, ", \"radius\": 2.5, \"count\": " + (c.n >= 30 ? 3 : 2));
                 zn.taken.Add((zn.Cx - 3.5f, zn.Cx + 3.5f, zn.Cz - 3.5f, zn.Cz + 3.5f));
                 c.notes.Add("spinning fists mid-field");
-                break;
+                return true;
             case "board":
             {
                 float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
                 float bz = side > 0 ? zn.z1 - 1.5f : zn.z0 + 1.5f;
                 c.Trap("board", zn.Cx, bz, $", \"push\": {Course.Vec(0f, 0.3f, side * 1.2f)}");
                 c.notes.Add("a spring board by the edge");
-                break;
+                return true;
             }
             case "scatter":
             {
+                if (zn.Wid < 10f) return false;
                 float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
                 float sz = side > 0 ? zn.z1 - 2f : zn.z0 + 2f;
+                if (!Clear(zn, zn.x0 + zn.Len * 0.5f, sz, 4f, 4f)) return false;
                 c.Trap("scatter", zn.x0 + zn.Len * 0.5f, sz, ", \"force\": 9");
                 c.notes.Add("a scatter pad near the edge");
-                break;
+                return true;
             }
             case "plate":
-                c.Trap("plate", zn.x0 + 3f, zn.Cz, ", \"size\": [4, 4]");
-                c.notes.Add("a plate that drops away");
-                break;
+            {
+                if (zn.Wid < 11f || zn.Len < 8f) return false;
+                float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
+                if (!Clear(zn, zn.x1 - 3f, side > 0 ? zn.z1 - 2.5f : zn.z0 + 2.5f, 4.5f, 4.5f)) return false;
+                c.Trap("plate", zn.x1 - 3f, side > 0 ? zn.z1 - 2.5f : zn.z0 + 2.5f, ", \"size\": [4, 4]");
+                c.notes.Add("a plate that drops away at the rim");
+                return true;
+            }
             case "fist":
             {
                 float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
                 c.Trap("fist", zn.Cx + 2f, side > 0 ? zn.z1 - 1.2f : zn.z0 + 1.2f);
                 c.notes.Add("a fixed fist at the rim");
-                break;
+                return true;
             }
             default:
-                c.Trap("hazard", zn.Cx, zn.Cz, $", \"yaw\": {(c.n % 2 == 0 ? 90 : 270)}");
-                c.notes.Add("a hammer in the field");
-                break;
+                return false;
         }
     }
 
-    /// <summary>The boss arena: a gate at its mouth starts three waves; the door to the finish opens when they are beaten.</summary>
-    static void BossSection(Course c, float bridgeL, float bridgeW, float arenaW, int perSection, int n)
+    static bool PlaceSmall(Course c, string kind, List<Zone> zones)
     {
-        c.Bridge(bridgeL, bridgeW);
+        Zone wide = zones[0];
+        foreach (var z in zones) if (z.Wid * z.Len > wide.Wid * wide.Len) wide = z;
+        switch (kind)
+        {
+            case "fists":
+                foreach (var z in zones)
+                    for (int i = 0; i < 15; i++)
+                    {
+                        float fx = z.x0 + 3f + (z.Len - 6f) * (i % 5) / 4f, fz = z.z0 + 3f + (z.Wid - 6f) * (i / 5) / 2f;
+                        if (z.Len < 6f || z.Wid < 6f || !Clear(z, fx, fz, 2.6f, 2.6f)) continue;
+                        c.Trap("fists", fx, fz, ", \"radius\": 1.8, \"count\": 2");
+                        c.notes.Add("spinning fists in the field");
+                        return true;
+                    }
+                return false;
+            case "plate":
+                for (int k = 0; k < 4; k++)
+                {
+                    float px = k < 2 ? wide.x1 - 2.5f : wide.x0 + 2.5f, pz = k % 2 == 0 ? wide.z1 - 2f : wide.z0 + 2f;
+                    if (!Clear(wide, px, pz, 2f, 2f)) continue;
+                    c.Trap("plate", px, pz, ", \"size\": [3, 3]");
+                    c.notes.Add("a plate that drops away at the rim");
+                    return true;
+                }
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Whether a trap's reach (half sizes <paramref name="hx"/>, <paramref name="hz"/>) keeps clear of the
+    /// zone's spawn areas (the bot will not go into a trap for a monster standing in it); if so it is taken.</summary>
+    static bool Clear(Zone zn, float cx, float cz, float hx, float hz)
+    {
+        if (!zn.Free(cx - hx, cx + hx, cz - hz, cz + hz, 0.5f)) return false;
+        zn.taken.Add((cx - hx, cx + hx, cz - hz, cz + hz));
+        return true;
+    }
+
+    /// <summary>The boss arena: a gate at its mouth starts three waves; the door to the finish opens when they are beaten.</summary>
+    /// <param name="guard">A guard yard instead of a boss arena: a small yard, three small waves, the same thick door.</param>
+    static void BossSection(Course c, float bridgeL, float bridgeW, float arenaW, int perSection, int n, bool guard)
+    {
+        c.Bridge(guard ? bridgeL * 0.6f : bridgeL, bridgeW);
         float gateX = c.x - 1f, gateZ = c.z;
         c.NewSection();
-        float len = 26f + n * 0.1f, w = MathF.Max(16f, arenaW + 2f);
+        float len = guard ? 16f : 26f + n * 0.1f, w = guard ? MathF.Max(12f, arenaW) : MathF.Max(16f, arenaW + 2f);
         float x0 = c.x;
         var zones = new List<Zone>();
-        bool ring = n is 25 or 45 or 60;
+        bool ring = !guard && n is 25 or 45 or 60;
         if (ring)
         {
             float hole = 8f;
@@ -432,7 +527,7 @@ public static class Campaign
         else
         {
             zones.Add(c.Floor(x0, x0 + len, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
-            c.notes.Add("a boss arena");
+            c.notes.Add(guard ? "a guarded door: three small waves before the finish" : "a boss arena");
         }
         c.x = x0 + len;
         var kinds = Kinds(n);
@@ -440,12 +535,12 @@ public static class Campaign
         for (int wv = 0; wv < 3; wv++)
         {
             waves[wv] = new List<string>();
-            int groups = 1 + wv + n / 25;
+            int groups = guard ? (wv == 2 && !IsBreather(n) ? 2 : 1) : 1 + wv + n / 25;
             for (int g = 0; g < groups; g++)
             {
                 var zn = zones[(wv + g) % zones.Count];
                 string kind = wv == 2 && kinds.Count > 2 ? kinds[(g + n) % kinds.Count] : kinds[(g + wv) % kinds.Count];
-                string nm = kind switch
+                string nm = guard ? c.Spawn(zn, kind, 2, 1, kind == "Yellow" ? 3f : 2f, forceName: $"g{wv + 1}{(char)('a' + g)}", areaOverride: 0) : kind switch
                 {
                     "Yellow" => c.Spawn(zn, kind, 2, 1, 3f, forceName: $"w{wv + 1}{(char)('a' + g)}", areaOverride: 0),
                     "gun" => c.Spawn(zn, kind, 1, 2, 2f, forceName: $"w{wv + 1}{(char)('a' + g)}", areaOverride: 0),
@@ -462,7 +557,7 @@ public static class Campaign
         }
         // Beaten: a shower of coins appears, and the door before the finish goes.
         waves[3] = new List<string>();
-        if (n >= 6)
+        if (n >= 6 && !guard)
         {
             string coins = c.Spawn(zones[^1], "Coin", 4, 2, 1.5f, forceName: "reward", areaOverride: 0);
             if (coins != null) waves[3].Add(coins);
@@ -470,7 +565,7 @@ public static class Campaign
         float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
         string door = c.Barrier(c.x + 3f, c.z, exitW + 1f, 3f, thick: 5f);
         waves[4] = new List<string> { door };
-        c.BossGate(gateX, gateZ, bridgeW + 0.4f, waves);
+        c.BossGate(gateX, gateZ, bridgeW + 0.4f, waves, guard ? "guard" : "boss");
         c.Bridge(exitLen, exitW);
         var fin = c.Floor(c.x, c.x + 10f, c.z - 5f, c.z + 5f, float.NaN, c.theme.ground);
         c.x += 10f;

@@ -43,11 +43,12 @@ public sealed class Course
     public int monstersPlanned;
     public readonly HashSet<string> kinds = new();
 
-    public Course(int n, Theme theme)
+    /// <param name="variant">Which of the level's layouts: the same pieces and curve, shuffled differently.</param>
+    public Course(int n, Theme theme, int variant = 0)
     {
         this.n = n;
         this.theme = theme;
-        rng = new Random(n * 7919 + 17);
+        rng = new Random(n * 7919 + 17 + variant * 104729);
     }
 
     static string F(float v) => MathF.Round(v, 2).ToString("0.##", CultureInfo.InvariantCulture);
@@ -92,9 +93,9 @@ public sealed class Course
     // ---- objects ----
 
     public string Spawn(Zone zn, string category, int cols, int rows, float spacing = 2f, string forceName = null, int areaOverride = -1,
-        float? atX = null, float? atZ = null, string monsters = null, float minFromStart = 7f)
+        float? atX = null, float? atZ = null, string monsters = null, float minFromStart = 7f, float depth = 0f)
     {
-        float w = cols * spacing, d = rows * spacing;
+        float w = cols * spacing, d = depth > 0f ? depth : rows * spacing;
         if (category == "BoxMonster") { w = d = spacing * 2; }
         float margin = category == "BoxMonster" ? 0.8f : 0.6f;
         for (int attempt = 0; attempt < 200; attempt++)
@@ -124,7 +125,7 @@ public sealed class Course
             sb.Append(" }");
             spawns.Add(sb.ToString());
             kinds.Add(category);
-            if (category is "Red" or "Yellow" or "Purple" or "gun") monstersPlanned += cols * rows;
+            if (category is "Red" or "Yellow" or "Purple" or "gun") monstersPlanned += cols * (depth > 0f ? 1 : rows);
             if (category == "BoxMonster") monstersPlanned += monsters.Split(',').Length;
             return nm;
         }
@@ -157,10 +158,10 @@ public sealed class Course
         kinds.Add("gate");
     }
 
-    public void BossGate(float gx, float gz, float span, List<string>[] groups)
+    public void BossGate(float gx, float gz, float span, List<string>[] groups, string name = "boss")
     {
         string G(List<string> g) => "[" + string.Join(", ", g.Select(s => $"\"{s}\"")) + "]";
-        gates.Add($"{{ \"name\": \"boss\", \"center\": {V(gx, gz)}, \"size\": {V(1f, 3f, span)}, \"boss\": [{string.Join(", ", groups.Select(G))}] }}");
+        gates.Add($"{{ \"name\": \"{name}\", \"center\": {V(gx, gz)}, \"size\": {V(1f, 3f, span)}, \"boss\": [{string.Join(", ", groups.Select(G))}] }}");
         kinds.Add("boss");
     }
 

@@ -13,12 +13,29 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string dir = args.Length > 0 ? args[0] : Path.Combine("game", "content", "levels");
+        // --variant V lays every level out as variant V (to try layouts with the soak); otherwise each level takes the
+        // variant chosen for it in tools/levelgen/variants.txt ("level variant" a line), or 0.
+        int forced = -1;
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--variant" && i + 1 < args.Length) forced = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else rest.Add(args[i]);
+        }
+        var chosen = new Dictionary<int, int>();
+        string picks = Path.Combine("tools", "levelgen", "variants.txt");
+        if (forced < 0 && File.Exists(picks))
+            foreach (var line in File.ReadAllLines(picks))
+            {
+                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length == 2 && !line.StartsWith('#')) chosen[int.Parse(parts[0], CultureInfo.InvariantCulture)] = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            }
+        string dir = rest.Count > 0 ? rest[0] : Path.Combine("game", "content", "levels");
         if (!Directory.Exists(dir)) { Console.Error.WriteLine($"no folder {dir} (run from the repository root)"); return 2; }
         var table = new List<string>();
         for (int n = 1; n <= Campaign.Count; n++)
         {
-            var c = Campaign.Compose(n);
+            var c = Campaign.Compose(n, forced >= 0 ? forced : chosen.GetValueOrDefault(n));
             string comment = Campaign.Comment(c);
             // Hand-made levels stay as they are; the tool only lists them.
             if (!Campaign.HandMade.Contains(n)) File.WriteAllText(Path.Combine(dir, $"level{n:00}.json"), c.Json(comment));

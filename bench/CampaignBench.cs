@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Engine;
+
+namespace Stickfall.Bench;
+
+/// <summary>
+/// The campaign soak: every level played headless from a fresh data folder by the chasing bot and by the lazy one who
+/// only holds towards the finish, all on parallel threads (each thread has its own run). Prints one line per level and
+/// the totals; --markdown prints the design table instead.
+///
+///     dotnet run -c Release --project bench -- campaign [--from N] [--to N] [--seconds S] [--threads N] [--markdown]
+/// </summary>
+public static class CampaignBench
+{
+    public sealed record Outcome(bool won, bool fell, int kills, int monsters, int stars, float seconds, int falls, int coins);
+
+    public static int Run(string[] args)
+    {
+        int from = Program.IntOption(args, "--from", 1), to = Program.IntOption(args, "--to", LevelLibrary.FileCount);
+        float seconds = Program.IntOption(args, "--seconds", 300);
+        int threads = Program.IntOption(args, "--threads", Math.Max(1, Environment.ProcessorCount - 1));
+        bool markdown = Program.Flag(args, "--markdown");
+        Engine.Debug.EchoToConsole = false;
+        var clock = Stopwatch.StartNew();
+
+        int count = to - from + 1;
+        var chase = new Outcome[count];
+        var hold = new Outcome[count];
+        var jobs = new List<(int level, bool lazy)>();
+        for (int n = from; n <= to; n++) { jobs.Add((n, false)); jobs.Add((n, true)); }
+        int next = -1;
+        var failures = new List<string>();
+        var workers = new Thread[Math.Min(threads, jobs.Count)];
+        for (int w = 0; w < workers.Length; w++)
+        {
+            workers[w] = new Thread(() =>
+            {
+                for (int j; (j = Interlocked.Increment(ref next)) < jobs.Count;)
+                {
+                    var (level, lazy) = jobs[j];
+                    try
+                    {
+                        var o = Play(level, lazy ? "hold" : "chase", seconds);
+                        if (lazy) hold[level - from] = o; else chase[level - from] = o;
+                    }
+                    catch (Exception e) { lock (failures) failures.Add($"level {level} {(lazy ? "hold" : "chase")}: {e.Message}"); }
+                }
+            }, 64 * 1024 * 1024);
+            workers[w].Start();
+        }
+        foreach (var t in workers) t.Join();
+        foreach (var f in failures) Console.Error.WriteLine(f);
+
+        if (markdown) { Console.Write(Table(from, chase)); return failures.Count == 0 ? 0 : 1; }
+
+        int chaseWins = 0, holdFails = 0, holdFailsFrom3 = 0, bossHoldFails = 0, bosses = 0, from3 = 0;
+        Console.WriteLine("level  chase: won kills/monsters stars seconds falls coins-picked | hold: result");
+        for (int n = from; n <= to; n++)
+        {
+            var c = chase[n - from];
+            var h = hold[n - from];
+            if (c == null || h == null) continue;
+            bool boss = LevelLibrary.Load(n).Gates.Exists(g => g.Boss != null && g.Name == "boss");
+            bool holdFailed = !h.won;
+            if (c.won) chaseWins++;
+            if (holdFailed) holdFails++;
+            if (n >= 3) { from3++; if (holdFailed) holdFailsFrom3++; }
+            if (boss) { bosses++; if (holdFailed) bossHoldFails++; }
+            string holdText = h.won ? $"WON at {h.seconds:0.0} s" : h.fell ? $"fell at {h.seconds:0.0} s" : $"no finish in {h.seconds:0} s";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{n,5}{(boss ? "*" : " ")} {(c.won ? "won " : "LOST")} {c.kills,4}/{c.monsters,-4} {c.stars} {c.seconds,6:0.0} {c.falls,2} {c.coins,3} | {holdText}"));
+        }
+        if (from == 1) Console.Write(Economy(chase));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"chase wins {chaseWins}/{count}; hold fails {holdFails}/{count} ({holdFailsFrom3}/{from3} of levels 3+, {bossHoldFails}/{bosses} boss levels); {clock.Elapsed.TotalSeconds:0} s on {workers.Length} threads"));
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>One level from a fresh data folder: the chasing bot plays until it wins (falls are retried through the
+    /// restart button); the lazy one until it wins or first falls.</summary>
+    public static Outcome Play(int level, string bot, float seconds)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "stickfall-soak-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var args = new[] { "--data", data, "--bot", bot, "--level", level.ToString(CultureInfo.InvariantCulture),
+                "--seconds", seconds.ToString(CultureInfo.InvariantCulture) };
+            if (!RunCommandLine.TryParse(args, RunFace.Headless, out var options, out string problem)) throw new ArgumentException(problem);
+            var session = new HeadlessSession(options.dataDirectory, options.noHost, options.width, options.height);
+            var run = new RunLoop(options, TextWriter.Null, TextWriter.Null, session.pointer, seconds);
+            session.run = run;
+            session.beforeFrame = _ => run.BeforeFrame();
+            session.afterFrame = _ => run.AfterFrame();
+            int falls = 0;
+            bool down = false, won = false;
+            while (!run.ended)
+            {
+                session.Step();
+                var ui = UIManager.Instance;
+                bool lossShown = ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf;
+                if (lossShown && !down) falls++;
+                down = lossShown;
+                if (GameObject.FindObjectOfType<GameOver>() is { ifEnter: true }) { won = true; break; }
+                if (bot == "hold" && falls > 0) break;
+            }
+            var lm = LevelManager.Instance;
+            int kills = lm?.killNum ?? 0, monsters = lm?.monsterNum ?? 0;
+            return new Outcome(won, falls > 0, kills, monsters, LevelResult.Stars(kills, monsters), (float)Math.Max(0, run.LevelClock), falls, lm?.coinsPicked ?? 0);
+        }
+        finally
+        {
+            EngineContext.EndRun();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>The design table: each level's new idea, monsters, boss gate, and what a three-star win pays.</summary>
+    static string Table(int from, Outcome[] chase)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("| level | name | new idea | monsters | boss gate | coins for 3 stars |");
+        // "boss": three boss waves in a boss arena; "guard": the finish behind a guarded door (three small waves).
+        sb.AppendLine("|---:|---|---|---:|:---:|---:|");
+        for (int i = 0; i < chase.Length; i++)
+        {
+            int n = from + i;
+            var d = LevelLibrary.Load(n);
+            string text = LevelLibrary.ReadShipped(LevelLibrary.FileName(n));
+            string comment = text.StartsWith("// ") ? text[3..text.IndexOf('\n')] : "";
+            int colon = comment.IndexOf("\": ", StringComparison.Ordinal);
+            string idea = colon > 0 ? comment[(colon + 3)..] : comment;
+            int semi = idea.IndexOf(';');
+            if (semi > 0) idea = idea[..semi];
+            idea = idea.TrimEnd('.');
+            int monsters = chase[i]?.monsters ?? 0;
+            int coins = CoinsOnTheWay(d);
+            string gate = d.Gates.Exists(g => g.Boss != null && g.Name == "boss") ? "boss" : d.Gates.Exists(g => g.Boss != null) ? "guard" : "";
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {n} | {d.Name} | {idea} | {monsters} | {gate} | {monsters + coins} |"));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>What a player winning in order earns, from the chasing bot's runs: its kills (three stars) and the coins it
+    /// picked, and the same with only three monsters in four killed (between two and three stars), without the 4x
+    /// video; set against the shop's prices, cheapest first (buying needs more coins than the price).</summary>
+    static string Economy(Outcome[] chase)
+    {
+        var prices = ShopCatalog.Outfits.Concat(ShopCatalog.Weapons).Select(i => int.Parse(i.money, CultureInfo.InvariantCulture))
+            .Where(p => p > 0).OrderBy(p => p).ToArray();
+        int Affords(long coins)
+        {
+            int n = 0;
+            for (long spent = 0; n < prices.Length && coins - spent > prices[n]; n++) spent += prices[n];
+            return n;
+        }
+        var sb = new StringBuilder();
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"economy: shop {prices.Length} items, {prices.Sum()} coins; cheapest {prices[0]}, cheapest half {prices.Take(prices.Length / 2).Sum()}"));
+        foreach (float share in new[] { 1f, 0.75f })
+        {
+            long total = 0;
+            int first = 0;
+            var at = new StringBuilder();
+            for (int i = 0; i < chase.Length; i++)
+            {
+                var c = chase[i];
+                if (c == null) continue;
+                total += (long)MathF.Ceiling(c.monsters * share) + c.coins;
+                if (first == 0 && total > prices[0]) first = i + 1;
+                if (i + 1 is 8 or 20 or 40 or 60) at.Append(CultureInfo.InvariantCulture, $"; after {i + 1}: {total} ({Affords(total)} items)");
+            }
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  kills {share:P0}: first buy after level {first}{at}"));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Coins a level scatters (spawn grids and single pickups): each pays one when picked.</summary>
+    static int CoinsOnTheWay(LevelData d)
+    {
+        int coins = 0;
+        foreach (var s in d.Spawns) if (s.Category == MonsterCategory.Coin) coins += LevelLibrary.Cells(s).Count;
+        foreach (var p in d.Pickups) if (p.Kind == Prop.Coin) coins++;
+        return coins;
+    }
+}
