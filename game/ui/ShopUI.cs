@@ -50,6 +50,15 @@ public sealed class ShopUI : Behaviour
     {
         chooseHuman = null;
         chooseArm = null;
+        foreach (var d in GetComponentsInChildren<ShopData>(true)) d.chosen?.SetActive(false);
+    }
+
+    /// <summary>The rim moves to the item clicked; the other kind keeps its own (leaving puts on both).</summary>
+    void MarkChosen(ShopData data)
+    {
+        if (data == null) return;
+        foreach (var d in GetComponentsInChildren<ShopData>(true))
+            if (d.IsOutfit == data.IsOutfit) d.chosen?.SetActive(d == data);
     }
 
     /// <summary>The outfit in use on the stage, chosen by nobody: the opening of the shop.</summary>
@@ -63,6 +72,7 @@ public sealed class ShopUI : Behaviour
     {
         chooseData = data;
         chooseHuman = humanName;
+        MarkChosen(data);
         Preview(humanName, OutfitPreviewScale);
         ShowPrice(data);
     }
@@ -71,6 +81,7 @@ public sealed class ShopUI : Behaviour
     {
         chooseData = data;
         chooseArm = armName;
+        MarkChosen(data);
         if (data != null) { bornPos = data.bornPos; bornR = data.bornR; }
         Preview(armName, WeaponPreviewScale);
         ShowPrice(data);

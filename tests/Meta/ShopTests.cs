@@ -115,10 +115,14 @@ public class ShopTests : MetaTest
         Click(ShopData.OutfitObjectName, OutfitIndex("A12"));
         Click("weaponItem", 0);
         Assert.Equal("A12", Shop.chooseHuman);
+        // One rim for the outfit and one for the weapon clicked: what leaving would put on.
+        string[] Rimmed() => Shop.GetComponentsInChildren<ShopData>(true).Where(d => d.chosen.activeSelf).Select(d => d.name).ToArray();
+        Assert.Equal(new[] { "A12", FirstRunProgress.WeaponNames[0] }, Rimmed());
         Shop.gameObject.SetActive(false);
         OpenShop();
         Assert.Null(Shop.chooseHuman);
         Assert.Null(Shop.chooseArm);
+        Assert.Empty(Rimmed());
         Click("shopCloseBtn");
         Assert.Equal("A01", WornOutfit());
     }
