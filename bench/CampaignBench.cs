@@ -56,7 +56,7 @@ public static class CampaignBench
         if (markdown) { Console.Write(Table(from, chase)); return failures.Count == 0 ? 0 : 1; }
 
         int chaseWins = 0, holdFails = 0, holdFailsFrom3 = 0, bossHoldFails = 0, bosses = 0, from3 = 0;
-        Console.WriteLine("level  chase: won kills/monsters stars seconds falls | hold: result");
+        Console.WriteLine("level  chase: won kills/monsters stars seconds falls coins-picked | hold: result");
         for (int n = from; n <= to; n++)
         {
             var c = chase[n - from];
@@ -70,8 +70,9 @@ public static class CampaignBench
             if (boss) { bosses++; if (holdFailed) bossHoldFails++; }
             string holdText = h.won ? $"WON at {h.seconds:0.0} s" : h.fell ? $"fell at {h.seconds:0.0} s" : $"no finish in {h.seconds:0} s";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,5}{(boss ? "*" : " ")} {(c.won ? "won " : "LOST")} {c.kills,4}/{c.monsters,-4} {c.stars} {c.seconds,6:0.0} {c.falls,2} | {holdText}"));
+                $"{n,5}{(boss ? "*" : " ")} {(c.won ? "won " : "LOST")} {c.kills,4}/{c.monsters,-4} {c.stars} {c.seconds,6:0.0} {c.falls,2} {c.coins,3} | {holdText}"));
         }
+        if (from == 1) Console.Write(Economy(chase));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"chase wins {chaseWins}/{count}; hold fails {holdFails}/{count} ({holdFailsFrom3}/{from3} of levels 3+, {bossHoldFails}/{bosses} boss levels); {clock.Elapsed.TotalSeconds:0} s on {workers.Length} threads"));
         return failures.Count == 0 ? 0 : 1;
@@ -120,6 +121,7 @@ public static class CampaignBench
     {
         var sb = new StringBuilder();
         sb.AppendLine("| level | name | new idea | monsters | boss gate | coins for 3 stars |");
+        // "boss": three boss waves in a boss arena; "guard": the finish behind a guarded door (three small waves).
         sb.AppendLine("|---:|---|---|---:|:---:|---:|");
         for (int i = 0; i < chase.Length; i++)
         {
@@ -134,9 +136,43 @@ public static class CampaignBench
             idea = idea.TrimEnd('.');
             int monsters = chase[i]?.monsters ?? 0;
             int coins = CoinsOnTheWay(d);
-            bool boss = d.Gates.Exists(g => g.Boss != null);
+            string gate = d.Gates.Exists(g => g.Boss != null && g.Name == "boss") ? "boss" : d.Gates.Exists(g => g.Boss != null) ? "guard" : "";
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {n} | {d.Name} | {idea} | {monsters} | {(boss ? "yes" : "")} | {monsters + coins} |"));
+                $"| {n} | {d.Name} | {idea} | {monsters} | {gate} | {monsters + coins} |"));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>What a player winning in order earns, from the chasing bot's runs: its kills (three stars) and the coins it
+    /// picked, and the same with only three monsters in four killed (between two and three stars), without the 4x
+    /// video; set against the shop's prices, cheapest first (buying needs more coins than the price).</summary>
+    static string Economy(Outcome[] chase)
+    {
+        var prices = ShopCatalog.Outfits.Concat(ShopCatalog.Weapons).Select(i => int.Parse(i.money, CultureInfo.InvariantCulture))
+            .Where(p => p > 0).OrderBy(p => p).ToArray();
+        int Affords(long coins)
+        {
+            int n = 0;
+            for (long spent = 0; n < prices.Length && coins - spent > prices[n]; n++) spent += prices[n];
+            return n;
+        }
+        var sb = new StringBuilder();
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"economy: shop {prices.Length} items, {prices.Sum()} coins; cheapest {prices[0]}, cheapest half {prices.Take(prices.Length / 2).Sum()}"));
+        foreach (float share in new[] { 1f, 0.75f })
+        {
+            long total = 0;
+            int first = 0;
+            var at = new StringBuilder();
+            for (int i = 0; i < chase.Length; i++)
+            {
+                var c = chase[i];
+                if (c == null) continue;
+                total += (long)MathF.Ceiling(c.monsters * share) + c.coins;
+                if (first == 0 && total > prices[0]) first = i + 1;
+                if (i + 1 is 8 or 20 or 40 or 60) at.Append(CultureInfo.InvariantCulture, $"; after {i + 1}: {total} ({Affords(total)} items)");
+            }
+            sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  kills {share:P0}: first buy after level {first}{at}"));
         }
         return sb.ToString();
     }

@@ -1,7 +1,7 @@
 namespace Stickfall;
 
 /// <summary>What the shop sells and for how many coins. The campaign pays one coin a kill (and one a picked coin): a
-/// player winning in order with two or three stars has about 130 coins after level 8, 500 after level 20 and 1,800
+/// player winning in order with two or three stars has about 130 coins after level 8, 580 after level 20 and 1,800
 /// after level 40 (docs/campaign.md). So the first outfit is bought around level 8, the cheapest half of the shop
 /// (eight of sixteen items, 1,680 coins) by level 40, and the last items take the campaign's second round. A weapon
 /// costs more than the outfits beside it, since the unlock progress also hands weapons out.</summary>

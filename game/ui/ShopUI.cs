@@ -24,6 +24,11 @@ public sealed class ShopUI : Behaviour
 
     Button buyButton;
     Text priceText;
+    /// <summary>The buy button's own colour, and the flat grey it wears while the balance is too low: a darker green
+    /// alone still reads as a button to press.</summary>
+    Color buyColor;
+    bool buyColorKept;
+    public static readonly Color BuyUnavailable = Color.Hex(0xA9AFBA);
 
     protected override void Awake()
     {
@@ -113,7 +118,16 @@ public sealed class ShopUI : Behaviour
             priceText.text = data.money;
             priceText.color = affordable ? PriceAffordable : PriceTooHigh;
         }
-        if (buyButton != null) buyButton.interactable = affordable;
+        if (buyButton != null)
+        {
+            buyButton.interactable = affordable;
+            var face = buyButton.targetGraphic ?? buyButton.GetComponent<Graphic>();
+            if (face != null)
+            {
+                if (!buyColorKept) { buyColor = face.color; buyColorKept = true; }
+                face.color = affordable ? buyColor : BuyUnavailable;
+            }
+        }
     }
 
     /// <summary>The balance must exceed the price: a balance equal to it is not enough.</summary>

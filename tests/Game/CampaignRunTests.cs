@@ -45,16 +45,17 @@ public class CampaignRunTests : IDisposable
         Assert.StartsWith(message, error);
     }
 
-    /// <summary>Three levels in a row on a fresh profile: a line per level, each through the level end's button, and the
-    /// save stands at level 4 with the coins the lines add up to.</summary>
+    /// <summary>Six levels in a row on a fresh profile, as a player meets the first boss and the first coins: a line per
+    /// level, each through the level end's button, and the save stands at level 7 with the coins the lines add up to.</summary>
     [Fact]
     public void Levels_in_a_row_play_through_the_level_end_and_save_the_next_level()
     {
-        var (code, lines, error) = Headless("--data", dataDir, "--autoplay", "--levels", "3");
+        const int levels = 6;
+        var (code, lines, error) = Headless("--data", dataDir, "--autoplay", "--levels", levels.ToString());
         Assert.True(code == 0, error + string.Join("\n", lines));
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(levels + 1, lines.Length);
         int coins = 0;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < levels; i++)
         {
             var l = JsonDocument.Parse(lines[i]).RootElement;
             Assert.Equal(i + 1, l.GetProperty("levelNum").GetInt32());
@@ -65,10 +66,11 @@ public class CampaignRunTests : IDisposable
             Assert.True(l.GetProperty("killNum").GetInt32() > 0);
             coins += l.GetProperty("coinsEarned").GetInt32();
         }
-        var summary = JsonDocument.Parse(lines[3]).RootElement;
-        Assert.Equal(4, summary.GetProperty("levelNum").GetInt32());
+        var summary = JsonDocument.Parse(lines[levels]).RootElement;
+        Assert.Equal(levels + 1, summary.GetProperty("levelNum").GetInt32());
         Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(SaveFile.InDirectory(dataDir)), out var saved, out string problem), problem);
-        Assert.Equal(4, saved.level);
+        Assert.Equal(levels + 1, saved.level);
+        Assert.True(coins > 0);
         Assert.Equal(coins, saved.coin);
     }
 

@@ -29,6 +29,9 @@ public class ShopTests : MetaTest
         Assert.Equal("300", price.text);
         Assert.Equal(affordable ? ShopUI.PriceAffordable : ShopUI.PriceTooHigh, price.color);
         Assert.Equal(affordable, Widget("buyBtn").GetComponent<Button>().interactable);
+        // Out of reach, the button turns grey, not a darker shade of its green.
+        var face = Widget("buyBtn").GetComponent<Image>();
+        Assert.Equal(affordable, face.color != ShopUI.BuyUnavailable);
     }
 
     [Fact]

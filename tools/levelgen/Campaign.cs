@@ -17,14 +17,14 @@ public static class Campaign
         "Coin Orchard", "Stick Boxes", "Sharpshooters", "Box of Tricks", "Orchard Siege",
         "Crystal Ring", "Hammer Bridge", "Fist Garden", "Spring Boards", "Crystal Throne",
         "Tidepool Rest", "Sliding Stones", "Falling Plates", "Dune Crossing", "Sandstorm Fort",
-        "Oasis Break", "Glass Steps", "Twin Canyons", "Scorpion Run", "Pharaoh's Ring",
-        "Snowfield Rest", "Icicle Lanes", "Avalanche Walk", "Frozen Islands", "Glacier Citadel",
-        "Sugar Drift", "Gumdrop Hop", "Lollipop Ring", "Marshmallow Maze", "Candy Castle",
-        "Lagoon Rest", "Reef Bridges", "Coral Tiers", "Shark Shallows", "Tidal Fortress",
-        "Cinder Rest", "Lava Lanes", "Obsidian Steps", "Ash Islands", "Ember Throne",
-        "Firefly Rest", "Moonlit Ring", "Thorn Walk", "Owl's Hollow", "Twilight Bastion",
-        "Leaf Fall", "Maple Terraces", "Acorn Islands", "Harvest Gauntlet", "Autumn Crown",
-        "Calm Before", "Lightning Deck", "Thunder Lanes", "Starfall Reef", "The Last Sky",
+        "Snowfield Rest", "Icicle Steps", "Twin Glaciers", "Avalanche Lanes", "Glacier Citadel",
+        "Sugar Drift", "Gumdrop Steps", "Candy Slide", "Marshmallow Islands", "Candy Castle",
+        "Lagoon Rest", "Twin Reefs", "Coral Ring", "Shark Narrows", "Tidal Fortress",
+        "Cinder Rest", "Lava Narrows", "Obsidian Steps", "Ash Plain", "Ember Throne",
+        "Firefly Rest", "Thorn Cross", "Moonlit Slope", "Owl Islands", "Twilight Bastion",
+        "Leaf Fall", "Maple Ring", "Harvest Lanes", "Acorn Hollow", "Autumn Crown",
+        "Calm Before", "Thunder Terraces", "Squall Islands", "Lightning Deck", "Storm Citadel",
+        "Starlit Rest", "Comet Ring", "Nebula Cross", "Starfall Steps", "The Last Sky",
     };
 
     /// <summary>The one new thing each early level teaches; later levels name their signature mix instead.</summary>
@@ -41,12 +41,12 @@ public static class Campaign
         [9] = "monster boxes: open them for a ring of monsters",
         [10] = "boss waves with every monster kind",
         [11] = "a ring around a pit",
-        [12] = "hammers that strike the hero on the bridges",
+        [12] = "hammers that strike by the field's edge",
         [13] = "spinning fists that throw monsters",
         [14] = "spring boards that fling monsters off",
         [15] = "boss arena ringed with traps",
         [16] = "scatter pads that throw everything outward",
-        [17] = "sliding blocks across narrow bridges",
+        [17] = "sliding blocks that sweep along the rims",
         [18] = "falling plates and fixed fists: every object met",
     }.ToFrozenDictionary();
 

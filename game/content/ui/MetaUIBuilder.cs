@@ -128,7 +128,7 @@ public static class MetaUIBuilder
 
         var shop = panel.gameObject.AddComponent<ShopUI>();
         shop.SartUI = start;
-        UiKit.Label(panel, "Title", "商 店", Top, new Vector2(0, -90), new Vector2(600, 110), 80, Color.White).Outlined(6);
+        UiKit.Label(panel, "Title", "商 店", Top, new Vector2(0, -90), new Vector2(320, 110), 80, Color.White).Outlined(6);
         var close = UiKit.Button(panel, "shopCloseBtn", "返回", TopRight, new Vector2(-120, -90), new Vector2(190, 100), Navy, 46);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         close.onClick.AddListener(shop.CheckIfLock);
@@ -248,7 +248,9 @@ public static class MetaUIBuilder
         follow.stage = stage.gameObject;
         follow.wall = wall.gameObject;
         follow.startScreen = shop.SartUI != null ? shop.SartUI.gameObject : null;
-        follow.score = ui.fractionText != null ? ui.fractionText.gameObject : null;
+        if (ui.fractionText != null) follow.overStage.Add(ui.fractionText.gameObject);
+        var levelTitle = ui.fractionText != null ? ui.fractionText.transform.parent?.Find("LevelTitle") : null;
+        if (levelTitle != null) follow.overStage.Add(levelTitle.gameObject);
         stage.gameObject.SetActive(false);
         wall.gameObject.SetActive(false);
         return stage;
