@@ -81,6 +81,31 @@ public sealed class RunStateTests : IDisposable
             string.Join("\n", found));
     }
 
+    /// <summary>The parsed level files are cached for every run in the process: a run that wrote into them would hand
+    /// its changes to the next run and to the runs beside it.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_played_level_leaves_the_shared_level_data_as_shipped(int level)
+    {
+        string shipped = System.Text.Json.JsonSerializer.Serialize(
+            LevelLibrary.Parse(LevelLibrary.ReadShipped(LevelLibrary.FileName(level)), "shipped"));
+        Assert.Equal(shipped, System.Text.Json.JsonSerializer.Serialize(LevelLibrary.Load(level)));
+        string data = Path.Combine(Path.GetTempPath(), "stickfall-shared-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var error = new StringWriter();
+            int code = HeadlessRunner.Run(new[] { "--data", data, "--level", level.ToString(), "--autoplay", "--seconds", "40" },
+                new StringWriter(), error);
+            Assert.True(code == 0, error.ToString());
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+        Assert.Equal(shipped, System.Text.Json.JsonSerializer.Serialize(LevelLibrary.Load(level)));
+    }
+
     public static TheoryData<string, Action, Func<bool>> ProgramWideValues()
     {
         AndroidControl first = null;

@@ -172,7 +172,7 @@ public class Transform : Component
     void Refresh()
     {
         if (!dirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+        Matrix4x4 local = Compose(localScl, localRot, localPos);
         if (parentT == null) { worldMatrix = local; worldRot = localRot; }
         else
         {
@@ -180,6 +180,18 @@ public class Transform : Component
             worldRot = Quaternion.Normalize(parentT.rotation * localRot);
         }
         dirty = false;
+    }
+
+    /// <summary>Scale, then rotation, then translation, written out: the same numbers as the product of the three
+    /// matrices (the terms dropped are zeros and ones) at a third of the cost. Every moving part does this every frame.</summary>
+    internal static Matrix4x4 Compose(Vector3 s, Quaternion q, Vector3 p)
+    {
+        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(q);
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = p.X; m.M42 = p.Y; m.M43 = p.Z;
+        return m;
     }
 
     internal void DetachForDestroy()

@@ -81,5 +81,7 @@ public sealed class MeshRenderer : Renderer
     Vector3 boundsCenter, boundsSize;
     Transform boundsTransform;
 
-    public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center) * transform.localToWorldMatrix;
+    /// <summary>Scale by <see cref="size"/>, move by <see cref="center"/>, then the object's pose; the first two written out
+    /// as one matrix (their product has nothing else in it).</summary>
+    public Matrix4x4 WorldMatrix => new Matrix4x4(size.X, 0f, 0f, 0f, 0f, size.Y, 0f, 0f, 0f, 0f, size.Z, 0f, center.X, center.Y, center.Z, 1f) * transform.localToWorldMatrix;
 }

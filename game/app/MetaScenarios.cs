@@ -49,7 +49,7 @@ public static class MetaScenarios
                     var finish = GameObject.FindObjectOfType<GameOver>();
                     var player = PlayerManager.Instance;
                     var lm = LevelManager.Instance;
-                    if (lm != null) { lm.monsterNum = Math.Max(lm.monsterNum, 20); lm.killNum = lm.monsterNum * 3 / 4; }
+                    if (lm != null) { lm.monsterNum = Math.Max(lm.monsterNum, 20); lm.killNum = lm.monsterNum * 3 / 4; ui.fractionNum = lm.killNum * 3; }
                     if (GameManager.Instance != null) GameManager.Instance.gameOff = false;
                     ui.startUIPanle?.SetActive(false);
                     if (finish != null && player != null) player.transform.position = finish.transform.position with { Y = player.transform.position.Y };

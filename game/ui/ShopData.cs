@@ -16,6 +16,8 @@ public sealed class ShopData : Behaviour
     public Vector3 bornPos;
     public Vector3 bornR;
     public Button btn;
+    /// <summary>The rim shown while this item is the one of its kind clicked last.</summary>
+    public GameObject chosen;
 
     public bool IsOutfit => gameObject.name == OutfitObjectName;
 

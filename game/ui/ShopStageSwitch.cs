@@ -9,8 +9,9 @@ public sealed class ShopStageSwitch : Behaviour
     public GameObject stage, wall;
     /// <summary>The start screen, put away while the shop is open so that nothing of it shows through the window.</summary>
     public GameObject startScreen;
-    /// <summary>The score label, which would sit over the stage.</summary>
-    public GameObject score;
+    /// <summary>HUD labels that would sit over the stage or under the shop's title (the score, the level title).</summary>
+    public readonly List<GameObject> overStage = new();
+    readonly List<GameObject> hid = new();
     bool hidStart;
     GameObject meter;
 
@@ -18,7 +19,13 @@ public sealed class ShopStageSwitch : Behaviour
     {
         hidStart = startScreen != null && startScreen.activeSelf;
         if (hidStart) startScreen.SetActive(false);
-        score?.SetActive(false);
+        hid.Clear();
+        foreach (var go in overStage)
+        {
+            if (go == null || !go.activeSelf) continue;
+            go.SetActive(false);
+            hid.Add(go);
+        }
         // The HUD's energy meter would sit over the stage as well.
         meter = GameObject.FindObjectOfType<EnergyMeter>()?.gameObject;
         meter?.SetActive(false);
@@ -33,7 +40,8 @@ public sealed class ShopStageSwitch : Behaviour
         if (wall != null && !wall.IsDestroyed) wall.SetActive(false);
         if (hidStart && startScreen != null && !startScreen.IsDestroyed) startScreen.SetActive(true);
         hidStart = false;
-        if (score != null && !score.IsDestroyed) score.SetActive(true);
+        foreach (var go in hid) if (go != null && !go.IsDestroyed) go.SetActive(true);
+        hid.Clear();
         if (meter != null && !meter.IsDestroyed) meter.SetActive(true);
         meter = null;
     }

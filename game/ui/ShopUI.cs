@@ -24,6 +24,11 @@ public sealed class ShopUI : Behaviour
 
     Button buyButton;
     Text priceText;
+    /// <summary>The buy button's own colour, and the flat grey it wears while the balance is too low: a darker green
+    /// alone still reads as a button to press.</summary>
+    Color buyColor;
+    bool buyColorKept;
+    public static readonly Color BuyUnavailable = Color.Hex(0xA9AFBA);
 
     protected override void Awake()
     {
@@ -45,6 +50,15 @@ public sealed class ShopUI : Behaviour
     {
         chooseHuman = null;
         chooseArm = null;
+        foreach (var d in GetComponentsInChildren<ShopData>(true)) d.chosen?.SetActive(false);
+    }
+
+    /// <summary>The rim moves to the item clicked; the other kind keeps its own (leaving puts on both).</summary>
+    void MarkChosen(ShopData data)
+    {
+        if (data == null) return;
+        foreach (var d in GetComponentsInChildren<ShopData>(true))
+            if (d.IsOutfit == data.IsOutfit) d.chosen?.SetActive(d == data);
     }
 
     /// <summary>The outfit in use on the stage, chosen by nobody: the opening of the shop.</summary>
@@ -58,6 +72,7 @@ public sealed class ShopUI : Behaviour
     {
         chooseData = data;
         chooseHuman = humanName;
+        MarkChosen(data);
         Preview(humanName, OutfitPreviewScale);
         ShowPrice(data);
     }
@@ -66,6 +81,7 @@ public sealed class ShopUI : Behaviour
     {
         chooseData = data;
         chooseArm = armName;
+        MarkChosen(data);
         if (data != null) { bornPos = data.bornPos; bornR = data.bornR; }
         Preview(armName, WeaponPreviewScale);
         ShowPrice(data);
@@ -113,7 +129,16 @@ public sealed class ShopUI : Behaviour
             priceText.text = data.money;
             priceText.color = affordable ? PriceAffordable : PriceTooHigh;
         }
-        if (buyButton != null) buyButton.interactable = affordable;
+        if (buyButton != null)
+        {
+            buyButton.interactable = affordable;
+            var face = buyButton.targetGraphic ?? buyButton.GetComponent<Graphic>();
+            if (face != null)
+            {
+                if (!buyColorKept) { buyColor = face.color; buyColorKept = true; }
+                face.color = affordable ? buyColor : BuyUnavailable;
+            }
+        }
     }
 
     /// <summary>The balance must exceed the price: a balance equal to it is not enough.</summary>

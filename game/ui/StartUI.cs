@@ -14,6 +14,11 @@ public sealed class StartUI : Behaviour
     public GameObject turntablePanle;
     /// <summary>Panels that, while open, keep a drag behind them from starting play (the red packet, the cash panel).</summary>
     public GameObject[] blockers = Array.Empty<GameObject>();
+    /// <summary>Put away while a panel covers the start screen: the "drag to start" label and hand, which would peek
+    /// out from under it and invite a drag that does nothing, and the labels behind the wheel's title (score, energy,
+    /// level strip).</summary>
+    public GameObject[] hideWhenCovered = Array.Empty<GameObject>();
+    bool hintShown = true;
 
     public bool Blocked()
     {
@@ -21,8 +26,16 @@ public sealed class StartUI : Behaviour
         return false;
     }
 
+    bool Covered() => isShop || isTurntable || (turntablePanle != null && turntablePanle.activeInHierarchy) || Blocked();
+
     protected override void Update()
     {
+        bool show = !Covered();
+        if (show != hintShown)
+        {
+            hintShown = show;
+            foreach (var h in hideWhenCovered) h?.SetActive(show);
+        }
         if (Input.GetMouseButtonDown(0)) oldPos = Input.mousePosition;
         if (Input.GetMouseButton(0) && Input.mousePosition != oldPos && !isShop && !isTurntable && !Blocked())
         {

@@ -48,6 +48,7 @@ public class StickVariantTests : WeaponPlayTest
     [InlineData("StickDouble", 0.38f, float.NaN)]
     [InlineData("Boomerang", 0.38f, float.NaN)]
     [InlineData("Magic_Stick", 0.38f, float.NaN)]
+    [InlineData("Candy_Stick", 0.38f, float.NaN)]
     [InlineData("blower", 0.38f, float.NaN)]
     [InlineData("Rocket_Launcher", 0.38f, 0.2f)]
     public void isPush_over_a_push(string weapon, float clip, float freeAfter)

@@ -102,10 +102,19 @@ public class RedPacketTests : MetaTest
     [InlineData("cashBtn")]
     public void A_drag_behind_the_red_packet_or_the_cash_panel_does_not_start_play(string opener)
     {
+        Assert.True(Widget("DragHint").activeInHierarchy);
         Click(opener);
+        Frames(1);
+        // Nothing under the panel invites the drag.
+        Assert.False(Widget("DragHint").activeInHierarchy);
+        Assert.False(Widget("Hand").activeInHierarchy);
         Drag();
         Assert.True(Outcome.gameOff);
         Assert.True(Ui.startUIPanle.activeSelf);
+        Click(opener == "hbBtn" ? "hbCloseBtn" : "cashCloseBtn");
+        Frames(1);
+        Assert.True(Widget("DragHint").activeInHierarchy);
+        Assert.True(Widget("Hand").activeInHierarchy);
     }
 
     [Fact]

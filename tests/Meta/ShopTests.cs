@@ -29,6 +29,9 @@ public class ShopTests : MetaTest
         Assert.Equal("300", price.text);
         Assert.Equal(affordable ? ShopUI.PriceAffordable : ShopUI.PriceTooHigh, price.color);
         Assert.Equal(affordable, Widget("buyBtn").GetComponent<Button>().interactable);
+        // Out of reach, the button turns grey, not a darker shade of its green.
+        var face = Widget("buyBtn").GetComponent<Image>();
+        Assert.Equal(affordable, face.color != ShopUI.BuyUnavailable);
     }
 
     [Fact]
@@ -112,10 +115,14 @@ public class ShopTests : MetaTest
         Click(ShopData.OutfitObjectName, OutfitIndex("A12"));
         Click("weaponItem", 0);
         Assert.Equal("A12", Shop.chooseHuman);
+        // One rim for the outfit and one for the weapon clicked: what leaving would put on.
+        string[] Rimmed() => Shop.GetComponentsInChildren<ShopData>(true).Where(d => d.chosen.activeSelf).Select(d => d.name).ToArray();
+        Assert.Equal(new[] { "A12", FirstRunProgress.WeaponNames[0] }, Rimmed());
         Shop.gameObject.SetActive(false);
         OpenShop();
         Assert.Null(Shop.chooseHuman);
         Assert.Null(Shop.chooseArm);
+        Assert.Empty(Rimmed());
         Click("shopCloseBtn");
         Assert.Equal("A01", WornOutfit());
     }

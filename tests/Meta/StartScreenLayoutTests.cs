@@ -40,4 +40,28 @@ public class StartScreenLayoutTests : MetaTest
             }
         }
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void No_other_text_shows_under_the_shop_title(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        ReloadLevel();
+        Click("shopBtn");
+        Seconds(0.3f);
+        var all = UiDump.Collect();
+        var title = all.Single(e => e.path == "Canvas/ShopPanle/Title").rect;
+        foreach (var e in all)
+        {
+            if (string.IsNullOrEmpty(e.text) || e.path.StartsWith("Canvas/ShopPanle/Title")) continue;
+            var b = e.rect;
+            bool overlap = title.x < b.xMax && b.x < title.xMax && title.y < b.yMax && b.y < title.yMax;
+            Assert.False(overlap, $"{e.path} \"{e.text}\" shows under the shop title at {width}x{height}");
+        }
+        Click("shopCloseBtn");
+        Assert.True(Widget("LevelTitle").activeInHierarchy);
+    }
 }

@@ -44,11 +44,14 @@ public class WheelTests : MetaTest
         Assert.Equal(1f, Time.timeScale);
         Seconds(1.5f);
         Assert.True(wheel.gameObject.activeSelf);
+        Assert.False(Widget("DragHint").activeInHierarchy); // it would peek out under the wheel
         Drag();
         Assert.True(Outcome.gameOff);
         Seconds(1.6f);
         Assert.False(wheel.gameObject.activeSelf);
         Assert.False(StartUI.isTurntable);
+        Frames(1);
+        Assert.True(Widget("DragHint").activeInHierarchy);
         float z = ((wheel.transTurntable.localEulerAngles.Z % 360f) + 360f) % 360f;
         Assert.Equal(degrees % 360f, z, 1);
         Assert.Equal(prize, wheel.armsNames[(int)((degrees - 1800f) / 60f)]);

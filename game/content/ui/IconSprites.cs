@@ -177,14 +177,18 @@ public static class IconSprites
         L(T, 0.29f, 0.5f, 0.36f, 0.3f, 0xFFC83D, -90f), L(T, 0.71f, 0.5f, 0.36f, 0.3f, 0x3DCB6C, 90f), L(C, 0.5f, 0.5f, 0.2f, 0.2f, 0xFF8A3D),
     });
 
+    /// <summary>A red packet with a cream edge, so it stands out on its red button.</summary>
     public static readonly Sprite RedPacket = new("RedPacket", new[]
     {
-        L(R, 0.5f, 0.5f, 0.7f, 0.92f, 0xE8453C, 0f, 0.15f), L(C, 0.5f, 0.74f, 0.86f, 0.4f, 0xC22E28),
-        L(C, 0.5f, 0.56f, 0.26f, 0.26f, 0xFFC83D),
+        L(R, 0.5f, 0.5f, 0.78f, 1f, 0xFFE7A8, 0f, 0.17f), L(R, 0.5f, 0.5f, 0.68f, 0.9f, 0xE8453C, 0f, 0.15f),
+        L(C, 0.5f, 0.74f, 0.68f, 0.36f, 0xC22E28), L(C, 0.5f, 0.56f, 0.28f, 0.28f, 0xFFC83D),
     });
 
+    /// <summary>A white banknote with a green border and a coin in the middle, so it stands out on its green button.</summary>
     public static readonly Sprite Cash = new("Cash", new[]
     {
-        L(R, 0.5f, 0.5f, 0.9f, 0.56f, 0x3DCB6C, 0f, 0.15f), L(C, 0.5f, 0.5f, 0.3f, 0.3f, 0xE8FFF0), L(C, 0.5f, 0.5f, 0.16f, 0.16f, 0x3DCB6C),
+        L(R, 0.5f, 0.5f, 0.96f, 0.62f, 0xFFFFFF, 0f, 0.15f), L(R, 0.5f, 0.5f, 0.84f, 0.48f, 0xC9F2D6, 0f, 0.12f),
+        L(C, 0.5f, 0.5f, 0.32f, 0.32f, 0xFFFFFF), L(C, 0.5f, 0.5f, 0.2f, 0.2f, 0x2FA85A),
+        L(C, 0.2f, 0.5f, 0.08f, 0.08f, 0x2FA85A), L(C, 0.8f, 0.5f, 0.08f, 0.08f, 0x2FA85A),
     });
 }

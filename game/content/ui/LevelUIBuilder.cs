@@ -114,7 +114,7 @@ public static class LevelUIBuilder
             ui.targetItem[i] = marker.gameObject;
         }
 
-        UiKit.Label(screen, "DragHint", "拖动开始", Bottom, new Vector2(0, 520), new Vector2(700, 120), 86, Color.White).Outlined(6);
+        var dragHint = UiKit.Label(screen, "DragHint", "拖动开始", Bottom, new Vector2(0, 520), new Vector2(700, 120), 86, Color.White).Outlined(6);
         var handGo = UiKit.Image(screen, "Hand", Bottom, new Vector2(0, 360), new Vector2(120, 120), new Color(1, 1, 1, 0.9f), Sprite.Circle, false);
         UiKit.Image(handGo.transform, "Finger", Centre, new Vector2(28, -52), new Vector2(130, 130), Color.White, IconSprites.Hand, false);
         // A ring that breathes around the finger marks where to press.
@@ -124,6 +124,8 @@ public static class LevelUIBuilder
         sway.AddClip(new AnimationClip("sway", 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
             new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
 
+        start.hideWhenCovered = new[] { dragHint.gameObject, handGo.gameObject, strip.gameObject, ui.fractionText?.gameObject,
+            root.GetComponentInChildren<EnergyMeter>(true)?.gameObject };
         MetaUIBuilder.BuildStartButtons(screen, ui, start);
         MetaUIBuilder.BuildSettings(screen, ui);
     }

@@ -123,12 +123,13 @@ public static class MetaUIBuilder
         lower.pivot = new Vector2(0.5f, 0f);
         var lowerBack = lower.gameObject.AddComponent<Image>();
         lowerBack.sprite = Sprite.Square;
-        lowerBack.color = new Color(0.05f, 0.07f, 0.15f, 0.92f);
+        // Opaque: at a wide window the level beside the card would show through as dark shapes.
+        lowerBack.color = new Color(0.05f, 0.07f, 0.15f, 1f);
         var card = UiKit.Image(panel, "Card", Bottom, new Vector2(0, 560), new Vector2(1040, 1080), UiKit.CardWhite, UiKit.Card).transform;
 
         var shop = panel.gameObject.AddComponent<ShopUI>();
         shop.SartUI = start;
-        UiKit.Label(panel, "Title", "商 店", Top, new Vector2(0, -90), new Vector2(600, 110), 80, Color.White).Outlined(6);
+        UiKit.Label(panel, "Title", "商 店", Top, new Vector2(0, -90), new Vector2(320, 110), 80, Color.White).Outlined(6);
         var close = UiKit.Button(panel, "shopCloseBtn", "返回", TopRight, new Vector2(-120, -90), new Vector2(190, 100), Navy, 46);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         close.onClick.AddListener(shop.CheckIfLock);
@@ -200,6 +201,9 @@ public static class MetaUIBuilder
     {
         var lockRect = UiKit.Rect(card, "Lock_" + itemName, Top, pos, new Vector2(150, 150));
         var toggle = lockRect.gameObject.AddComponent<Toggle>();
+        // A gold rim around the item last clicked, so the player sees which one the stage shows.
+        var chosen = UiKit.Image(lockRect, "Chosen", Centre, Vector2.Zero, new Vector2(172, 172), UiKit.Gold, UiKit.Card, false);
+        chosen.gameObject.SetActive(false);
         var btnImg = UiKit.Image(lockRect, objectName, Centre, Vector2.Zero, new Vector2(150, 150), back, UiKit.Card);
         var button = btnImg.gameObject.AddComponent<Button>();
         button.targetGraphic = btnImg;
@@ -208,6 +212,7 @@ public static class MetaUIBuilder
         var data = btnImg.gameObject.AddComponent<ShopData>();
         data.name = itemName;
         data.money = money;
+        data.chosen = chosen.gameObject;
         var veil = UiKit.Image(lockRect, "Veil", Centre, Vector2.Zero, new Vector2(150, 150), new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Card, false);
         var lockIcon = UiKit.Image(veil.transform, "LockIcon", new Vector2(1, 1), new Vector2(-34, -34), new Vector2(50, 50), Color.White, IconSprites.Lock, false);
         toggle.graphic = veil;
@@ -248,7 +253,9 @@ public static class MetaUIBuilder
         follow.stage = stage.gameObject;
         follow.wall = wall.gameObject;
         follow.startScreen = shop.SartUI != null ? shop.SartUI.gameObject : null;
-        follow.score = ui.fractionText != null ? ui.fractionText.gameObject : null;
+        if (ui.fractionText != null) follow.overStage.Add(ui.fractionText.gameObject);
+        var levelTitle = ui.fractionText != null ? ui.fractionText.transform.parent?.Find("LevelTitle") : null;
+        if (levelTitle != null) follow.overStage.Add(levelTitle.gameObject);
         stage.gameObject.SetActive(false);
         wall.gameObject.SetActive(false);
         return stage;
