@@ -114,6 +114,28 @@ public class FeedbackTests : WeaponPlayTest
         Assert.True(text == null || !text.IsAlive || text.fontSize * Canvas.scaleFactor >= 40f);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void A_popup_ends_its_rise_under_the_score_and_clear_of_the_energy_meter(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        StartPlay();
+        Seconds(1f);
+        Ui.GetAddFractionMessage();
+        Frames(1);
+        var pop = GameObject.FindObjectsOfType<TextPrefabsAnimation>().Single();
+        Frames(57); // grown and risen, a few frames before it goes
+        Assert.True(pop.IsAlive);
+        var rt = (RectTransform)pop.transform;
+        float half = pop.text.fontSize * Canvas.scaleFactor * rt.localScale.Y * 0.5f;
+        float top = height - rt.screenPosition.Y - half, bottom = height - rt.screenPosition.Y + half;
+        var meter = UiDump.Collect().Single(e => e.name == "EnergyMeter").rect;
+        Assert.True(bottom <= meter.y, $"the popup reaches down to {bottom:0}, the meter starts at {meter.y:0} at {width}x{height}");
+        Assert.True(top >= 0f);
+    }
+
     [Fact]
     public void The_energy_meter_fills_with_kills_and_glows_when_the_next_push_is_a_fever()
     {

@@ -95,7 +95,7 @@ public static class LevelUIBuilder
         // The level strip: five markers joined by a line, on a soft pill so it reads over the arena.
         // The strip is a group of its own: at a win it moves onto the level-end panel, where the won level's marker pops.
         // Narrow enough to leave the side columns of buttons (and the open settings column) free.
-        var strip = UiKit.Rect(screen, "LevelStrip", Top, new Vector2(0, -470), new Vector2(700, 160));
+        var strip = UiKit.Rect(screen, "LevelStrip", Top, new Vector2(0, -535), new Vector2(700, 160));
         ui.levelStrip = strip;
         UiKit.Image(strip, "StripBack", Centre, Vector2.Zero, new Vector2(700, 160), new Color(0.1f, 0.12f, 0.25f, 0.35f), UiKit.Pill, false);
         UiKit.Image(strip, "StripLine", Centre, Vector2.Zero, new Vector2(560, 14), new Color(1, 1, 1, 0.6f), Sprite.Square, false);
