@@ -10,7 +10,7 @@ namespace Stickfall.Bench;
 /// only holds towards the finish, all on parallel threads (each thread has its own run). Prints one line per level and
 /// the totals; --markdown prints the design table instead.
 ///
-///     dotnet run -c Release --project bench -- campaign [--from N] [--to N] [--seconds S] [--threads N] [--markdown]
+///     dotnet run -c Release --project bench -- campaign [--from N] [--to N] [--seconds S] [--threads N] [--energy P] [--markdown]
 /// </summary>
 public static class CampaignBench
 {
@@ -20,6 +20,9 @@ public static class CampaignBench
     {
         int from = Program.IntOption(args, "--from", 1), to = Program.IntOption(args, "--to", LevelLibrary.FileCount);
         float seconds = Program.IntOption(args, "--seconds", 300);
+        // --energy P: every level starts with the stick's energy at P percent, as a profile carries it in from the level
+        // before (a fresh data folder starts at 0); the campaign should not hang on it.
+        float energy = Program.IntOption(args, "--energy", -1) / 100f;
         int threads = Program.IntOption(args, "--threads", Math.Max(1, Environment.ProcessorCount - 1));
         bool markdown = Program.Flag(args, "--markdown");
         Engine.Debug.EchoToConsole = false;
@@ -42,7 +45,7 @@ public static class CampaignBench
                     var (level, lazy) = jobs[j];
                     try
                     {
-                        var o = Play(level, lazy ? "hold" : "chase", seconds);
+                        var o = Play(level, lazy ? "hold" : "chase", seconds, energy);
                         if (lazy) hold[level - from] = o; else chase[level - from] = o;
                     }
                     catch (Exception e) { lock (failures) failures.Add($"level {level} {(lazy ? "hold" : "chase")}: {e.Message}"); }
@@ -80,7 +83,7 @@ public static class CampaignBench
 
     /// <summary>One level from a fresh data folder: the chasing bot plays until it wins (falls are retried through the
     /// restart button); the lazy one until it wins or first falls.</summary>
-    public static Outcome Play(int level, string bot, float seconds)
+    public static Outcome Play(int level, string bot, float seconds, float energy = -1f)
     {
         string data = Path.Combine(Path.GetTempPath(), "stickfall-soak-" + Guid.NewGuid().ToString("N"));
         try
@@ -95,8 +98,11 @@ public static class CampaignBench
             session.afterFrame = _ => run.AfterFrame();
             int falls = 0;
             bool down = false, won = false;
+            bool energySet = energy < 0f;
             while (!run.ended)
             {
+                // The energy a profile carries in from the level before, given as the level scene opens.
+                if (!energySet && run.LevelClock >= 0) { PlayerManager.energy = energy; energySet = true; }
                 session.Step();
                 var ui = UIManager.Instance;
                 bool lossShown = ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf;

@@ -14,7 +14,7 @@ public static class Program
             case "campaign": return CampaignBench.Run(rest);
             case "fever": return FeverBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: bench <command> [options]\n  sim [--monsters N] [--frames N] [--warmup N] [--threads]\n  render [--monsters N] [--screenshot PATH]   (needs a display; vsync off, 540x960)\n  play [--frames N] [--warmup N] [--idle]   (the first level played by the bot, or stood in, headless)\n  fever [--monsters N] [--frames N] [--weapon NAME] [--threads N] [--rounds N] [--each]   (a fever push into a crowd of live monsters, headless)\n  campaign [--from N] [--to N] [--seconds S] [--threads N] [--markdown]   (every level by the chasing and the holding bot, in parallel)");
+                Console.Error.WriteLine("usage: bench <command> [options]\n  sim [--monsters N] [--frames N] [--warmup N] [--threads]\n  render [--monsters N] [--screenshot PATH]   (needs a display; vsync off, 540x960)\n  play [--frames N] [--warmup N] [--idle]   (the first level played by the bot, or stood in, headless)\n  fever [--monsters N] [--frames N] [--weapon NAME] [--threads N] [--rounds N] [--each]   (a fever push into a crowd of live monsters, headless)\n  campaign [--from N] [--to N] [--seconds S] [--threads N] [--energy P] [--markdown]   (every level by the chasing and the holding bot, in parallel)");
                 return 2;
         }
     }

@@ -89,6 +89,7 @@ public class LevelCheckerTests
         { "duplicate name", j => At(j, "spawns", 2)["name"] = "next", "bad.json: spawns[2].name: the name \"next\" is already used by spawns[1]" },
         { "unknown trap kind", j => At(j, "traps", 0)["kind"] = "saw", "bad.json: traps[0].kind: unknown kind \"saw\"" },
         { "board without push", j => At(j, "traps", 2).Remove("push"), "bad.json: traps[2].push: missing field" },
+        { "two traps on one spot", j => ((JsonArray)j["traps"]!).Add(N("{ \"kind\": \"hazard\", \"at\": [40.2, 0.3] }")), "bad.json: traps[4]: stands where traps[1] stands (a second hazard on the same spot)" },
         { "unknown category", j => At(j, "spawns", 0)["category"] = "Green", "bad.json: spawns[0].category: unknown category \"Green\"" },
         { "hand-placed monster box", j => At(j, "pickups", 0)["kind"] = "MonsterBox", "bad.json: pickups[0].kind: out of range" },
         { "wave object waiting for an area too", j => At(j, "spawns", 2)["area"] = 1, "bad.json: gates[1].boss[0][0]: \"w1\" waits for this boss gate and also for area 1" },

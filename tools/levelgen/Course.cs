@@ -42,6 +42,7 @@ public sealed class Course
     int spawnCount, gateCount, barrierCount, trapCount, pickupCount;
     public int monstersPlanned;
     public readonly HashSet<string> kinds = new();
+    readonly HashSet<(string, float, float)> trapSpots = new();
 
     /// <param name="variant">Which of the level's layouts: the same pieces and curve, shuffled differently.</param>
     public Course(int n, Theme theme, int variant = 0)
@@ -167,6 +168,9 @@ public sealed class Course
 
     public string Trap(string kind, float tx, float tz, string extra = "")
     {
+        // A fallback may pick a spot taken by one of its kind: one is enough there.
+        var spot = (kind, MathF.Round(tx, 1), MathF.Round(tz, 1));
+        if (!trapSpots.Add(spot)) return null;
         string nm = $"trap{++trapCount}";
         traps.Add($"{{ \"name\": \"{nm}\", \"kind\": \"{kind}\", \"at\": {V(tx, tz)}{(area > 0 ? $", \"area\": {area}" : "")}{extra} }}");
         kinds.Add(kind);

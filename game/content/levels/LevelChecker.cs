@@ -201,6 +201,17 @@ public static class LevelChecker
             t.Name ??= $"trap{i + 1}";
             Name(t.Name, $"traps[{i}]", t);
             TrapChecks.Check(t, $"traps[{i}]", walk, p);
+            // Two of a kind on one spot stand inside each other and look like one.
+            for (int j = 0; j < i; j++)
+            {
+                var o = d.Traps[j];
+                if (o.Kind == t.Kind && o.At is { Length: 2 } && t.At is { Length: 2 }
+                    && MathF.Abs(o.At[0] - t.At[0]) < 0.5f && MathF.Abs(o.At[1] - t.At[1]) < 0.5f)
+                {
+                    p.Add($"traps[{i}]", $"stands where traps[{j}] stands (a second {t.Kind} on the same spot)");
+                    break;
+                }
+            }
         }
         for (int i = 0; i < d.Gates.Count; i++)
         {
