@@ -23,16 +23,7 @@ public sealed class BoomerangStick : StickVariant
     {
         if (Busy) return;
         isPush = true;
-        PlayPushSound();
-        PlayAttack();
-        force = 4f;
-        // The boomerang always has its glow particle.
-        maxLengthParticle.Stop();
-        PlayerManager.energy = 0f;
-        EnergyMaxChangeMaterial();
-        StickClip("Stick_PushFever");
-        CameraClip();
-        StartCoroutine(ReturnMinEnergyNum());
+        FeverSwing(ReturnMinEnergyNum());
     }
 
     new IEnumerator ReturnMinEnergyNum()

@@ -20,13 +20,7 @@ public sealed class CandyStick : StickVariant
     public override void PushFever()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 4f;
-        ResetEnergy();
-        StickClip("Stick_PushFever");
-        CameraClip();
-        StartCoroutine(ReturnMinEnergyNum());
+        FeverSwing(ReturnMinEnergyNum());
     }
 
     new IEnumerator ReturnMinEnergyNum()

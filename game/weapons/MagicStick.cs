@@ -31,13 +31,7 @@ public sealed class MagicStick : StickVariant
     public override void PushFever()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 4f;
-        ResetEnergy();
-        StickClip("Stick_PushFever");
-        CameraClip();
-        StartCoroutine(ReturnMinEnergyNum());
+        FeverSwing(ReturnMinEnergyNum());
         PlayAll(pushFeverParticle);
     }
 

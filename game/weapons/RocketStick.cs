@@ -42,14 +42,8 @@ public sealed class RocketStick : StickVariant
     public override void PushFever()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 4f;
-        ResetEnergy();
-        StickClip("Stick_PushFever");
         isPush = true;
-        CameraClip();
-        StartCoroutine(ReturnMinEnergyNum());
+        FeverSwing(ReturnMinEnergyNum());
         for (int i = 0; i < FeverFan.Length; i++) Fire(FeverFan[i]);
     }
 
