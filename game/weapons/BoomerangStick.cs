@@ -12,11 +12,8 @@ public sealed class BoomerangStick : StickVariant
     public override void Push()
     {
         if (Busy) return;
-        PlayPushSound();
         isPush = true;
-        PlayAttack();
-        force = 2f;
-        StickClip("Stick_Push");
+        Swing();
     }
 
     public override void PushFever()

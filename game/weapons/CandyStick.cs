@@ -11,10 +11,7 @@ public sealed class CandyStick : StickVariant
     public override void Push()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 2f;
-        StickClip("Stick_Push");
+        Swing();
     }
 
     public override void PushFever()

@@ -21,10 +21,7 @@ public sealed class MagicStick : StickVariant
     public override void Push()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 2f;
-        StickClip("Stick_Push");
+        Swing();
         PlayAll(pushParticle);
     }
 

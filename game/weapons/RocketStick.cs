@@ -30,11 +30,8 @@ public sealed class RocketStick : StickVariant
     public override void Push()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 2f;
         isPush = true;
-        StickClip("Stick_Push");
+        Swing();
         Fire(90f);
         StartCoroutine(ReturnTrigger());
     }
