@@ -30,42 +30,17 @@ public class DesktopExitTests
     [WindowedKeysFact]
     public void Esc_asks_Esc_closes_and_Esc_then_Enter_quits_with_the_progress_saved()
     {
-        string data = Path.Combine(Path.GetTempPath(), $"stickfall-exit-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        string save = Path.Combine(data, SaveFile.FileName);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stickfall.Desktop.dll"));
-        psi.ArgumentList.Add("--data");
-        psi.ArgumentList.Add(data);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardError.ReadToEndAsync();
-        try
+        using var run = FirstLevelWindow.Start("exit");
+        foreach (string key in new[] { "Escape", "Escape", "Escape", "Return" })
         {
-            // The first level's start writes the save: from then on the level scene takes keys.
-            var watch = Stopwatch.StartNew();
-            while (!File.Exists(save) && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
-            Assert.True(File.Exists(save), "the first level did not start");
-            Thread.Sleep(500);
-            DateTime started = File.GetLastWriteTimeUtc(save);
-            string window = Xdotool("search", "--sync", "--pid", p.Id.ToString()).Split('\n')[0].Trim();
-
-            foreach (string key in new[] { "Escape", "Escape", "Escape", "Return" })
-            {
-                Assert.False(p.HasExited, "the program ended before " + key);
-                Xdotool("key", "--window", window, key);
-                Thread.Sleep(400);
-            }
-
-            Assert.True(p.WaitForExit(20_000), "Enter on the exit panel did not end the program");
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{output.Result}");
-            Assert.True(File.GetLastWriteTimeUtc(save) > started, "the progress was not saved on quitting");
-            Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(save), out Data saved, out string problem), problem);
-            Assert.Equal(1, saved.level);
+            Assert.False(run.Process.HasExited, "the program ended before " + key);
+            Xdotool("key", "--window", run.Window, key);
+            Thread.Sleep(400);
         }
-        finally
-        {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-            if (Directory.Exists(data)) Directory.Delete(data, true);
-        }
+
+        run.AssertEndedAndSaved("Enter on the exit panel did not end the program", "the progress was not saved on quitting");
+        Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(run.Save), out Data saved, out string problem), problem);
+        Assert.Equal(1, saved.level);
     }
 
     /// <summary>A class of its own, so its window runs beside the one above.</summary>
@@ -75,34 +50,70 @@ public class DesktopExitTests
         [WindowedKeysFact]
         public void The_window_close_button_saves_before_the_program_ends()
         {
-            string data = Path.Combine(Path.GetTempPath(), $"stickfall-close-{Environment.ProcessId}-{Guid.NewGuid():N}");
-            string save = Path.Combine(data, SaveFile.FileName);
+            using var run = FirstLevelWindow.Start("close");
+            X11.SendDeleteWindow(ulong.Parse(run.Window));
+            run.AssertEndedAndSaved("the close button did not end the program", "the progress was not saved on closing");
+        }
+    }
+
+    /// <summary>The desktop program on a fresh data folder, once its first level has started and its window is found;
+    /// disposing it ends the program if it still runs and removes the folder.</summary>
+    sealed class FirstLevelWindow : IDisposable
+    {
+        readonly string data;
+        readonly Task<string> output;
+        DateTime started;
+
+        public Process Process { get; }
+        public string Save { get; }
+        public string Window { get; private set; }
+
+        FirstLevelWindow(string name)
+        {
+            data = Path.Combine(Path.GetTempPath(), $"stickfall-{name}-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            Save = Path.Combine(data, SaveFile.FileName);
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stickfall.Desktop.dll"));
             psi.ArgumentList.Add("--data");
             psi.ArgumentList.Add(data);
-            using var p = Process.Start(psi)!;
-            var output = p.StandardError.ReadToEndAsync();
+            Process = Process.Start(psi)!;
+            output = Process.StandardError.ReadToEndAsync();
+        }
+
+        public static FirstLevelWindow Start(string name)
+        {
+            var run = new FirstLevelWindow(name);
             try
             {
+                // The first level's start writes the save: from then on the level scene takes keys.
                 var watch = Stopwatch.StartNew();
-                while (!File.Exists(save) && watch.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(100);
-                Assert.True(File.Exists(save), "the first level did not start");
+                while (!File.Exists(run.Save) && watch.Elapsed < TimeSpan.FromSeconds(60) && !run.Process.HasExited) Thread.Sleep(100);
+                Assert.True(File.Exists(run.Save), "the first level did not start");
                 Thread.Sleep(500);
-                DateTime started = File.GetLastWriteTimeUtc(save);
-                string window = Xdotool("search", "--sync", "--pid", p.Id.ToString()).Split('\n')[0].Trim();
-
-                X11.SendDeleteWindow(ulong.Parse(window));
-
-                Assert.True(p.WaitForExit(20_000), "the close button did not end the program");
-                Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{output.Result}");
-                Assert.True(File.GetLastWriteTimeUtc(save) > started, "the progress was not saved on closing");
+                run.started = File.GetLastWriteTimeUtc(run.Save);
+                run.Window = Xdotool("search", "--sync", "--pid", run.Process.Id.ToString()).Split('\n')[0].Trim();
+                return run;
             }
-            finally
+            catch
             {
-                if (!p.HasExited) p.Kill(entireProcessTree: true);
-                if (Directory.Exists(data)) Directory.Delete(data, true);
+                run.Dispose();
+                throw;
             }
+        }
+
+        /// <summary>The program ends by itself with exit code 0, having written the save since the level started.</summary>
+        public void AssertEndedAndSaved(string notEnded, string notSaved)
+        {
+            Assert.True(Process.WaitForExit(20_000), notEnded);
+            Assert.True(Process.ExitCode == 0, $"exit {Process.ExitCode}\n{output.Result}");
+            Assert.True(File.GetLastWriteTimeUtc(Save) > started, notSaved);
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.Dispose();
+            if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
 

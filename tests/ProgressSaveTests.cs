@@ -11,26 +11,12 @@ public sealed class ProgressSaveTests : IDisposable
     private static readonly string[] StarterOutfits =
         { "A01", "A06", "A12", "A13", "A17", "A22", "A23", "A27", "A31", "A33", "A36", "A39" };
 
-    // A fresh run of its own, bound to the test's thread (field initialisers run in the constructor).
-    private readonly Engine.EngineContext run = Engine.EngineContext.BeginRun();
-    private readonly TempSaveDirectory dir = new TempSaveDirectory();
-    private readonly string previousDataPath = global::Engine.Application.persistentDataPath;
-    private readonly List<string> log = new List<string>();
+    // Field initialisers run in the constructor, so the run is bound to the test's thread.
+    private readonly ProgressDirectory progress = new ProgressDirectory();
+    private TempSaveDirectory dir => progress.Dir;
+    private List<string> log => progress.Log;
 
-    public ProgressSaveTests()
-    {
-        global::Engine.Application.persistentDataPath = dir.Path;
-        global::Engine.Debug.LogWritten += log.Add;
-        LevelManager.ResetProgress();
-    }
-
-    public void Dispose()
-    {
-        global::Engine.Debug.LogWritten -= log.Add;
-        LevelManager.ResetProgress();
-        global::Engine.Application.persistentDataPath = previousDataPath;
-        dir.Dispose();
-    }
+    public void Dispose() => progress.Dispose();
 
     private static void Restart()
     {

@@ -5,27 +5,17 @@ namespace Stickfall.Tests;
 /// <summary>Values of a well-formed save that the game cannot play as they stand, and additions that must not wrap.</summary>
 public sealed class SavedValueTests : IDisposable
 {
-    // A fresh run of its own, bound to the test's thread (field initialisers run in the constructor).
-    private readonly Engine.EngineContext run = Engine.EngineContext.BeginRun();
-    private readonly TempSaveDirectory dir = new TempSaveDirectory();
-    private readonly string previousDataPath = global::Engine.Application.persistentDataPath;
-    private readonly List<string> log = new List<string>();
+    // Field initialisers run in the constructor, so the run is bound to the test's thread.
+    private readonly ProgressDirectory progress = new ProgressDirectory();
+    private TempSaveDirectory dir => progress.Dir;
+    private List<string> log => progress.Log;
 
     public SavedValueTests()
     {
         global::Engine.Debug.EchoToConsole = false;
-        global::Engine.Application.persistentDataPath = dir.Path;
-        global::Engine.Debug.LogWritten += log.Add;
-        LevelManager.ResetProgress();
     }
 
-    public void Dispose()
-    {
-        global::Engine.Debug.LogWritten -= log.Add;
-        LevelManager.ResetProgress();
-        global::Engine.Application.persistentDataPath = previousDataPath;
-        dir.Dispose();
-    }
+    public void Dispose() => progress.Dispose();
 
     /// <summary>A sound record: six weapons (StickDouble and Boomerang owned), twelve outfits (A01 and A06 owned).</summary>
     private static Data Sound() => new Data

@@ -101,6 +101,12 @@ public static class RunCommandLine
         {
             bool Given(Option opt) => r.GetResult(opt) is { Implicit: false };
             string Raw(Option<string> opt) => r.GetValue(opt);
+            // A name from a fixed list: taken as given, and the message when the list does not have it.
+            string NotOneOf(Option<string> opt, string[] names, out string value)
+            {
+                value = Raw(opt);
+                return Array.IndexOf(names, value) < 0 ? $"{opt.Name} must be one of {string.Join(", ", names)} (got '{value}')" : null;
+            }
 
             o.autoplay = r.GetValue(autoplay);
             if (Given(bot))
@@ -152,24 +158,9 @@ public static class RunCommandLine
                 return $"--frames must be a whole number from 1 to {FramesMax:N0} (got '{Raw(frames)}')";
             if (Given(size) && !Size(Raw(size), out o.width, out o.height))
                 return $"--size must be WIDTHxHEIGHT with each side a whole number from {SizeMin} to {SizeMax:N0}, e.g. 540x960 (got '{Raw(size)}')";
-            if (Given(weapon))
-            {
-                o.weapon = Raw(weapon);
-                if (Array.IndexOf(FirstRunProgress.WeaponNames, o.weapon) < 0)
-                    return $"--weapon must be one of {string.Join(", ", FirstRunProgress.WeaponNames)} (got '{o.weapon}')";
-            }
-            if (Given(outfit))
-            {
-                o.outfit = Raw(outfit);
-                if (Array.IndexOf(FirstRunProgress.OutfitIds, o.outfit) < 0)
-                    return $"--outfit must be one of {string.Join(", ", FirstRunProgress.OutfitIds)} (got '{o.outfit}')";
-            }
-            if (Given(scenario))
-            {
-                o.scenario = Raw(scenario);
-                if (Array.IndexOf(Scenarios.Names, o.scenario) < 0)
-                    return $"--scenario must be one of {string.Join(", ", Scenarios.Names)} (got '{o.scenario}')";
-            }
+            if (Given(weapon) && NotOneOf(weapon, FirstRunProgress.WeaponNames, out o.weapon) is string badWeapon) return badWeapon;
+            if (Given(outfit) && NotOneOf(outfit, FirstRunProgress.OutfitIds, out o.outfit) is string badOutfit) return badOutfit;
+            if (Given(scenario) && NotOneOf(scenario, Scenarios.Names, out o.scenario) is string badScenario) return badScenario;
             if (Given(screenshot))
             {
                 o.screenshotPath = Raw(screenshot);

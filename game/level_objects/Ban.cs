@@ -15,10 +15,7 @@ public sealed class Ban : Behaviour, ILevelObject
     {
         var monster = other.GetComponent<Monster>();
         if (monster == null) return;
-        var body = monster.Body;
-        if (body != null) body.constraints = RigidbodyConstraints.None;
-        if (monster.nav != null) monster.nav.enabled = false;
-        monster.SetNavFalse();
-        body?.AddForce(vectorForce * ForceScale, ForceMode.Force);
+        monster.KnockLoose();
+        monster.Body?.AddForce(vectorForce * ForceScale, ForceMode.Force);
     }
 }

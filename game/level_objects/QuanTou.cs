@@ -14,12 +14,9 @@ public sealed class QuanTou : Behaviour, ILevelObject
     {
         var monster = other.GetComponent<Monster>();
         if (monster == null) return;
-        var body = monster.Body;
-        if (body != null) body.constraints = RigidbodyConstraints.None;
-        if (monster.nav != null) monster.nav.enabled = false;
-        monster.SetNavFalse();
+        monster.KnockLoose();
         Vector3 d = monster.transform.position - transform.position;
         vectorForce = Vec.Normalized(new Vector3(d.X, 0f, d.Z));
-        body?.AddForce(Impulse * vectorForce, ForceMode.Impulse);
+        monster.Body?.AddForce(Impulse * vectorForce, ForceMode.Impulse);
     }
 }

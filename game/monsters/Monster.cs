@@ -310,6 +310,15 @@ public sealed class Monster : Behaviour
         }
     }
 
+    /// <summary>A trap's throw: the body comes free of its upright constraints and the agent lets go, so the force that
+    /// follows carries the monster off its path.</summary>
+    public void KnockLoose()
+    {
+        if (body != null) body.constraints = RigidbodyConstraints.None;
+        if (nav != null) nav.enabled = false;
+        SetNavFalse();
+    }
+
     public void SetNavFalseBlower()
     {
         returnTime = 0f;

@@ -12,27 +12,15 @@ public sealed class BoomerangStick : StickVariant
     public override void Push()
     {
         if (Busy) return;
-        PlayPushSound();
         isPush = true;
-        PlayAttack();
-        force = 2f;
-        StickClip("Stick_Push");
+        Swing();
     }
 
     public override void PushFever()
     {
         if (Busy) return;
         isPush = true;
-        PlayPushSound();
-        PlayAttack();
-        force = 4f;
-        // The boomerang always has its glow particle.
-        maxLengthParticle.Stop();
-        PlayerManager.energy = 0f;
-        EnergyMaxChangeMaterial();
-        StickClip("Stick_PushFever");
-        CameraClip();
-        StartCoroutine(ReturnMinEnergyNum());
+        FeverSwing(ReturnMinEnergyNum());
     }
 
     new IEnumerator ReturnMinEnergyNum()

@@ -11,22 +11,13 @@ public sealed class CandyStick : StickVariant
     public override void Push()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 2f;
-        StickClip("Stick_Push");
+        Swing();
     }
 
     public override void PushFever()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 4f;
-        ResetEnergy();
-        StickClip("Stick_PushFever");
-        CameraClip();
-        StartCoroutine(ReturnMinEnergyNum());
+        FeverSwing(ReturnMinEnergyNum());
     }
 
     new IEnumerator ReturnMinEnergyNum()

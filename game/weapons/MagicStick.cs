@@ -21,23 +21,14 @@ public sealed class MagicStick : StickVariant
     public override void Push()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 2f;
-        StickClip("Stick_Push");
+        Swing();
         PlayAll(pushParticle);
     }
 
     public override void PushFever()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 4f;
-        ResetEnergy();
-        StickClip("Stick_PushFever");
-        CameraClip();
-        StartCoroutine(ReturnMinEnergyNum());
+        FeverSwing(ReturnMinEnergyNum());
         PlayAll(pushFeverParticle);
     }
 

@@ -30,11 +30,8 @@ public sealed class RocketStick : StickVariant
     public override void Push()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 2f;
         isPush = true;
-        StickClip("Stick_Push");
+        Swing();
         Fire(90f);
         StartCoroutine(ReturnTrigger());
     }
@@ -42,14 +39,8 @@ public sealed class RocketStick : StickVariant
     public override void PushFever()
     {
         if (Busy) return;
-        PlayPushSound();
-        PlayAttack();
-        force = 4f;
-        ResetEnergy();
-        StickClip("Stick_PushFever");
         isPush = true;
-        CameraClip();
-        StartCoroutine(ReturnMinEnergyNum());
+        FeverSwing(ReturnMinEnergyNum());
         for (int i = 0; i < FeverFan.Length; i++) Fire(FeverFan[i]);
     }
 

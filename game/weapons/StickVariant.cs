@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace Stickfall;
@@ -56,6 +57,28 @@ public abstract class StickVariant : StickManager
     {
         if (particles == null) return;
         for (int i = 0; i < particles.Length; i++) particles[i]?.Play();
+    }
+
+    /// <summary>The push of the variants the character swings: its swing, the stick's clip, a single force.</summary>
+    protected void Swing()
+    {
+        PlayPushSound();
+        PlayAttack();
+        force = 2f;
+        StickClip("Stick_Push");
+    }
+
+    /// <summary>The fever swing of the variants the character swings: double force, the energy spent, the stick's and the
+    /// camera's clips, then <paramref name="refresh"/>, the variant's own fever routine with its own timing.</summary>
+    protected void FeverSwing(IEnumerator refresh)
+    {
+        PlayPushSound();
+        PlayAttack();
+        force = 4f;
+        ResetEnergy();
+        StickClip("Stick_PushFever");
+        CameraClip();
+        StartCoroutine(refresh);
     }
 
     /// <summary>The refresh at the end of every variant's fever routine.</summary>
