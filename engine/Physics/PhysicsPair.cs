@@ -11,6 +11,7 @@ internal sealed class PhysicsPair
     public readonly Collision forA = new(), forB = new();
     public Jitter2.Dynamics.Arbiter arbiter;
     public bool trigger;
+    public bool resting;              // a trigger pair whose bodies both rested when the step began
     public byte state;
     public int seen;
     public int index = -1;

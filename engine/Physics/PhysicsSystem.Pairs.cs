@@ -56,6 +56,7 @@ internal sealed partial class PhysicsSystem
         p.forA.point = p.forB.point = default;
         p.forA.normal = p.forB.normal = default;
         p.trigger = trigger;
+        p.resting = false;
         p.state = PhysicsPair.New;
         p.arbiter = null;
         p.index = live.Count;
@@ -145,8 +146,8 @@ internal sealed partial class PhysicsSystem
         {
             if (i >= live.Count) continue;
             var p = live[i];
-            // The broad phase skips pairs whose bodies both rest (asleep or static): they still overlap.
-            if (p.trigger && p.seen != stamp && !BothResting(p)) Kill(p, false);
+            // The broad phase may skip pairs whose bodies both rested when the step began: they still overlap.
+            if (p.trigger && p.seen != stamp && !p.resting) Kill(p, false);
         }
     }
 

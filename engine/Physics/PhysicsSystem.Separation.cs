@@ -15,7 +15,8 @@ internal sealed partial class PhysicsSystem
     {
         public ColliderShape a, b;
         public int seen;
-        /// <summary>The broad phase skips pairs whose bodies both sleep: they still overlap.</summary>
+        public bool resting;   // both bodies rested when the step began
+        /// <summary>The broad phase may skip pairs whose bodies both sleep: they still overlap.</summary>
         public bool Resting => a.collider.shape == a && b.collider.shape == b && !a.RigidBody.IsActive && !b.RigidBody.IsActive;
     }
 
@@ -97,7 +98,7 @@ internal sealed partial class PhysicsSystem
     {
         if (separating.Count == 0) return;
         foreach (var kv in separating)
-            if (kv.Value.seen != separationStep && !kv.Value.Resting) separationDone.Add(kv.Key);
+            if (kv.Value.seen != separationStep && !kv.Value.resting) separationDone.Add(kv.Key);
         for (int i = 0; i < separationDone.Count; i++) separating.Remove(separationDone[i]);
         separationDone.Clear();
     }

@@ -15,6 +15,7 @@ internal sealed partial class PhysicsSystem
         BeginSeparations();
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (world.SolveMode != mode) world.SolveMode = mode;
+        NoteResting();
         world.Step(dt, Physics.multithreaded);
         EndSeparations();
         SettleKinematic();
