@@ -11,7 +11,7 @@ public class LevelMapTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
+        global::Engine.EngineContext.EndRun();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

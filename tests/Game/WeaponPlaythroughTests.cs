@@ -83,7 +83,7 @@ public class WeaponPlaythroughTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
+        global::Engine.EngineContext.EndRun();
         foreach (var d in dirs) try { Directory.Delete(d, true); } catch (IOException) { }
     }
 }
