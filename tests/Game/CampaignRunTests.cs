@@ -17,10 +17,8 @@ public class CampaignRunTests : IDisposable
 
     static (int code, string[] lines, string error) Headless(params string[] args)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = HeadlessRunner.Run(args, output, error);
-        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString());
+        var run = HeadlessRun.Of(args);
+        return (run.code, run.Lines, run.error);
     }
 
     [Theory]
