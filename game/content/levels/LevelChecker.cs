@@ -7,7 +7,8 @@ namespace Stickfall;
 /// member and what is wrong, and never an exception for a broken file.</summary>
 public static class LevelChecker
 {
-    public const string Walkable = "CanWalk";
+    /// <summary>The floor tag the navigation walks on.</summary>
+    public const string Walkable = Engine.NavMeshSystem.WalkableTag;
 
     static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
