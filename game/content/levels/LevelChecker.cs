@@ -263,7 +263,6 @@ public static class LevelChecker
     static void CheckGates(LevelData d, FloorGraph walk, bool startOk, Dictionary<string, (string path, object obj)> names, LevelProblems p)
     {
         var opened = new Dictionary<int, string>();
-        var inWave = new HashSet<object>();
         for (int i = 0; i < d.Gates.Count; i++)
         {
             var g = d.Gates[i];
@@ -292,7 +291,6 @@ public static class LevelChecker
                         if (!names.TryGetValue(n, out var o)) { p.Add($"{at}.boss[{k}][{m}]", $"no object named \"{n}\""); continue; }
                         if (o.obj is GateData) { p.Add($"{at}.boss[{k}][{m}]", $"\"{n}\" is a gate; groups hold spawn areas, barriers, pickups and traps"); continue; }
                         if (o.obj is SpawnData) spawners++;
-                        if (k <= 3) inWave.Add(o.obj);
                         if (k <= 3 && AreaOf(o.obj) > 0) p.Add($"{at}.boss[{k}][{m}]", $"\"{n}\" waits for this boss gate and also for area {AreaOf(o.obj)}; give it area 0");
                     }
                     if (k <= 2 && spawners == 0) p.Add($"{at}.boss[{k}]", $"empty wave: wave {k + 1} holds no spawn area");
