@@ -221,7 +221,7 @@ public static class LevelChecker
             Name(g.Name, $"gates[{i}]", g);
         }
         CheckGates(d, walk, startOk, names, p);
-        if (startOk && p.Count == 0) CheckOrder(d, p);
+        if (startOk && p.Count == 0) CheckOrder(d, walk, p);
 
         for (int i = 0; i < d.Decorations.Count; i++)
         {
@@ -310,11 +310,11 @@ public static class LevelChecker
     }
 
     /// <summary>With the floors joined, can the gates and the finish be reached in order, barriers and all?</summary>
-    static void CheckOrder(LevelData d, LevelProblems p)
+    static void CheckOrder(LevelData d, FloorGraph walk, LevelProblems p)
     {
         var barrierIndex = new Dictionary<string, int>();
         for (int i = 0; i < d.Barriers.Count; i++) barrierIndex[d.Barriers[i].Name] = i;
-        var (gates, finish) = new WalkGrid(d).Progress(d, barrierIndex);
+        var (gates, finish) = new WalkGrid(d, walk).Progress(d, barrierIndex);
         for (int i = 0; i < gates.Length; i++)
             if (!gates[i])
                 p.Add($"gates[{i}]", $"no path from the start reaches the gate at ({d.Gates[i].Center[0]}, {d.Gates[i].Center[1]}): a barrier stands in the way (a gate's barrier belongs behind the gate)");
@@ -361,6 +361,9 @@ sealed class FloorGraph
 {
     readonly List<(float x0, float x1, float z0, float z1, float top)> pieces = new();
     readonly List<bool> reached = new();
+
+    /// <summary>Each walkable floor and trap plate as its box on the ground and its top.</summary>
+    public IReadOnlyList<(float x0, float x1, float z0, float z1, float top)> Pieces => pieces;
 
     /// <summary>Floors this close along the ground still join.</summary>
     const float Join = 0.1f;
