@@ -275,11 +275,11 @@ public static class LevelChecker
             }
             if (g.Barrier != null && (!names.TryGetValue(g.Barrier, out var b) || b.obj is not BarrierData))
                 p.Add(at + ".barrier", $"no barrier named \"{g.Barrier}\"");
-            bool boss = g.Boss != null && g.Boss.Count > 0;
+            bool boss = g.IsBossGate();
             if (boss)
             {
                 if (g.Opens != 0) p.Add(at + ".opens", "a boss gate opens no area: its waves bring the monsters (leave out \"opens\")");
-                if (g.Boss.Count != 5)
+                if (g.Boss.Count != GateData.BossGroups)
                     p.Add(at + ".boss", $"a boss gate needs five groups (waves 1, 2, 3, shown when beaten, hidden when beaten), has {g.Boss.Count}");
                 for (int k = 0; k < g.Boss.Count; k++)
                 {
@@ -291,9 +291,9 @@ public static class LevelChecker
                         if (!names.TryGetValue(n, out var o)) { p.Add($"{at}.boss[{k}][{m}]", $"no object named \"{n}\""); continue; }
                         if (o.obj is GateData) { p.Add($"{at}.boss[{k}][{m}]", $"\"{n}\" is a gate; groups hold spawn areas, barriers, pickups and traps"); continue; }
                         if (o.obj is SpawnData) spawners++;
-                        if (k <= 3 && AreaOf(o.obj) > 0) p.Add($"{at}.boss[{k}][{m}]", $"\"{n}\" waits for this boss gate and also for area {AreaOf(o.obj)}; give it area 0");
+                        if (GateData.WaitsForWaves(k) && AreaOf(o.obj) > 0) p.Add($"{at}.boss[{k}][{m}]", $"\"{n}\" waits for this boss gate and also for area {AreaOf(o.obj)}; give it area 0");
                     }
-                    if (k <= 2 && spawners == 0) p.Add($"{at}.boss[{k}]", $"empty wave: wave {k + 1} holds no spawn area");
+                    if (k < GateData.Waves && spawners == 0) p.Add($"{at}.boss[{k}]", $"empty wave: wave {k + 1} holds no spawn area");
                 }
             }
             else if (g.Opens < 1) p.Add(at + ".opens", $"out of range: an ordinary gate opens an area numbered 1 or more, has {g.Opens}");

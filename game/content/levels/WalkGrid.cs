@@ -98,7 +98,7 @@ sealed class WalkGrid
         // Barriers that a boss group shows later stand nowhere yet.
         foreach (var gate in d.Gates)
             if (gate.Boss != null)
-                for (int k = 0; k < gate.Boss.Count && k <= 3; k++)
+                for (int k = 0; k < gate.Boss.Count && GateData.WaitsForWaves(k); k++)
                     foreach (var n in gate.Boss[k] ?? new List<string>())
                         if (n != null && barrierIndex.TryGetValue(n, out int later)) down.Add(later);
         var gates = new bool[d.Gates.Count];
@@ -113,8 +113,8 @@ sealed class WalkGrid
                 if (gates[g] || gate.Center == null || gate.Center.Length != 2 || !Reached(gate.Center[0], gate.Center[1])) continue;
                 gates[g] = changed = true;
                 if (gate.Barrier != null && barrierIndex.TryGetValue(gate.Barrier, out int b)) down.Add(b);
-                if (gate.Boss != null && gate.Boss.Count > 4 && gate.Boss[4] != null)
-                    foreach (var n in gate.Boss[4])
+                if (gate.Boss != null && gate.Boss.Count > GateData.HiddenWhenBeaten && gate.Boss[GateData.HiddenWhenBeaten] != null)
+                    foreach (var n in gate.Boss[GateData.HiddenWhenBeaten])
                         if (n != null && barrierIndex.TryGetValue(n, out int hidden)) down.Add(hidden);
             }
         }
