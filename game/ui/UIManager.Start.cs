@@ -78,19 +78,11 @@ public partial class UIManager
         }
     }
 
-    void LengthVideo()
+    void LengthVideo() => RewardedVideo.Offer(Placements.BigVideo, () =>
     {
-        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
-        {
-            AdControl.Instance.ShowRwAd(Placements.BigVideo, () =>
-            {
-                StickManager.Instance?.AddLengthADS();
-                if (lengthBtn != null) lengthBtn.interactable = false;
-            }, null, ShowADTipPanle);
-            return;
-        }
-        ShowADTipPanle();
-    }
+        StickManager.Instance?.AddLengthADS();
+        if (lengthBtn != null) lengthBtn.interactable = false;
+    });
 
     /// <summary>Dresses the character: the models it was loaded with come off by their role (a weapon the wheel lent in
     /// this level start stays), then the outfit in use and, unless the wheel supplies one, a weapon.</summary>
