@@ -102,11 +102,8 @@ public partial class UIManager
         if (weapon == null && turntablePanle == null) weapon = LevelManager.armNameNow;
         if (weapon != null && CharacterDressing.Find(player, ModelRole.Kind.Weapon).Count == 0)
         {
-            int i = GameMessage.armsName.IndexOf(weapon);
-            var mount = WeaponMounts.For(weapon);
-            Vector3 pos = i >= 0 && i < shopDatas.Length && shopDatas[i] != null ? shopDatas[i].bornPos : mount.bornPos;
-            Vector3 rot = i >= 0 && i < shopDatas.Length && shopDatas[i] != null ? shopDatas[i].bornR : mount.bornR;
-            CharacterDressing.PutWeapon(player, weapon, pos, rot);
+            var mount = ShopData.MountOf(weapon, shopDatas);
+            CharacterDressing.PutWeapon(player, weapon, mount.bornPos, mount.bornR);
         }
         CharacterDressing.PutOutfit(player, LevelManager.humanNameNow);
     }
