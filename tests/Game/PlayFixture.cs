@@ -55,6 +55,13 @@ public abstract class PlayTest : IDisposable
         Frames(2);
     }
 
+    /// <summary>The back key, and the frames that answer it.</summary>
+    protected void Back(int frames = 1)
+    {
+        pointer.PressBack();
+        Frames(frames);
+    }
+
     /// <summary>A tap: the release is a push.</summary>
     protected void Tap()
     {

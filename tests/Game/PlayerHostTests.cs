@@ -18,12 +18,6 @@ public class PlayerHostTests : PlayTest
         session.RunUntil(() => Outcome.gameOff, 3f);
     }
 
-    void Back()
-    {
-        pointer.PressBack();
-        Frames(1);
-    }
-
     [Fact]
     public void The_host_says_videos_exist_and_are_ready()
     {
@@ -207,8 +201,7 @@ public class NoHostTests : PlayTest
     {
         Assert.False(AndroidControl.HasHost);
         StartPlay();
-        pointer.PressBack();
-        Frames(1);
+        Back();
         Assert.False(Ui.exitPanle.activeSelf);
         Ui.ShowExitPanle();
         EventSystem.Click(Ui.exitPanle.GetComponentsInChildren<Button>().First(b => b.name == "exitOkBtn"));

@@ -4,12 +4,6 @@ namespace Stickfall.Tests.Meta;
 
 public class BackKeyTests : MetaTest
 {
-    void Back()
-    {
-        pointer.PressBack();
-        Frames(2);
-    }
-
     [Fact]
     public void The_back_key_leaves_the_shop_through_its_close_button_and_puts_on_what_was_chosen()
     {
@@ -17,7 +11,7 @@ public class BackKeyTests : MetaTest
         GameMessage.humanSchedule["A12"] = true;
         Click("shopBtn");
         Click(ShopData.OutfitObjectName, 2);
-        Back();
+        Back(2);
         Assert.False(Shop.gameObject.activeSelf);
         Assert.Equal("A12", LevelManager.humanNameNow);
         Assert.Equal("A12", WornOutfit());
@@ -30,7 +24,7 @@ public class BackKeyTests : MetaTest
     {
         SimulatedHost.Install();
         Click(opener);
-        Back();
+        Back(2);
         Assert.False(Ui.hbManager.gameObject.activeSelf);
         Assert.False(Ui.cashPanle.activeSelf);
         Assert.Equal(1f, Time.timeScale);
@@ -43,7 +37,7 @@ public class BackKeyTests : MetaTest
         SimulatedHost.Install();
         Click("settingBtn");
         Seconds(0.6f);
-        Back();
+        Back(2);
         Seconds(0.6f);
         Assert.Equal(0f, Widget("otherBtnTrans").transform.localScale.Y, 3);
         Assert.False(Ui.exitPanle.activeSelf);

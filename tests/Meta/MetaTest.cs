@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Stickfall.Tests.Game;
 
@@ -52,15 +51,8 @@ public abstract class MetaTest : PlayTest
         Frames(3);
     }
 
-    protected void Drag()
-    {
-        pointer.Press(Anchor);
-        Frames(2);
-        pointer.MoveTo(Anchor + new Vector2(0, 40));
-        Frames(2);
-        pointer.Release();
-        Frames(2);
-    }
+    /// <summary>The drag that starts play from the start screen, where a test may expect it to be held back.</summary>
+    protected void Drag() => StartPlay();
 
     protected string SavePath => Path.Combine(dataDir, "playerInfo.bin");
 }
