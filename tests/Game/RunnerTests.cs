@@ -166,16 +166,21 @@ public class RunnerTests : IDisposable
 
     // --- trial runs ---
 
+    /// <summary>A normal run first: its level start saves the progress. The save's path and what it holds.</summary>
+    (string path, byte[] bytes) SavedByANormalRun()
+    {
+        Assert.Equal(0, HeadlessRun.Of(WithData("--seconds", "6")).code);
+        string save = SaveFile.InDirectory(dataDir);
+        return (save, File.ReadAllBytes(save));
+    }
+
     [Theory]
     [InlineData("--level", "3")]
     [InlineData("--weapon", "Boomerang")]
     [InlineData("--outfit", "A06")]
     public void A_trial_run_leaves_the_save_byte_identical(string option, string value)
     {
-        // A normal run first: the level start saves the progress.
-        Assert.Equal(0, HeadlessRun.Of(WithData("--seconds", "6")).code);
-        string save = SaveFile.InDirectory(dataDir);
-        byte[] before = File.ReadAllBytes(save);
+        var (save, before) = SavedByANormalRun();
         var stamp = File.GetLastWriteTimeUtc(save);
 
         var (code, output, _) = HeadlessRun.Of(WithData(option, value, "--seconds", "8", "--input", Script(StartDrag)));
@@ -199,9 +204,7 @@ public class RunnerTests : IDisposable
     [InlineData("levelend")]
     public void A_scenario_stages_its_picture_without_touching_the_save(string scenario)
     {
-        Assert.Equal(0, HeadlessRun.Of(WithData("--seconds", "6")).code);
-        string save = SaveFile.InDirectory(dataDir);
-        byte[] before = File.ReadAllBytes(save);
+        var (save, before) = SavedByANormalRun();
         // The shop fills the purse, the wheel sets weapons to 100, the level end wins the level and pays.
         Assert.Equal(0, HeadlessRun.Of(WithData("--scenario", scenario, "--seconds", "9")).code);
         Assert.Equal(before, File.ReadAllBytes(save));
@@ -223,9 +226,7 @@ public class RunnerTests : IDisposable
     [Fact]
     public void A_won_trial_level_pays_nothing_into_the_save()
     {
-        Assert.Equal(0, HeadlessRun.Of(WithData("--seconds", "6")).code);
-        string save = SaveFile.InDirectory(dataDir);
-        byte[] before = File.ReadAllBytes(save);
+        var (save, before) = SavedByANormalRun();
         // The bot wins level 1: the level end pays coins and weapon progress, and would save.
         var (code, output, _) = HeadlessRun.Of(WithData("--level", "1", "--autoplay", "--seconds", "120"));
         Assert.Equal(0, code);
