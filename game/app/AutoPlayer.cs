@@ -16,7 +16,6 @@ public sealed partial class AutoPlayer
     int releaseFrames;
     Button pressing;
     int pressFrames;
-    public bool stopAfterWin = true;
     /// <summary>After a win, press the level end's next-level button (a campaign run) instead of waiting.</summary>
     public bool playOn;
     public BotStrategy strategy = BotStrategy.Chase;
@@ -51,8 +50,8 @@ public sealed partial class AutoPlayer
         if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
         if (Won)
         {
-            if (playOn) { ClickNextLevel(); return; }
-            if (stopAfterWin) { pointer.Release(); return; }
+            if (playOn) ClickNextLevel(); else pointer.Release();
+            return;
         }
         if (ui.backBtn != null && ui.backBtn.gameObject.activeSelf) { Click(ui.backBtn); return; }
         if (ui.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)

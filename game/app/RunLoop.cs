@@ -65,7 +65,8 @@ public sealed class RunLoop
         if (options.levels > 0 && bot != null)
         {
             campaign = new CampaignRun(options.levels, output);
-            CampaignRun.Prepare(bot);
+            // Levels in a row go on through the level end's next-level button after each win.
+            bot.playOn = true;
         }
         if (options.scenario != null) scenario = Scenarios.For(options.scenario);
         if (options.inputFile != null)
