@@ -20,7 +20,18 @@ public sealed class HeadlessSession
     public readonly PlayerHost host;
 
     /// <summary>The run loop this session serves, when a runner drives it (adds its counters to the summary).</summary>
-    public RunLoop run;
+    public RunLoop run { get; private set; }
+
+    /// <summary>A session for one run of the command line (its folder, host and size) that a new run loop drives.</summary>
+    public static HeadlessSession For(RunOptions options, TextWriter output, TextWriter error, float defaultSeconds)
+    {
+        var session = new HeadlessSession(options.dataDirectory, options.noHost, options.width, options.height);
+        var run = new RunLoop(options, output, error, session.pointer, defaultSeconds);
+        session.run = run;
+        session.beforeFrame = _ => run.BeforeFrame();
+        session.afterFrame = _ => run.AfterFrame();
+        return session;
+    }
 
     /// <param name="noHost">Run without a host activity: the literal off-phone behaviour (no videos, quit does nothing).</param>
     public HeadlessSession(string dataDirectory, bool noHost = false, int width = 540, int height = 960)
