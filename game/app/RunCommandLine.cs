@@ -64,16 +64,17 @@ public static class RunCommandLine
           "                [--dump-ui] [--map FILE.png]\n" +
           $"  --levels 1 to {LevelsMax}: play that many levels in a row (needs --autoplay or --bot), one JSON line each\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
-          "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
-          "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
-          "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds)
+          NameLists
         : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
           "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
           "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
-          "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
-          "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
-          "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds);
+          NameLists;
+
+    static string NameLists =>
+        "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
+        "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
+        "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds);
 
     /// <summary>The option set, built per parse (the library's objects are not meant to be shared across threads).</summary>
     sealed class Cli
