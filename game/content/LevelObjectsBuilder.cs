@@ -41,7 +41,7 @@ public static class LevelObjectsBuilder
         foreach (var g in d.Gates)
         {
             if (g.Boss == null) continue;
-            for (int k = 0; k < g.Boss.Count && k <= 3; k++)
+            for (int k = 0; k < g.Boss.Count && GateData.WaitsForWaves(k); k++)
                 foreach (var n in g.Boss[k]) set.Add(n);
         }
         return set;
@@ -56,7 +56,7 @@ public static class LevelObjectsBuilder
 
     static void BuildGate(LevelData d, GateData g, Dictionary<string, GameObject> named)
     {
-        bool boss = g.Boss != null && g.Boss.Count > 0;
+        bool boss = g.IsBossGate();
         var go = GateModels.Gate(g.Name, Floor(d, g.Center), SceneryModels.V(g.Size), boss);
         var wall = go.AddComponent<Wall>();
         if (g.Barrier != null) named.TryGetValue(g.Barrier, out wall.objOne);

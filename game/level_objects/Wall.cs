@@ -25,7 +25,7 @@ public partial class Wall : Behaviour
         UIManager.Instance?.ShowADPanleWall(true);
         if (GameObject.Alive(objOne)) objOne.SetActive(false);
         var flow = LevelManager.Instance;
-        if (bossObj != null && bossObj.Count > 0)
+        if (IsBossGate)
         {
             if (flow != null)
             {

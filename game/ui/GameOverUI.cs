@@ -54,7 +54,7 @@ public sealed class GameOverUI : Behaviour
         }
         fractionText?.SetActive(false);
         item?.SetActive(false);
-        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false)) ADSMoneyBtn?.gameObject.SetActive(true);
+        if (RewardedVideo.Ready) ADSMoneyBtn?.gameObject.SetActive(true);
         foreach (var s in starToggle) s.isOn = false;
         if (imageSlider != null) imageSlider.localScale = new Vector3(0, 1, 1);
         if (levelText != null) levelText.text = "关 卡 " + LevelManager.levelNum;
@@ -143,18 +143,10 @@ public sealed class GameOverUI : Behaviour
         SceneManager.LoadScene(LevelManager.SceneIndexForLevel(LevelManager.levelNum));
     }
 
-    public void OnGetMoreMoney()
+    public void OnGetMoreMoney() => RewardedVideo.Offer(Placements.DoubleVideo, () =>
     {
-        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
-        {
-            AdControl.Instance.ShowRwAd(Placements.DoubleVideo, () =>
-            {
-                if (LevelManager.Instance != null) GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue));
-                UIManager.Instance?.ChangeCoinText();
-                ADSMoneyBtn?.gameObject.SetActive(false);
-            }, null, () => UIManager.Instance?.ShowADTipPanle());
-            return;
-        }
-        UIManager.Instance?.ShowADTipPanle();
-    }
+        if (LevelManager.Instance != null) GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue));
+        UIManager.Instance?.ChangeCoinText();
+        ADSMoneyBtn?.gameObject.SetActive(false);
+    });
 }

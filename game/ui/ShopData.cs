@@ -26,6 +26,14 @@ public sealed class ShopData : Behaviour
 
     public int Price => int.TryParse(money, out int p) ? p : 0;
 
+    /// <summary>Where a weapon sits in the hand: as its shop item (by table index) says, else its built-in mount.</summary>
+    public static WeaponMounts.Mount MountOf(string weapon, ShopData[] items)
+    {
+        int i = GameMessage.armsName.IndexOf(weapon);
+        var item = i >= 0 && i < items.Length ? items[i] : null;
+        return item != null ? new WeaponMounts.Mount(item.bornPos, item.bornR) : WeaponMounts.For(weapon);
+    }
+
     protected override void Start()
     {
         btn = GetComponent<Button>();

@@ -49,13 +49,5 @@ public sealed class StartUI : Behaviour
     public void ShopBtn() => isShop = true;
 
     /// <summary>The wheel button: a rewarded video, then the wheel spins.</summary>
-    public void TurntableBtn()
-    {
-        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
-        {
-            AdControl.Instance.ShowRwAd(Placements.SkinVideo, () => UIManager.Instance?.OpenWheel(), null, () => UIManager.Instance?.ShowADTipPanle());
-            return;
-        }
-        UIManager.Instance?.ShowADTipPanle();
-    }
+    public void TurntableBtn() => RewardedVideo.Offer(Placements.SkinVideo, () => UIManager.Instance?.OpenWheel());
 }

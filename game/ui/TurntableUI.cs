@@ -88,12 +88,10 @@ public sealed class TurntableUI : Behaviour
         else Close();
 
         string prize = armsNames[lastPrizeSlot];
-        int pk = GameMessage.armsName.IndexOf(prize);
         if (player != null)
         {
-            Vector3 pos = pk >= 0 && pk < shopDatas.Length && shopDatas[pk] != null ? shopDatas[pk].bornPos : WeaponMounts.For(prize).bornPos;
-            Vector3 rot = pk >= 0 && pk < shopDatas.Length && shopDatas[pk] != null ? shopDatas[pk].bornR : WeaponMounts.For(prize).bornR;
-            CharacterDressing.PutWeapon(player, prize, pos, rot, lentByWheel: true);
+            var mount = ShopData.MountOf(prize, shopDatas);
+            CharacterDressing.PutWeapon(player, prize, mount.bornPos, mount.bornR, lentByWheel: true);
         }
         nowArmsName = prize;
         if (GameManager.Instance != null) GameManager.Instance.updateArmsNum = 0;

@@ -8,21 +8,13 @@ public partial class UIManager
     public const int CoinGift = 30;
 
     /// <summary>The coin video: a small gift, once per level start.</summary>
-    public void CoinGiftVideo()
+    public void CoinGiftVideo() => RewardedVideo.Offer(Placements.DoubleVideo, () =>
     {
-        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
-        {
-            AdControl.Instance.ShowRwAd(Placements.DoubleVideo, () =>
-            {
-                if (moreMoneyBtn == null || !moreMoneyBtn.activeSelf) return;
-                GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, CoinGift);
-                ChangeCoinText();
-                SetActive(moreMoneyBtn, false);
-            }, null, ShowADTipPanle);
-            return;
-        }
-        ShowADTipPanle();
-    }
+        if (moreMoneyBtn == null || !moreMoneyBtn.activeSelf) return;
+        GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, CoinGift);
+        ChangeCoinText();
+        SetActive(moreMoneyBtn, false);
+    });
 
     /// <summary>The first outfit not owned yet, in table order; null when every outfit is owned.</summary>
     public static string NextLockedOutfit()
@@ -32,21 +24,13 @@ public partial class UIManager
     }
 
     /// <summary>The try-on video: the next outfit not owned is worn for this level only; it is neither owned nor saved.</summary>
-    public void TryOutfitVideo()
+    public void TryOutfitVideo() => RewardedVideo.Offer(Placements.SkinVideo, () =>
     {
-        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
-        {
-            AdControl.Instance.ShowRwAd(Placements.SkinVideo, () =>
-            {
-                string outfit = NextLockedOutfit();
-                var player = PlayerManager.Instance;
-                if (outfit == null || player == null) return;
-                CharacterDressing.Remove(player, ModelRole.Kind.Outfit, false);
-                CharacterDressing.PutOutfit(player, outfit);
-                SetActive(humanBackBtn, false);
-            }, null, ShowADTipPanle);
-            return;
-        }
-        ShowADTipPanle();
-    }
+        string outfit = NextLockedOutfit();
+        var player = PlayerManager.Instance;
+        if (outfit == null || player == null) return;
+        CharacterDressing.Remove(player, ModelRole.Kind.Outfit, false);
+        CharacterDressing.PutOutfit(player, outfit);
+        SetActive(humanBackBtn, false);
+    });
 }

@@ -35,15 +35,7 @@ public partial class UIManager
         SetActive(backBtn?.gameObject, true);
     }
 
-    public void PlayerResurrection()
-    {
-        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
-        {
-            AdControl.Instance.ShowRwAd(Placements.LevelFailVideo, Revive, null, ShowADTipPanle);
-            return;
-        }
-        ShowADTipPanle();
-    }
+    public void PlayerResurrection() => RewardedVideo.Offer(Placements.LevelFailVideo, Revive);
 
     void Revive()
     {

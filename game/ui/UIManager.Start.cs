@@ -78,19 +78,11 @@ public partial class UIManager
         }
     }
 
-    void LengthVideo()
+    void LengthVideo() => RewardedVideo.Offer(Placements.BigVideo, () =>
     {
-        if (AndroidControl.HasHost && AndroidControl.Ask(HostMethods.IsRewardVideoReady, false))
-        {
-            AdControl.Instance.ShowRwAd(Placements.BigVideo, () =>
-            {
-                StickManager.Instance?.AddLengthADS();
-                if (lengthBtn != null) lengthBtn.interactable = false;
-            }, null, ShowADTipPanle);
-            return;
-        }
-        ShowADTipPanle();
-    }
+        StickManager.Instance?.AddLengthADS();
+        if (lengthBtn != null) lengthBtn.interactable = false;
+    });
 
     /// <summary>Dresses the character: the models it was loaded with come off by their role (a weapon the wheel lent in
     /// this level start stays), then the outfit in use and, unless the wheel supplies one, a weapon.</summary>
@@ -110,11 +102,8 @@ public partial class UIManager
         if (weapon == null && turntablePanle == null) weapon = LevelManager.armNameNow;
         if (weapon != null && CharacterDressing.Find(player, ModelRole.Kind.Weapon).Count == 0)
         {
-            int i = GameMessage.armsName.IndexOf(weapon);
-            var mount = WeaponMounts.For(weapon);
-            Vector3 pos = i >= 0 && i < shopDatas.Length && shopDatas[i] != null ? shopDatas[i].bornPos : mount.bornPos;
-            Vector3 rot = i >= 0 && i < shopDatas.Length && shopDatas[i] != null ? shopDatas[i].bornR : mount.bornR;
-            CharacterDressing.PutWeapon(player, weapon, pos, rot);
+            var mount = ShopData.MountOf(weapon, shopDatas);
+            CharacterDressing.PutWeapon(player, weapon, mount.bornPos, mount.bornR);
         }
         CharacterDressing.PutOutfit(player, LevelManager.humanNameNow);
     }

@@ -16,8 +16,6 @@ public sealed class BlowerStick : StickVariant
         if (PlayerManager.energy >= energyMax && maxLengthParticle != null) maxLengthParticle.Play();
     }
 
-    public override void OtherUpdate() { }
-
     public override void Push()
     {
         if (Busy) return;

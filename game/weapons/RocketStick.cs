@@ -23,10 +23,6 @@ public sealed class RocketStick : StickVariant
         if (line != null) line.positionCount = 2;
     }
 
-    protected override void Update() => base.Update();
-
-    public override void OtherUpdate() { }
-
     public override void Push()
     {
         if (Busy) return;
@@ -57,7 +53,6 @@ public sealed class RocketStick : StickVariant
     {
         yield return new WaitForSeconds(0.2f);
         isPush = false;
-        yield return new WaitForSeconds(0.3f);
     }
 
     new IEnumerator ReturnMinEnergyNum()

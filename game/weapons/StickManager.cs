@@ -73,8 +73,6 @@ public class StickManager : Behaviour
 
     bool PushClipPlaying => animationSelf != null && (animationSelf.IsPlaying("Stick_Push") || animationSelf.IsPlaying("Stick_PushFever"));
 
-    public virtual void OtherUpdate() { }
-
     public virtual void ChangeStickLengthByEnergyChange(float num)
     {
         if (animationSelf != null && animationSelf.IsPlaying("Stick_PushFever")) return;

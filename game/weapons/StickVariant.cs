@@ -22,9 +22,6 @@ public abstract class StickVariant : StickManager
         stickNum = Kind;
     }
 
-    public override void AddLength() => base.AddLength();
-    public override void AddLengthADS() => base.AddLengthADS();
-
     public override void ChangeStickLengthByEnergyChange(float num)
     {
         if (animationSelf != null && animationSelf.IsPlaying("Stick_PushFever")) return;

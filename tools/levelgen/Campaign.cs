@@ -109,8 +109,8 @@ public static class Campaign
         c.x = -3f;
         var first = c.Floor(c.x, c.x + startLen, -arenaW / 2 - (n <= 2 ? 2 : 0), arenaW / 2 + (n <= 2 ? 2 : 0));
         c.x += startLen;
-        Populate(c, first, perSection, sig, isFirst: true);
-        AddTraps(c, new List<Zone> { first }, null);
+        Populate(c, new List<Zone> { first }, perSection);
+        AddTraps(c, new List<Zone> { first });
 
         for (int s = 1; s < sections; s++)
         {
@@ -130,13 +130,12 @@ public static class Campaign
             }
             else if (n >= 10 && c.rng.NextDouble() < 0.3)
             {
-                float bw = bridgeW;
-                c.Bridge(len * 0.5f, bw);
+                c.Bridge(len * 0.5f, bridgeW);
                 var stone = c.Floor(c.x, c.x + 7f, c.z - 3.5f, c.z + 3.5f, float.NaN, c.theme.ground2, zone: false);
                 c.x += 7f;
-                bridge = c.Bridge(len * 0.5f, bw);
+                bridge = c.Bridge(len * 0.5f, bridgeW);
                 bridge = new Zone(bridge.x0, bridge.x1, bridge.z0, bridge.z1, c.y);
-                if (n >= 9 && perSection > 6) c.Spawn(stone, "Red", 1, 1, 2f, minFromStart: 0f);
+                if (perSection > 6) c.Spawn(stone, "Red", 1, 1, 2f, minFromStart: 0f);
                 c.notes.Add("a stepping stone between bridges");
             }
             else
@@ -145,15 +144,15 @@ public static class Campaign
             }
             if (n >= 3 && !breather) BridgeCrowd(c, bridge, n);
             c.NewSection();
-            var zones = Section(c, signatureHere ? sig : PlainKind(c, n, s), arenaW, n);
+            var zones = Section(c, signatureHere ? sig : PlainKind(n, s), arenaW, n);
             // Guards at the bridge head meet whoever walks in without swinging.
             if (n >= 3) Guards(c, zones[0], n);
-            Populate(c, zones, perSection, sig, false);
-            AddTraps(c, zones, bridge);
+            Populate(c, zones, perSection);
+            AddTraps(c, zones);
         }
 
-        if (IsBoss(n)) BossSection(c, bridgeL, bridgeW, arenaW, perSection, n, guard: false);
-        else if (IsGuarded(n)) BossSection(c, bridgeL, bridgeW, arenaW, perSection, n, guard: true);
+        if (IsBoss(n)) BossSection(c, bridgeL, bridgeW, arenaW, n, guard: false);
+        else if (IsGuarded(n)) BossSection(c, bridgeL, bridgeW, arenaW, n, guard: true);
         else
         {
             var last = c.zones.Count > 0 ? c.zones[^1] : first;
@@ -163,7 +162,7 @@ public static class Campaign
         return c;
     }
 
-    static string PlainKind(Course c, int n, int s) => n < 6 ? "plain" : Signatures[(n + s * 3) % Signatures.Length];
+    static string PlainKind(int n, int s) => n < 6 ? "plain" : Signatures[(n + s * 3) % Signatures.Length];
 
     /// <summary>One section's floors, starting at the cursor; the cursor ends past it on the line the next bridge leaves from.</summary>
     static List<Zone> Section(Course c, string kind, float w, int n)
@@ -311,10 +310,8 @@ public static class Campaign
         c.Spawn(entry, kind, cols, 2, 2f, atX: entry.x0 + 5f, atZ: entry.Cz + (n % 2 == 0 ? 2.5f : -2.5f), minFromStart: 0f);
     }
 
-    static void Populate(Course c, Zone zone, int budget, string sig, bool isFirst) => Populate(c, new List<Zone> { zone }, budget, sig, isFirst);
-
     /// <summary>Fills a section's zones with about <paramref name="budget"/> monsters of the level's kinds, then its pickups.</summary>
-    static void Populate(Course c, List<Zone> zones, int budget, string sig, bool isFirst)
+    static void Populate(Course c, List<Zone> zones, int budget)
     {
         int n = c.n;
         var kinds = Kinds(n);
@@ -362,7 +359,7 @@ public static class Campaign
     }
 
     /// <summary>Traps from level 12: each level adds its new kind, later ones mix two or three, next to edges.</summary>
-    static void AddTraps(Course c, List<Zone> zones, Zone bridge)
+    static void AddTraps(Course c, List<Zone> zones)
     {
         int n = c.n;
         if (n < 12) return;
@@ -384,14 +381,14 @@ public static class Campaign
             // Any zone of the section that has room for it, else a fixed fist at a rim.
             int first = c.rng.Next(zones.Count);
             bool placed = false;
-            for (int k = 0; k < zones.Count && !placed; k++) placed = PlaceTrap(c, kind, zones[(first + k) % zones.Count], bridge);
+            for (int k = 0; k < zones.Count && !placed; k++) placed = PlaceTrap(c, kind, zones[(first + k) % zones.Count]);
             // A level's new kind must show up: where nothing had room, a smaller one in the widest zone.
             if (!placed && kind == newest) placed = PlaceSmall(c, kind, zones);
-            if (!placed) PlaceTrap(c, "fist", zones[first], bridge);
+            if (!placed) PlaceTrap(c, "fist", zones[first]);
         }
     }
 
-    static bool PlaceTrap(Course c, string kind, Zone zn, Zone bridge)
+    static bool PlaceTrap(Course c, string kind, Zone zn)
     {
         switch (kind)
         {
@@ -506,7 +503,7 @@ public static class Campaign
 
     /// <summary>The boss arena: a gate at its mouth starts three waves; the door to the finish opens when they are beaten.</summary>
     /// <param name="guard">A guard yard instead of a boss arena: a small yard, three small waves, the same thick door.</param>
-    static void BossSection(Course c, float bridgeL, float bridgeW, float arenaW, int perSection, int n, bool guard)
+    static void BossSection(Course c, float bridgeL, float bridgeW, float arenaW, int n, bool guard)
     {
         c.Bridge(guard ? bridgeL * 0.6f : bridgeL, bridgeW);
         float gateX = c.x - 1f, gateZ = c.z;

@@ -7,7 +7,8 @@ namespace Stickfall;
 /// member and what is wrong, and never an exception for a broken file.</summary>
 public static class LevelChecker
 {
-    public const string Walkable = "CanWalk";
+    /// <summary>The floor tag the navigation walks on.</summary>
+    public const string Walkable = Engine.NavMeshSystem.WalkableTag;
 
     static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -220,7 +221,7 @@ public static class LevelChecker
             Name(g.Name, $"gates[{i}]", g);
         }
         CheckGates(d, walk, startOk, names, p);
-        if (startOk && p.Count == 0) CheckOrder(d, p);
+        if (startOk && p.Count == 0) CheckOrder(d, walk, p);
 
         for (int i = 0; i < d.Decorations.Count; i++)
         {
@@ -262,7 +263,6 @@ public static class LevelChecker
     static void CheckGates(LevelData d, FloorGraph walk, bool startOk, Dictionary<string, (string path, object obj)> names, LevelProblems p)
     {
         var opened = new Dictionary<int, string>();
-        var inWave = new HashSet<object>();
         for (int i = 0; i < d.Gates.Count; i++)
         {
             var g = d.Gates[i];
@@ -275,11 +275,11 @@ public static class LevelChecker
             }
             if (g.Barrier != null && (!names.TryGetValue(g.Barrier, out var b) || b.obj is not BarrierData))
                 p.Add(at + ".barrier", $"no barrier named \"{g.Barrier}\"");
-            bool boss = g.Boss != null && g.Boss.Count > 0;
+            bool boss = g.IsBossGate();
             if (boss)
             {
                 if (g.Opens != 0) p.Add(at + ".opens", "a boss gate opens no area: its waves bring the monsters (leave out \"opens\")");
-                if (g.Boss.Count != 5)
+                if (g.Boss.Count != GateData.BossGroups)
                     p.Add(at + ".boss", $"a boss gate needs five groups (waves 1, 2, 3, shown when beaten, hidden when beaten), has {g.Boss.Count}");
                 for (int k = 0; k < g.Boss.Count; k++)
                 {
@@ -291,10 +291,9 @@ public static class LevelChecker
                         if (!names.TryGetValue(n, out var o)) { p.Add($"{at}.boss[{k}][{m}]", $"no object named \"{n}\""); continue; }
                         if (o.obj is GateData) { p.Add($"{at}.boss[{k}][{m}]", $"\"{n}\" is a gate; groups hold spawn areas, barriers, pickups and traps"); continue; }
                         if (o.obj is SpawnData) spawners++;
-                        if (k <= 3) inWave.Add(o.obj);
-                        if (k <= 3 && AreaOf(o.obj) > 0) p.Add($"{at}.boss[{k}][{m}]", $"\"{n}\" waits for this boss gate and also for area {AreaOf(o.obj)}; give it area 0");
+                        if (GateData.WaitsForWaves(k) && AreaOf(o.obj) > 0) p.Add($"{at}.boss[{k}][{m}]", $"\"{n}\" waits for this boss gate and also for area {AreaOf(o.obj)}; give it area 0");
                     }
-                    if (k <= 2 && spawners == 0) p.Add($"{at}.boss[{k}]", $"empty wave: wave {k + 1} holds no spawn area");
+                    if (k < GateData.Waves && spawners == 0) p.Add($"{at}.boss[{k}]", $"empty wave: wave {k + 1} holds no spawn area");
                 }
             }
             else if (g.Opens < 1) p.Add(at + ".opens", $"out of range: an ordinary gate opens an area numbered 1 or more, has {g.Opens}");
@@ -311,11 +310,11 @@ public static class LevelChecker
     }
 
     /// <summary>With the floors joined, can the gates and the finish be reached in order, barriers and all?</summary>
-    static void CheckOrder(LevelData d, LevelProblems p)
+    static void CheckOrder(LevelData d, FloorGraph walk, LevelProblems p)
     {
         var barrierIndex = new Dictionary<string, int>();
         for (int i = 0; i < d.Barriers.Count; i++) barrierIndex[d.Barriers[i].Name] = i;
-        var (gates, finish) = new WalkGrid(d).Progress(d, barrierIndex);
+        var (gates, finish) = new WalkGrid(d, walk).Progress(d, barrierIndex);
         for (int i = 0; i < gates.Length; i++)
             if (!gates[i])
                 p.Add($"gates[{i}]", $"no path from the start reaches the gate at ({d.Gates[i].Center[0]}, {d.Gates[i].Center[1]}): a barrier stands in the way (a gate's barrier belongs behind the gate)");
@@ -362,6 +361,9 @@ sealed class FloorGraph
 {
     readonly List<(float x0, float x1, float z0, float z1, float top)> pieces = new();
     readonly List<bool> reached = new();
+
+    /// <summary>Each walkable floor and trap plate as its box on the ground and its top.</summary>
+    public IReadOnlyList<(float x0, float x1, float z0, float z1, float top)> Pieces => pieces;
 
     /// <summary>Floors this close along the ground still join.</summary>
     const float Join = 0.1f;

@@ -112,6 +112,14 @@ public sealed class GateData
     public int Opens { get; set; }
     /// <summary>Boss gate: five groups of object names: waves 1, 2, 3, shown when beaten, hidden when beaten.</summary>
     public List<List<string>> Boss { get; set; }
+
+    /// <summary>The boss groups in order: the waves, then what shows and what hides when they are beaten.</summary>
+    public const int Waves = 3, HiddenWhenBeaten = 4, BossGroups = 5;
+
+    public bool IsBossGate() => Boss != null && Boss.Count > 0;
+
+    /// <summary>Objects of a boss group stand only once the waves reach them, except those the beaten waves hide.</summary>
+    public static bool WaitsForWaves(int group) => group < HiddenWhenBeaten;
 }
 
 /// <summary>A pickup placed by hand: "Coin" or "Box" (lengthens the stick). Monster boxes come from spawn areas.</summary>

@@ -12,49 +12,39 @@ sealed class WalkGrid
     readonly int[] wall; // barrier index + 1 standing on the cell, or 0
     bool[] reached;
 
-    public WalkGrid(LevelData d)
+    public WalkGrid(LevelData d, FloorGraph walk)
     {
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
-        foreach (var f in d.Floors)
+        foreach (var q in walk.Pieces)
         {
-            if (f.Tag != LevelChecker.Walkable) continue;
-            minX = MathF.Min(minX, f.Center[0] - f.Size[0] * 0.5f); maxX = MathF.Max(maxX, f.Center[0] + f.Size[0] * 0.5f);
-            minZ = MathF.Min(minZ, f.Center[2] - f.Size[2] * 0.5f); maxZ = MathF.Max(maxZ, f.Center[2] + f.Size[2] * 0.5f);
-        }
-        foreach (var t in d.Traps)
-        {
-            if (t.Kind != TrapKinds.Plate || t.At == null || t.At.Length != 2) continue;
-            var s = TrapKinds.Footprint(t);
-            minX = MathF.Min(minX, t.At[0] - s.X * 0.5f); maxX = MathF.Max(maxX, t.At[0] + s.X * 0.5f);
-            minZ = MathF.Min(minZ, t.At[1] - s.Y * 0.5f); maxZ = MathF.Max(maxZ, t.At[1] + s.Y * 0.5f);
+            minX = MathF.Min(minX, q.x0); maxX = MathF.Max(maxX, q.x1);
+            minZ = MathF.Min(minZ, q.z0); maxZ = MathF.Max(maxZ, q.z1);
         }
         x0 = minX; z0 = minZ;
         nx = Math.Clamp((int)MathF.Ceiling((maxX - minX) / Cell) + 1, 1, 4000);
         nz = Math.Clamp((int)MathF.Ceiling((maxZ - minZ) / Cell) + 1, 1, 4000);
         floor = new bool[nx * nz];
         wall = new int[nx * nz];
-        foreach (var f in d.Floors)
-            if (f.Tag == LevelChecker.Walkable) Mark(f.Center[0], f.Center[2], f.Size[0], f.Size[2], i => floor[i] = true);
-        foreach (var t in d.Traps)
-            if (t.Kind == TrapKinds.Plate && t.At != null && t.At.Length == 2) { var s = TrapKinds.Footprint(t); Mark(t.At[0], t.At[1], s.X, s.Y, i => floor[i] = true); }
+        foreach (var q in walk.Pieces) Mark(q.x0, q.x1, q.z0, q.z1, i => floor[i] = true);
         for (int b = 0; b < d.Barriers.Count; b++)
         {
             var bar = d.Barriers[b];
             if (bar.Center == null || bar.Center.Length != 2 || bar.Size == null || bar.Size.Length != 3) continue;
             int id = b + 1;
-            Mark(bar.Center[0], bar.Center[1], bar.Size[0], bar.Size[2], i => wall[i] = id);
+            float hx = bar.Size[0] * 0.5f, hz = bar.Size[2] * 0.5f;
+            Mark(bar.Center[0] - hx, bar.Center[0] + hx, bar.Center[1] - hz, bar.Center[1] + hz, i => wall[i] = id);
         }
     }
 
-    void Mark(float cx, float cz, float sx, float sz, Action<int> set)
+    void Mark(float ax, float bx, float az, float bz, Action<int> set)
     {
-        int i0 = Math.Max(0, (int)MathF.Floor((cx - sx * 0.5f - x0) / Cell)), i1 = Math.Min(nx - 1, (int)MathF.Ceiling((cx + sx * 0.5f - x0) / Cell));
-        int k0 = Math.Max(0, (int)MathF.Floor((cz - sz * 0.5f - z0) / Cell)), k1 = Math.Min(nz - 1, (int)MathF.Ceiling((cz + sz * 0.5f - z0) / Cell));
+        int i0 = Math.Max(0, (int)MathF.Floor((ax - x0) / Cell)), i1 = Math.Min(nx - 1, (int)MathF.Ceiling((bx - x0) / Cell));
+        int k0 = Math.Max(0, (int)MathF.Floor((az - z0) / Cell)), k1 = Math.Min(nz - 1, (int)MathF.Ceiling((bz - z0) / Cell));
         for (int i = i0; i <= i1; i++)
             for (int k = k0; k <= k1; k++)
             {
                 float x = x0 + i * Cell, z = z0 + k * Cell;
-                if (MathF.Abs(x - cx) <= sx * 0.5f + 1e-3f && MathF.Abs(z - cz) <= sz * 0.5f + 1e-3f) set(i * nz + k);
+                if (x >= ax - 1e-3f && x <= bx + 1e-3f && z >= az - 1e-3f && z <= bz + 1e-3f) set(i * nz + k);
             }
     }
 
@@ -108,7 +98,7 @@ sealed class WalkGrid
         // Barriers that a boss group shows later stand nowhere yet.
         foreach (var gate in d.Gates)
             if (gate.Boss != null)
-                for (int k = 0; k < gate.Boss.Count && k <= 3; k++)
+                for (int k = 0; k < gate.Boss.Count && GateData.WaitsForWaves(k); k++)
                     foreach (var n in gate.Boss[k] ?? new List<string>())
                         if (n != null && barrierIndex.TryGetValue(n, out int later)) down.Add(later);
         var gates = new bool[d.Gates.Count];
@@ -123,8 +113,8 @@ sealed class WalkGrid
                 if (gates[g] || gate.Center == null || gate.Center.Length != 2 || !Reached(gate.Center[0], gate.Center[1])) continue;
                 gates[g] = changed = true;
                 if (gate.Barrier != null && barrierIndex.TryGetValue(gate.Barrier, out int b)) down.Add(b);
-                if (gate.Boss != null && gate.Boss.Count > 4 && gate.Boss[4] != null)
-                    foreach (var n in gate.Boss[4])
+                if (gate.Boss != null && gate.Boss.Count > GateData.HiddenWhenBeaten && gate.Boss[GateData.HiddenWhenBeaten] != null)
+                    foreach (var n in gate.Boss[GateData.HiddenWhenBeaten])
                         if (n != null && barrierIndex.TryGetValue(n, out int hidden)) down.Add(hidden);
             }
         }

@@ -92,11 +92,11 @@ public static class StickModel
 
     /// <summary>Every weapon turns once (twice in a fever) about the character from its rest yaw; the magic stick's clips
     /// are twice as long because it plays them at double speed.</summary>
-    static (AnimationClip push, AnimationClip fever) Clips(string weapon, float restYaw) => weapon switch
+    static (AnimationClip push, AnimationClip fever) Clips(string weapon, float restYaw)
     {
-        "Magic_Stick" => (StickClips.Push(restYaw, 2f), StickClips.PushFever(restYaw, 2f)),
-        _ => (StickClips.Push(restYaw), StickClips.PushFever(restYaw)),
-    };
+        float stretch = weapon == "Magic_Stick" ? 2f : 1f;
+        return (StickClips.Push(restYaw, stretch), StickClips.PushFever(restYaw, stretch));
+    }
 
     /// <summary>A thin strip along the stick whose own material shows "_EnergyLength" out of its full value.</summary>
     static MeshRenderer EnergyStrip(Transform t, float maxLength)
