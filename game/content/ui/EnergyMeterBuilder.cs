@@ -10,7 +10,7 @@ public static class EnergyMeterBuilder
 
     public static EnergyMeter Build(Transform hud)
     {
-        var frame = UiKit.Image(hud, "EnergyMeter", new Vector2(0.5f, 1), new Vector2(0, -400), Size, new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Pill, false);
+        var frame = UiKit.Image(hud, "EnergyMeter", new Vector2(0.5f, 1), new Vector2(0, -400), Size, UiKit.Navy, UiKit.Pill, false);
         var meter = frame.gameObject.AddComponent<EnergyMeter>();
         meter.frame = frame;
         var fill = UiKit.Image(frame.transform, "EnergyFill", new Vector2(0.5f, 0.5f), Vector2.Zero, Size - new Vector2(16, 16), meter.fillColor, UiKit.Pill, false);

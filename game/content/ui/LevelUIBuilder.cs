@@ -34,7 +34,7 @@ public static class LevelUIBuilder
     static void BuildHud(Transform root, UIManager ui)
     {
         var hud = UiKit.Stretch(root, "HUD");
-        var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(190, -110), new Vector2(300, 96), new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Pill, false);
+        var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(190, -110), new Vector2(300, 96), UiKit.Navy, UiKit.Pill, false);
         UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72), Color.White, IconSprites.Coin, false);
         ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(180, 80), 54, Color.White, TextAnchor.MiddleLeft);
         PickupHudBuilder.Build(hud, ui);
@@ -52,7 +52,7 @@ public static class LevelUIBuilder
         pulse.AddClip(new AnimationClip("pulse", 0.25f).Key("", ClipProperty.LocalScale,
             new Keyframe3(0f, new Vector3(1.35f)), new Keyframe3(0.25f, Vector3.One)));
 
-        var back = UiKit.Button(hud, "ReBackBtn", "返回", TopRight, new Vector2(-110, -110), new Vector2(170, 96), new Color(0.1f, 0.12f, 0.25f, 0.55f), 44);
+        var back = UiKit.Button(hud, "ReBackBtn", "返回", TopRight, new Vector2(-110, -110), new Vector2(170, 96), UiKit.Navy, 44);
         ui.inGameBackBtnObj = back.gameObject;
         back.onClick.AddListener(ui.ShowExitPanle);
         back.gameObject.SetActive(false);

@@ -9,7 +9,6 @@ public static class MetaUIBuilder
 {
     static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Centre = new(0.5f, 0.5f),
         Bottom = new(0.5f, 0), BottomLeft = new(0, 0), BottomRight = new(1, 0);
-    static readonly Color Navy = new(0.1f, 0.12f, 0.25f, 0.55f);
     static readonly Color PacketRed = Color.Hex(0xE8453C), PacketDark = Color.Hex(0xB8302A);
 
     /// <summary>An icon button with a short caption under it.</summary>
@@ -76,7 +75,7 @@ public static class MetaUIBuilder
     {
         var holder = UiKit.Rect(screen, "Settings", TopLeft, new Vector2(110, -260), new Vector2(150, 150));
         var settings = holder.gameObject.AddComponent<SettingBtnUI>();
-        var gearBack = UiKit.Image(holder, "settingBtn", Centre, Vector2.Zero, new Vector2(130, 130), Navy, Sprite.Circle);
+        var gearBack = UiKit.Image(holder, "settingBtn", Centre, Vector2.Zero, new Vector2(130, 130), UiKit.Navy, Sprite.Circle);
         settings.settingBtn = gearBack.gameObject.AddComponent<Button>();
         settings.settingBtn.targetGraphic = gearBack;
         settings.settingBtn.onClick.AddListener(ui.ButtonOnClickPlayMusic);
@@ -130,7 +129,7 @@ public static class MetaUIBuilder
         var shop = panel.gameObject.AddComponent<ShopUI>();
         shop.SartUI = start;
         UiKit.Label(panel, "Title", "商 店", Top, new Vector2(0, -90), new Vector2(320, 110), 80, Color.White).Outlined(6);
-        var close = UiKit.Button(panel, "shopCloseBtn", "返回", TopRight, new Vector2(-120, -90), new Vector2(190, 100), Navy, 46);
+        var close = UiKit.Button(panel, "shopCloseBtn", "返回", TopRight, new Vector2(-120, -90), new Vector2(190, 100), UiKit.Navy, 46);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         close.onClick.AddListener(shop.CheckIfLock);
         panel.gameObject.AddComponent<ClosablePanel>().closeButton = close;
@@ -161,7 +160,7 @@ public static class MetaUIBuilder
         UiKit.Label(card, "Hint", "点击物品预览，离开商店时换上", Top, new Vector2(0, -730), new Vector2(900, 60), 38, new Color(0.4f, 0.45f, 0.55f, 1f));
 
         // The price tag sits under the stage: the price (its one text) and the buy button.
-        var tip = UiKit.Image(panel, "moneyTip", Bottom, new Vector2(0, 1200), new Vector2(620, 120), Navy, UiKit.Pill);
+        var tip = UiKit.Image(panel, "moneyTip", Bottom, new Vector2(0, 1200), new Vector2(620, 120), UiKit.Navy, UiKit.Pill);
         UiKit.Label(tip.transform, "Price", "0", new Vector2(0, 0.5f), new Vector2(250, 0), new Vector2(220, 90), 60, Color.White, TextAnchor.MiddleLeft).Outlined(3);
         UiKit.Image(tip.transform, "Coin", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 76), Color.White, IconSprites.Coin, false);
         var buy = UiKit.Button(tip.transform, "buyBtn", "购买", new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(230, 100), UiKit.Green, 50);
@@ -213,7 +212,7 @@ public static class MetaUIBuilder
         data.name = itemName;
         data.money = money;
         data.chosen = chosen.gameObject;
-        var veil = UiKit.Image(lockRect, "Veil", Centre, Vector2.Zero, new Vector2(150, 150), new Color(0.1f, 0.12f, 0.25f, 0.55f), UiKit.Card, false);
+        var veil = UiKit.Image(lockRect, "Veil", Centre, Vector2.Zero, new Vector2(150, 150), UiKit.Navy, UiKit.Card, false);
         var lockIcon = UiKit.Image(veil.transform, "LockIcon", new Vector2(1, 1), new Vector2(-34, -34), new Vector2(50, 50), Color.White, IconSprites.Lock, false);
         toggle.graphic = veil;
         // The toggle turns only the veil itself on and off; the padlock drawn on it goes with it.
@@ -353,7 +352,7 @@ public static class MetaUIBuilder
 
     static Button CloseX(Transform card, string name, GameObject panel, UIManager ui)
     {
-        var close = UiKit.Button(card, name, "×", TopRight, new Vector2(-10, 10), new Vector2(100, 100), Navy, 64);
+        var close = UiKit.Button(card, name, "×", TopRight, new Vector2(-10, 10), new Vector2(100, 100), UiKit.Navy, 64);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         close.onClick.AddListener(() => ui.HideObj(panel));
         return close;

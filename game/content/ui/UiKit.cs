@@ -13,6 +13,8 @@ public static class UiKit
     public static readonly Sprite Card = new("Card", SpriteShape.RoundedRect, 0.12f);
 
     public static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.6f);
+    /// <summary>The see-through night blue behind HUD counters, small buttons and lock veils.</summary>
+    public static readonly Color Navy = new(0.1f, 0.12f, 0.25f, 0.55f);
     public static readonly Color Ink = Color.Hex(0x26324A);
     public static readonly Color Gold = Color.Hex(0xFFC83D);
     public static readonly Color Green = Color.Hex(0x3DCB6C);
