@@ -76,12 +76,10 @@ public class DesktopSmokeTests
                 string windowDump = run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim();
                 Assert.Contains("\"exitOkBtn\"", windowDump); // the click by name opened the exit panel in the window
 
-                var output = new StringWriter();
-                int code = HeadlessRunner.Run(new[] { "--data", Path.Combine(dir, "headless"), "--input", recording, "--seconds", "9", "--dump-ui" },
-                    output, new StringWriter());
+                var headless = HeadlessRun.Of("--data", Path.Combine(dir, "headless"), "--input", recording, "--seconds", "9", "--dump-ui");
                 global::Engine.EngineContext.EndRun();
-                Assert.Equal(0, code);
-                Assert.Equal(windowDump, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1].Trim());
+                Assert.Equal(0, headless.code);
+                Assert.Equal(windowDump, headless.Lines[^1]);
             }
             finally
             {

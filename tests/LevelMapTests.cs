@@ -11,7 +11,7 @@ public class LevelMapTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
+        global::Engine.EngineContext.EndRun();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
@@ -54,9 +54,7 @@ public class LevelMapTests : IDisposable
     public void The_map_of_a_level_shows_its_gates_and_traps_and_the_bot_path(int level, uint gate, uint other)
     {
         string png = Path.Combine(dir, $"level{level}.png");
-        int code = HeadlessRunner.Run(new[] { "--data", Path.Combine(dir, "data"), "--level", level.ToString(), "--seconds", "20", "--autoplay", "--map", png },
-            new StringWriter(), new StringWriter());
-        Assert.Equal(0, code);
+        Assert.Equal(0, HeadlessRun.Of("--data", Path.Combine(dir, "data"), "--level", level.ToString(), "--seconds", "20", "--autoplay", "--map", png).code);
         var (w, h, rgba) = Decode(png);
         var data = LevelLibrary.ForScene(level);
         Assert.True(h > (data.Finish.Center[0] - data.Start[0]) * LevelMap.PixelsPerUnit, $"{w}x{h}");
@@ -68,9 +66,8 @@ public class LevelMapTests : IDisposable
     [Fact]
     public void A_map_path_that_is_not_a_png_is_refused()
     {
-        var error = new StringWriter();
-        int code = HeadlessRunner.Run(new[] { "--data", dir, "--map", Path.Combine(dir, "map.txt") }, new StringWriter(), error);
-        Assert.Equal(2, code);
-        Assert.Contains("--map", error.ToString());
+        var run = HeadlessRun.Of("--data", dir, "--map", Path.Combine(dir, "map.txt"));
+        Assert.Equal(2, run.code);
+        Assert.Contains("--map", run.error);
     }
 }

@@ -94,10 +94,8 @@ public sealed class RunStateTests : IDisposable
         string data = Path.Combine(Path.GetTempPath(), "stickfall-shared-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var error = new StringWriter();
-            int code = HeadlessRunner.Run(new[] { "--data", data, "--level", level.ToString(), "--autoplay", "--seconds", "40" },
-                new StringWriter(), error);
-            Assert.True(code == 0, error.ToString());
+            var run = HeadlessRun.Of("--data", data, "--level", level.ToString(), "--autoplay", "--seconds", "40");
+            Assert.True(run.code == 0, run.error);
         }
         finally
         {

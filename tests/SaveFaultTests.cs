@@ -89,7 +89,7 @@ public sealed class SaveFaultTests : IDisposable
         }
         finally
         {
-            StickfallGame.ResetRun();
+            global::Engine.EngineContext.EndRun();
         }
     }
 
@@ -209,7 +209,7 @@ public sealed class SavePermissionTests : IDisposable
             }
             finally
             {
-                StickfallGame.ResetRun();
+                global::Engine.EngineContext.EndRun();
                 File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
         }

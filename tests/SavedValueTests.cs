@@ -131,7 +131,7 @@ public sealed class SavedValueTests : IDisposable
         }
         finally
         {
-            StickfallGame.ResetRun();
+            global::Engine.EngineContext.EndRun();
         }
     }
 

@@ -28,11 +28,10 @@ public class AutoplayObjectLevelTests : IDisposable
     [InlineData(5)]
     public void The_bot_wins_a_level_with_gates_boxes_and_traps(int level)
     {
-        var output = new StringWriter();
-        int code = HeadlessRunner.Run(new[] { "--data", dataDir, "--seconds", "150", "--autoplay", "--level", level.ToString() }, output, new StringWriter());
-        Assert.Equal(0, code);
-        string json = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-        var summary = System.Text.Json.JsonDocument.Parse(json).RootElement;
+        var run = HeadlessRun.Of("--data", dataDir, "--seconds", "150", "--autoplay", "--level", level.ToString());
+        Assert.Equal(0, run.code);
+        string json = run.Lines[^1];
+        var summary = run.Last;
         int Int(string key) => summary.GetProperty(key).GetInt32();
         Assert.True(summary.GetProperty("won").GetBoolean(), $"level {level} not won: {json}");
         Assert.Equal(level, Int("scene"));
@@ -52,7 +51,7 @@ public class AutoplayObjectLevelTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
+        global::Engine.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -11,16 +11,14 @@ public class CampaignRunTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
+        global::Engine.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 
     static (int code, string[] lines, string error) Headless(params string[] args)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = HeadlessRunner.Run(args, output, error);
-        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString());
+        var run = HeadlessRun.Of(args);
+        return (run.code, run.Lines, run.error);
     }
 
     [Theory]

@@ -108,10 +108,12 @@ public class FeedbackTests : WeaponPlayTest
         Assert.Equal(3, pops.Count);
         var xs = pops.Select(t => ((RectTransform)t.transform).anchoredPosition.X).OrderBy(x => x).ToArray();
         Assert.True(xs[1] - xs[0] >= TextPrefabsAnimation.Spread * 0.9f && xs[2] - xs[1] >= TextPrefabsAnimation.Spread * 0.9f, string.Join(", ", xs));
-        // Readable: at least 40 pixels tall on a 540 x 960 screen once grown.
-        Seconds(1f);
+        // Readable: at least 40 pixels tall on a 540 x 960 screen once grown (a few frames before it goes).
+        Frames(56);
+        Assert.True(pops[0].IsAlive);
         var text = pops[0].text;
-        Assert.True(text == null || !text.IsAlive || text.fontSize * Canvas.scaleFactor >= 40f);
+        float tall = text.fontSize * Canvas.scaleFactor * pops[0].transform.localScale.Y;
+        Assert.True(tall >= 40f, $"the popup is {tall:0} pixels tall");
     }
 
     [Theory]

@@ -16,11 +16,9 @@ public class ParallelRunTests
                 // The headless runner itself, in-process: a trial run of the level, by the bot or with no input.
                 var args = new List<string> { "--data", data, "--level", level.ToString(), "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) };
                 if (bot) args.Add("--autoplay");
-                var output = new StringWriter();
-                var error = new StringWriter();
-                int code = HeadlessRunner.Run(args.ToArray(), output, error);
-                if (code != 0) throw new Exception($"exit {code}: {error}");
-                summary[slot] = output.ToString().Trim();
+                var run = HeadlessRun.Of(args.ToArray());
+                if (run.code != 0) throw new Exception($"exit {run.code}: {run.error}");
+                summary[slot] = run.output.Trim();
             }
             catch (Exception e) { failure[slot] = e; }
             finally

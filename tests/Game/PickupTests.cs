@@ -50,12 +50,7 @@ public class PickupTests : LevelObjectTest
         Assert.Equal(1f, StickManager.Instance.transScale.localScale.X, 3);
     }
 
-    public static TheoryData<string> Weapons()
-    {
-        var t = new TheoryData<string>();
-        foreach (var w in FirstRunProgress.WeaponNames) t.Add(w);
-        return t;
-    }
+    public static TheoryData<string> Weapons => new(FirstRunProgress.WeaponNames);
 
     [Theory]
     [MemberData(nameof(Weapons))]

@@ -16,6 +16,15 @@ public abstract class PlayTest : IDisposable
     protected PlayTest(bool withHost = false)
     {
         global::Engine.Debug.EchoToConsole = false;
+        this.withHost = withHost;
+        Boot();
+    }
+
+    readonly bool withHost;
+
+    /// <summary>A fresh run (the session starts one) on the first level's start screen.</summary>
+    void Boot()
+    {
         session = new HeadlessSession(dataDir, noHost: !withHost);
         session.RunSeconds(4.5f);
     }
@@ -23,11 +32,8 @@ public abstract class PlayTest : IDisposable
     /// <summary>Throws the run away and boots a fresh one, as the constructor does (for measurements that compare two runs).</summary>
     protected void Restart()
     {
-        StickfallGame.ResetRun();
-        SimulatedHost.Uninstall();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        session = new HeadlessSession(dataDir);
-        session.RunSeconds(4.5f);
+        Boot();
     }
 
     protected PlayerManager Player => PlayerManager.Instance;

@@ -12,17 +12,8 @@ public class RunnerTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
-        SimulatedHost.Uninstall();
+        global::Engine.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
-
-    static (int code, string output, string error) Headless(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = HeadlessRunner.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
     }
 
     string[] WithData(params string[] args) => new[] { "--data", dataDir }.Concat(args).ToArray();
@@ -30,7 +21,7 @@ public class RunnerTests : IDisposable
     static List<string> Names(string dumpLine) =>
         JsonDocument.Parse(dumpLine).RootElement.GetProperty("ui").EnumerateArray().Select(e => e.GetProperty("name").GetString()).ToList();
 
-    static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    static string[] Lines(string text) => HeadlessRun.Split(text);
 
     string Script(params string[] lines)
     {
@@ -82,7 +73,7 @@ public class RunnerTests : IDisposable
     [MemberData(nameof(BadHeadlessOptions))]
     public void A_bad_option_gives_one_line_naming_it_then_the_usage_and_exit_2(string[] args, string option)
     {
-        var (code, output, error) = Headless(WithData(args));
+        var (code, output, error) = HeadlessRun.Of(WithData(args));
         Assert.Equal(RunCommandLine.ExitBadOption, code);
         Assert.Equal("", output);
         var lines = Lines(error);
@@ -95,7 +86,7 @@ public class RunnerTests : IDisposable
     [Fact]
     public void A_weapon_name_that_is_not_known_lists_the_known_ones()
     {
-        var (code, _, error) = Headless(WithData("--weapon", "Sword"));
+        var (code, _, error) = HeadlessRun.Of(WithData("--weapon", "Sword"));
         Assert.Equal(2, code);
         foreach (var name in FirstRunProgress.WeaponNames) Assert.Contains(name, Lines(error)[0]);
     }
@@ -107,14 +98,14 @@ public class RunnerTests : IDisposable
         File.WriteAllText(file, "x");
         foreach (var data in new[] { file, Path.Combine(file, "below") })
         {
-            var (code, output, error) = Headless("--data", data, "--seconds", "1");
+            var (code, output, error) = HeadlessRun.Of("--data", data, "--seconds", "1");
             Assert.Equal(2, code);
             Assert.Equal("", output);
             Assert.StartsWith("Stickfall: --data", Lines(error)[0]);
         }
         // A folder that does not exist yet is made.
         string fresh = Path.Combine(dataDir, "new", "folder");
-        Assert.Equal(0, Headless("--data", fresh, "--seconds", "0.1").code);
+        Assert.Equal(0, HeadlessRun.Of("--data", fresh, "--seconds", "0.1").code);
         Assert.True(Directory.Exists(fresh));
     }
 
@@ -182,12 +173,12 @@ public class RunnerTests : IDisposable
     public void A_trial_run_leaves_the_save_byte_identical(string option, string value)
     {
         // A normal run first: the level start saves the progress.
-        Assert.Equal(0, Headless(WithData("--seconds", "6")).code);
+        Assert.Equal(0, HeadlessRun.Of(WithData("--seconds", "6")).code);
         string save = SaveFile.InDirectory(dataDir);
         byte[] before = File.ReadAllBytes(save);
         var stamp = File.GetLastWriteTimeUtc(save);
 
-        var (code, output, _) = Headless(WithData(option, value, "--seconds", "8", "--input", Script(StartDrag)));
+        var (code, output, _) = HeadlessRun.Of(WithData(option, value, "--seconds", "8", "--input", Script(StartDrag)));
         Assert.Equal(0, code);
         var summary = JsonDocument.Parse(Lines(output)[0]).RootElement;
         switch (option)
@@ -208,11 +199,11 @@ public class RunnerTests : IDisposable
     [InlineData("levelend")]
     public void A_scenario_stages_its_picture_without_touching_the_save(string scenario)
     {
-        Assert.Equal(0, Headless(WithData("--seconds", "6")).code);
+        Assert.Equal(0, HeadlessRun.Of(WithData("--seconds", "6")).code);
         string save = SaveFile.InDirectory(dataDir);
         byte[] before = File.ReadAllBytes(save);
         // The shop fills the purse, the wheel sets weapons to 100, the level end wins the level and pays.
-        Assert.Equal(0, Headless(WithData("--scenario", scenario, "--seconds", "9")).code);
+        Assert.Equal(0, HeadlessRun.Of(WithData("--scenario", scenario, "--seconds", "9")).code);
         Assert.Equal(before, File.ReadAllBytes(save));
     }
 
@@ -222,7 +213,7 @@ public class RunnerTests : IDisposable
         string save = SaveFile.InDirectory(dataDir);
         byte[] junk = { 0, 1, 2, 3, 0xFF, 0x10, 0x20 };
         File.WriteAllBytes(save, junk);
-        var (code, output, _) = Headless(WithData("--level", "2", "--seconds", "6"));
+        var (code, output, _) = HeadlessRun.Of(WithData("--level", "2", "--seconds", "6"));
         Assert.Equal(0, code);
         Assert.Contains("\"levelNum\":2", output);
         Assert.Equal(junk, File.ReadAllBytes(save));
@@ -232,11 +223,11 @@ public class RunnerTests : IDisposable
     [Fact]
     public void A_won_trial_level_pays_nothing_into_the_save()
     {
-        Assert.Equal(0, Headless(WithData("--seconds", "6")).code);
+        Assert.Equal(0, HeadlessRun.Of(WithData("--seconds", "6")).code);
         string save = SaveFile.InDirectory(dataDir);
         byte[] before = File.ReadAllBytes(save);
         // The bot wins level 1: the level end pays coins and weapon progress, and would save.
-        var (code, output, _) = Headless(WithData("--level", "1", "--autoplay", "--seconds", "120"));
+        var (code, output, _) = HeadlessRun.Of(WithData("--level", "1", "--autoplay", "--seconds", "120"));
         Assert.Equal(0, code);
         var summary = JsonDocument.Parse(Lines(output)[0]).RootElement;
         Assert.True(summary.GetProperty("won").GetBoolean());
@@ -256,7 +247,7 @@ public class RunnerTests : IDisposable
             "{\"at\":2.5,\"click\":\"exitCancelBtn\",\"index\":0}",
             "{\"at\":3,\"stop\":true}",
         }).ToArray());
-        var (code, output, error) = Headless(WithData("--input", script, "--seconds", "60", "--dump-ui"));
+        var (code, output, error) = HeadlessRun.Of(WithData("--input", script, "--seconds", "60", "--dump-ui"));
         Assert.Equal(0, code);
         var lines = Lines(output);
         Assert.Equal(3, lines.Length); // the dump at 2 s, the summary, the final dump
@@ -282,7 +273,7 @@ public class RunnerTests : IDisposable
     {
         string script = Script($"{{\"at\":0.5,\"dump\":true}}", $"{{\"at\":0.5,\"click\":\"{button}\"}}",
             "{\"at\":2,\"dump\":true}", "{\"at\":2.1,\"stop\":true}");
-        var (code, output, error) = Headless(WithData("--input", script, "--seconds", "60"));
+        var (code, output, error) = HeadlessRun.Of(WithData("--input", script, "--seconds", "60"));
         Assert.True(code == 0, error);
         var lines = Lines(output);
         Assert.DoesNotContain(opened, Names(lines[0]));
@@ -293,7 +284,7 @@ public class RunnerTests : IDisposable
     public void A_named_click_that_finds_nothing_names_it_and_exits_3()
     {
         string script = Script("{\"at\":1,\"click\":\"shopBtn\",\"index\":2}", "{\"at\":9,\"stop\":true}");
-        var (code, _, error) = Headless(WithData("--input", script, "--seconds", "60"));
+        var (code, _, error) = HeadlessRun.Of(WithData("--input", script, "--seconds", "60"));
         Assert.Equal(RunLoop.ExitMissingWidget, code);
         Assert.Contains("\"shopBtn\"", error);
         Assert.Contains("index 2", error);
@@ -312,7 +303,7 @@ public class RunnerTests : IDisposable
     [InlineData("not json", "not JSON")]
     public void A_bad_script_line_is_refused_before_the_run(string line, string message)
     {
-        var (code, _, error) = Headless(WithData("--input", Script("{\"at\":0,\"dump\":true}", line)));
+        var (code, _, error) = HeadlessRun.Of(WithData("--input", Script("{\"at\":0,\"dump\":true}", line)));
         Assert.Equal(2, code);
         var first = Lines(error)[0];
         Assert.Contains("--input", first);
@@ -322,7 +313,7 @@ public class RunnerTests : IDisposable
     [Fact]
     public void The_ui_dump_lists_named_widgets_with_their_rectangles_as_the_last_line()
     {
-        var (code, output, _) = Headless(WithData("--seconds", "5", "--dump-ui"));
+        var (code, output, _) = HeadlessRun.Of(WithData("--seconds", "5", "--dump-ui"));
         Assert.Equal(0, code);
         var last = Lines(output)[^1];
         var ui = JsonDocument.Parse(last).RootElement.GetProperty("ui");
@@ -346,7 +337,7 @@ public class RunnerTests : IDisposable
     [Fact]
     public void The_summary_has_the_run_and_level_fields()
     {
-        var (code, output, _) = Headless(WithData("--level", "9", "--weapon", "Boomerang", "--seconds", "30", "--input", Script(StartDrag)));
+        var (code, output, _) = HeadlessRun.Of(WithData("--level", "9", "--weapon", "Boomerang", "--seconds", "30", "--input", Script(StartDrag)));
         Assert.Equal(0, code);
         var s = JsonDocument.Parse(Lines(output)[0]).RootElement;
         foreach (var key in new[] { "level", "saveError", "knockDowns", "wallNum", "bossNum", "stickNum", "weapon", "outfit", "objects" })
@@ -363,7 +354,7 @@ public class RunnerTests : IDisposable
     [Fact]
     public void The_object_count_keys_boss_gates_among_the_walls_and_every_level_object_class()
     {
-        var (code, output, _) = Headless(WithData("--level", "5", "--seconds", "5"));
+        var (code, output, _) = HeadlessRun.Of(WithData("--level", "5", "--seconds", "5"));
         Assert.Equal(0, code);
         var objects = JsonDocument.Parse(Lines(output)[0]).RootElement.GetProperty("objects");
         int walls = objects.GetProperty("Wall").GetInt32(), bosses = objects.GetProperty("Wall.Boss").GetInt32();
@@ -378,7 +369,7 @@ public class RunnerTests : IDisposable
     [Fact]
     public void Standing_still_in_play_the_character_is_knocked_down_and_the_summary_counts_it()
     {
-        var (code, output, _) = Headless(WithData("--seconds", "30", "--input", Script(StartDrag)));
+        var (code, output, _) = HeadlessRun.Of(WithData("--seconds", "30", "--input", Script(StartDrag)));
         Assert.Equal(0, code);
         var s = JsonDocument.Parse(Lines(output)[0]).RootElement;
         Assert.True(s.GetProperty("knockDowns").GetInt32() >= 1);

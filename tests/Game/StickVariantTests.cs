@@ -39,8 +39,17 @@ public class StickVariantTests : WeaponPlayTest
         Assert.Equal(particles, Stick.pushParticle.Length > 0 && Stick.pushParticle.All(p => p.isPlaying));
         // Only the base stick plays its companion swoosh.
         Assert.Equal(stickNum == 0, Stick.animationOther != null && Stick.animationOther.IsPlaying("Push"));
-        // Magic and the others stop at once on a release; the base stick and the boomerang coast.
-        if (stickNum > 1) Assert.Equal(Vector2.Zero, Player.lastMovePos);
+        // Magic and the others stop at once on a release; the base stick and the boomerang coast. A release after a
+        // drag, once the swing is over, tells the two apart.
+        Seconds(0.6f);
+        pointer.Press(Anchor);
+        Frames(2);
+        pointer.MoveTo(Anchor + new Vector2(0, 30));
+        Frames(2);
+        Assert.NotEqual(Vector2.Zero, Player.lastMovePos);
+        pointer.Release();
+        Frames(1);
+        Assert.Equal(stickNum > 1, Player.lastMovePos == Vector2.Zero);
     }
 
     /// <summary>weapon, seconds the push clip runs, time after the shot at which steering is free again (NaN: never while it plays).</summary>

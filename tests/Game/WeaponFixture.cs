@@ -6,8 +6,6 @@ namespace Stickfall.Tests.Game;
 /// <summary>Plays the first level with a chosen weapon in the character's hand, the monsters parked out of the way.</summary>
 public abstract class WeaponPlayTest : PlayTest
 {
-    public static readonly string[] Weapons = { "StickDouble", "Boomerang", "Magic_Stick", "Candy_Stick", "blower", "Rocket_Launcher" };
-
     protected StickManager Stick => StickManager.Instance;
 
     /// <summary>Dresses the character with the weapon (as the level start does) and lets the new model start.</summary>

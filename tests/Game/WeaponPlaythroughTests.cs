@@ -17,12 +17,10 @@ public class WeaponPlaythroughTests : IDisposable
     {
         string dir = Path.Combine(Path.GetTempPath(), "stickfall-weapon-" + Guid.NewGuid().ToString("N"));
         lock (dirs) dirs.Add(dir);
-        var o = new StringWriter();
-        int code = HeadlessRunner.Run(new[] { "--data", dir }.Concat(args).ToArray(), o, new StringWriter());
-        Assert.Equal(0, code);
-        string json = o.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-        output.WriteLine(string.Join(" ", args) + " -> " + json);
-        return JsonDocument.Parse(json).RootElement;
+        var run = HeadlessRun.Of(new[] { "--data", dir }.Concat(args).ToArray());
+        Assert.Equal(0, run.code);
+        output.WriteLine(string.Join(" ", args) + " -> " + run.Lines[^1]);
+        return run.Last;
     }
 
     /// <summary>Each argument list on a thread of its own, all at once: every thread binds a run of its own (two phones,
@@ -83,7 +81,7 @@ public class WeaponPlaythroughTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
+        global::Engine.EngineContext.EndRun();
         foreach (var d in dirs) try { Directory.Delete(d, true); } catch (IOException) { }
     }
 }

@@ -29,8 +29,7 @@ public class ScriptedMetaTests : IDisposable
 
     public void Dispose()
     {
-        StickfallGame.ResetRun();
-        SimulatedHost.Uninstall();
+        global::Engine.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 
@@ -40,10 +39,8 @@ public class ScriptedMetaTests : IDisposable
     {
         string script = Path.Combine(dataDir, "input.jsonl");
         File.WriteAllLines(script, events);
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = HeadlessRunner.Run(new[] { "--data", dataDir, "--input", script, "--seconds", "30" }, output, error);
-        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString());
+        var run = HeadlessRun.Of("--data", dataDir, "--input", script, "--seconds", "30");
+        return (run.code, run.Lines, run.error);
     }
 
     static JsonElement Entry(string dumpLine, string name) =>
