@@ -30,8 +30,6 @@ internal sealed partial class PhysicsSystem
     readonly List<PairKey> separationDone = new();
     int separationStep;
 
-    public int SeparatingCount => separating.Count;
-
     /// <summary>From the broad-phase filter, possibly on worker threads (the set is only read during the step):
     /// true when the pair is still waiting to come apart.</summary>
     public bool StillSeparating(ColliderShape a, ColliderShape b)

@@ -64,13 +64,12 @@ public sealed class MeshRenderer : Renderer
         {
             // Most renderers do not move between passes: the box is worked out again only when the pose or shape changed.
             var t = transform;
-            if (t.version != boundsVersion || center != boundsCenter || size != boundsSize || t != boundsTransform)
+            if (t.version != boundsVersion || center != boundsCenter || size != boundsSize)
             {
                 cachedBounds = Bounds.FromTransformedUnitCube(WorldMatrix);
                 boundsVersion = t.version;
                 boundsCenter = center;
                 boundsSize = size;
-                boundsTransform = t;
             }
             return cachedBounds;
         }
@@ -79,7 +78,6 @@ public sealed class MeshRenderer : Renderer
     Bounds cachedBounds;
     int boundsVersion = -1;
     Vector3 boundsCenter, boundsSize;
-    Transform boundsTransform;
 
     /// <summary>Scale by <see cref="size"/>, move by <see cref="center"/>, then the object's pose; the first two written out
     /// as one matrix (their product has nothing else in it).</summary>
