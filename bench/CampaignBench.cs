@@ -91,11 +91,8 @@ public static class CampaignBench
             var args = new[] { "--data", data, "--bot", bot, "--level", level.ToString(CultureInfo.InvariantCulture),
                 "--seconds", seconds.ToString(CultureInfo.InvariantCulture) };
             if (!RunCommandLine.TryParse(args, RunFace.Headless, out var options, out string problem)) throw new ArgumentException(problem);
-            var session = new HeadlessSession(options.dataDirectory, options.noHost, options.width, options.height);
-            var run = new RunLoop(options, TextWriter.Null, TextWriter.Null, session.pointer, seconds);
-            session.run = run;
-            session.beforeFrame = _ => run.BeforeFrame();
-            session.afterFrame = _ => run.AfterFrame();
+            var session = HeadlessSession.For(options, TextWriter.Null, TextWriter.Null, seconds);
+            var run = session.run;
             int falls = 0;
             bool down = false, won = false;
             bool energySet = energy < 0f;

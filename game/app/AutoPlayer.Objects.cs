@@ -28,7 +28,9 @@ public sealed partial class AutoPlayer
     const int StallFrames = 6 * 60, BoldFrames = 4 * 60;
     const float Headway = 1.5f;
     Scene lookedAt;
+    /// <summary>The frame of the last look: the level's objects are looked up twice a second, however often asked.</summary>
     int lookFrame;
+    const int LookEveryFrames = 30;
 
     /// <summary>How far the bot goes out of its way for a box or a coin.</summary>
     const float BoxDetour = 40f, PropDetour = 14f, CoinDetour = 7f;
@@ -38,17 +40,17 @@ public sealed partial class AutoPlayer
     void LookAround()
     {
         var scene = SceneManager.GetActiveScene();
-        if (scene == lookedAt && ++lookFrame < 30) return;
+        if (scene == lookedAt && Time.frameCount - lookFrame < LookEveryFrames) return;
         if (scene != lookedAt) { givenUp.Clear(); chasingPickup = null; stallFrames = boldFrames = 0; }
         lookedAt = scene;
-        lookFrame = 0;
+        lookFrame = Time.frameCount;
         pickups.Clear();
-        GameObject.FindObjectsOfType<Props>().ForEach(pickups.Add);
+        pickups.AddRange(GameObject.FindObjectsOfType<Props>());
         dangers.Clear();
         foreach (var o in GameObject.FindObjectsOfType<Organ>()) AddZone(o.GetComponent<BoxCollider>());
         foreach (var b in GameObject.FindObjectsOfType<BreakTrigger>()) AddZone(b.GetComponent<BoxCollider>());
         sliders.Clear();
-        GameObject.FindObjectsOfType<SlideObstacle>().ForEach(sliders.Add);
+        sliders.AddRange(GameObject.FindObjectsOfType<SlideObstacle>());
         gates.Clear();
         foreach (var w in GameObject.FindObjectsOfType<Wall>()) AddZone(w.GetComponent<BoxCollider>(), gates);
     }

@@ -16,7 +16,6 @@ public sealed partial class AutoPlayer
     int releaseFrames;
     Button pressing;
     int pressFrames;
-    public bool stopAfterWin = true;
     /// <summary>After a win, press the level end's next-level button (a campaign run) instead of waiting.</summary>
     public bool playOn;
     public BotStrategy strategy = BotStrategy.Chase;
@@ -51,8 +50,8 @@ public sealed partial class AutoPlayer
         if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
         if (Won)
         {
-            if (playOn) { ClickNextLevel(); return; }
-            if (stopAfterWin) { pointer.Release(); return; }
+            if (playOn) ClickNextLevel(); else pointer.Release();
+            return;
         }
         if (ui.backBtn != null && ui.backBtn.gameObject.activeSelf) { Click(ui.backBtn); return; }
         if (ui.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
@@ -82,12 +81,14 @@ public sealed partial class AutoPlayer
         bool swinging = stick != null && stick.animationSelf != null && stick.animationSelf.isPlaying;
         float stickLength = stick != null && stick.transScale != null ? stick.transScale.localScale.X : 1f;
 
+        // The lazy player neither chases, nor swings, nor goes for boxes: it only holds its way to the finish.
+        bool lazy = strategy == BotStrategy.Hold;
         Monster nearest = null;
         float best = float.MaxValue;
         int inReach = 0;
         var lm = LevelManager.Instance;
         keepOffGates = false;
-        if (lm != null)
+        if (lm != null && !lazy)
         {
             foreach (var m in lm.monstersNow.Keys)
             {
@@ -100,9 +101,6 @@ public sealed partial class AutoPlayer
             }
         }
 
-        // The lazy player neither chases, nor swings, nor goes for boxes: it only holds its way to the finish.
-        bool lazy = strategy == BotStrategy.Hold;
-        if (lazy) { inReach = 0; nearest = null; keepOffGates = false; }
         bool chasing = nearest != null && best < 30f;
         // A box or coin nearer than the nearest monster comes first (a monster box also when a little further).
         Vector3? goal = null;

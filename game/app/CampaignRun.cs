@@ -22,20 +22,16 @@ public sealed class CampaignRun
     bool wonHere, lostHere;
     int killNum, monsterNum;
     float seconds;
-    public int wins { get; private set; }
+    int wins;
     public bool ended { get; private set; }
     /// <summary>0 once N levels are won; 1 when a level was lost more often than it may be retried or took too long.</summary>
     public int exitCode { get; private set; }
-    public readonly List<LevelResult> results = new();
 
     public CampaignRun(int levels, TextWriter output)
     {
         this.levels = levels;
         this.output = output;
     }
-
-    /// <summary>The bot this run needs: one that goes on after a win.</summary>
-    public static void Prepare(AutoPlayer bot) => bot.playOn = true;
 
     /// <summary>After every frame.</summary>
     public void AfterFrame()
@@ -83,7 +79,6 @@ public sealed class CampaignRun
     {
         var r = new LevelResult(levelNum, true, killNum, monsterNum, GameMessage.coinNum - coinsAtStart,
             LevelResult.Stars(killNum, monsterNum), seconds, attempts);
-        results.Add(r);
         output.WriteLine(r.Json());
         wins++;
         if (wins >= levels) ended = true;
@@ -93,7 +88,6 @@ public sealed class CampaignRun
     {
         var lm = LevelManager.Instance;
         var r = new LevelResult(levelNum, false, lm?.killNum ?? 0, lm?.monsterNum ?? 0, 0, 0, attemptFrames / 60f, attempts) { reason = why };
-        results.Add(r);
         output.WriteLine(r.Json());
         exitCode = 1;
         ended = true;

@@ -12,11 +12,8 @@ public static class HeadlessRunner
         // Checks the level files of a folder (default: the shipped ones) and exits 0 when sound, else 2.
         if (options.checkLevels) return LevelChecker.Run(options.checkLevelsDirectory, output);
         Engine.Debug.EchoToConsole = false;
-        var session = new HeadlessSession(options.dataDirectory, options.noHost, options.width, options.height);
-        var run = new RunLoop(options, output, error, session.pointer, DefaultSeconds);
-        session.run = run;
-        session.beforeFrame = _ => run.BeforeFrame();
-        session.afterFrame = _ => run.AfterFrame();
+        var session = HeadlessSession.For(options, output, error, DefaultSeconds);
+        var run = session.run;
         // A quit through the host ends the run, as it closes the window.
         while (!run.ended && !Engine.Application.quitRequested) session.Step();
         output.WriteLine(session.SummaryJson());

@@ -20,7 +20,18 @@ public sealed class HeadlessSession
     public readonly PlayerHost host;
 
     /// <summary>The run loop this session serves, when a runner drives it (adds its counters to the summary).</summary>
-    public RunLoop run;
+    public RunLoop run { get; private set; }
+
+    /// <summary>A session for one run of the command line (its folder, host and size) that a new run loop drives.</summary>
+    public static HeadlessSession For(RunOptions options, TextWriter output, TextWriter error, float defaultSeconds)
+    {
+        var session = new HeadlessSession(options.dataDirectory, options.noHost, options.width, options.height);
+        var run = new RunLoop(options, output, error, session.pointer, defaultSeconds);
+        session.run = run;
+        session.beforeFrame = _ => run.BeforeFrame();
+        session.afterFrame = _ => run.AfterFrame();
+        return session;
+    }
 
     /// <param name="noHost">Run without a host activity: the literal off-phone behaviour (no videos, quit does nothing).</param>
     public HeadlessSession(string dataDirectory, bool noHost = false, int width = 540, int height = 960)
@@ -95,23 +106,12 @@ public sealed class HeadlessSession
         };
     }
 
-    /// <summary>The level as the save file holds it now (a trial run leaves it alone), or null without a readable save.</summary>
-    static int? SavedLevel()
-    {
-        string path = SaveFile.InDirectory(Application.persistentDataPath);
-        try
-        {
-            // Only a regular file is opened: reading a FIFO would block the run.
-            if (SavePath.KindOf(path) != SavePathKind.RegularFile) return null;
-            var info = new FileInfo(path);
-            if (info.Length > SaveFileReader.MaxFileBytes) return null;
-            return SaveFileReader.TryRead(File.ReadAllBytes(path), out Data data, out _) ? data.level : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The level as the save file holds it now (a trial run leaves it alone), or null without a readable save.
+    /// Read as a trial run reads it: nothing logged, nothing on disk moved, and a FIFO or folder never opened.</summary>
+    static int? SavedLevel() =>
+        new SaveFile(SaveFile.InDirectory(Application.persistentDataPath), _ => { }) { ReadOnly = true }.Load(out Data data) == SaveLoadOutcome.Loaded
+            ? data.level
+            : null;
 
     /// <summary>The summary as one line; texts such as saveError keep their quotes and Chinese as written, as the UI dump does.</summary>
     public string SummaryJson() =>

@@ -28,8 +28,6 @@ public sealed class InputPlayer
         this.pointer = pointer;
     }
 
-    public bool Done => next >= events.Count && !releaseNextFrame;
-
     /// <summary>Applies every event that is due at <paramref name="levelFrame"/> (frames since the first level frame).</summary>
     public void Tick(int levelFrame)
     {

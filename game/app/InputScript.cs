@@ -68,9 +68,7 @@ public static class InputScript
             events.Add(e);
         }
         // A stable sort: List.Sort is not.
-        var ordered = new List<InputEvent>(events.Count);
-        foreach (var e in events.OrderBy(e => e.at)) ordered.Add(e);
-        return ordered;
+        return events.OrderBy(e => e.at).ToList();
     }
 
     static string ParseLine(string line, out InputEvent e)

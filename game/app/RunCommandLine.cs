@@ -64,16 +64,17 @@ public static class RunCommandLine
           "                [--dump-ui] [--map FILE.png]\n" +
           $"  --levels 1 to {LevelsMax}: play that many levels in a row (needs --autoplay or --bot), one JSON line each\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
-          "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
-          "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
-          "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds)
+          NameLists
         : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
           "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
           "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
-          "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
-          "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
-          "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds);
+          NameLists;
+
+    static string NameLists =>
+        "  --scenario " + string.Join("|", Scenarios.Names) + "\n" +
+        "  --weapon " + string.Join("|", FirstRunProgress.WeaponNames) + "\n" +
+        "  --outfit " + string.Join("|", FirstRunProgress.OutfitIds);
 
     /// <summary>The option set, built per parse (the library's objects are not meant to be shared across threads).</summary>
     sealed class Cli
@@ -107,12 +108,20 @@ public static class RunCommandLine
                 value = Raw(opt);
                 return Array.IndexOf(names, value) < 0 ? $"{opt.Name} must be one of {string.Join(", ", names)} (got '{value}')" : null;
             }
+            // A PNG to write at the end: found wrong now, not after the run has played (the writers make PNG only).
+            string NotPngFile(Option<string> opt, out string path)
+            {
+                path = Raw(opt);
+                if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    return $"{opt.Name} needs a file path ending in .png";
+                return Directory.Exists(path) ? $"{opt.Name} must be a file, and '{path}' is a folder" : null;
+            }
 
             o.autoplay = r.GetValue(autoplay);
             if (Given(bot))
             {
-                if (!BotStrategies.TryParse(Raw(bot), out o.bot))
-                    return $"--bot must be one of {string.Join(", ", BotStrategies.Names)} (got '{Raw(bot)}')";
+                if (NotOneOf(bot, BotStrategies.Names, out string botName) is string badBot) return badBot;
+                BotStrategies.TryParse(botName, out o.bot);
                 o.autoplay = true;
             }
             if (Given(levels))
@@ -161,20 +170,9 @@ public static class RunCommandLine
             if (Given(weapon) && NotOneOf(weapon, FirstRunProgress.WeaponNames, out o.weapon) is string badWeapon) return badWeapon;
             if (Given(outfit) && NotOneOf(outfit, FirstRunProgress.OutfitIds, out o.outfit) is string badOutfit) return badOutfit;
             if (Given(scenario) && NotOneOf(scenario, Scenarios.Names, out o.scenario) is string badScenario) return badScenario;
-            if (Given(screenshot))
-            {
-                o.screenshotPath = Raw(screenshot);
-                // The window writes PNG only; find out now, not after the run has played for --after seconds.
-                if (string.IsNullOrWhiteSpace(o.screenshotPath) || !o.screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    return "--screenshot needs a file path ending in .png";
-                if (Directory.Exists(o.screenshotPath)) return $"--screenshot must be a file, and '{o.screenshotPath}' is a folder";
-            }
+            if (Given(screenshot) && NotPngFile(screenshot, out o.screenshotPath) is string badShot) return badShot;
             o.noVsync = r.GetValue(noVsync);
-            if (Given(map))
-            {
-                o.mapPath = Raw(map);
-                if (string.IsNullOrWhiteSpace(o.mapPath) || !o.mapPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "--map needs a file path ending in .png";
-            }
+            if (Given(map) && NotPngFile(map, out o.mapPath) is string badMap) return badMap;
 
             if (Given(data))
             {

@@ -57,15 +57,14 @@ public sealed class RunLoop
         {
             this.pointer = pointer ?? new ScriptedInput();
             Input.source = this.pointer;
-            // The same script twice gives the same game: fixed random numbers and a deterministic solver.
-            Engine.Random.InitState(1);
-            Physics.deterministic = true;
+            MakeRepeatable();
         }
         if (options.autoplay || options.scenario != null && Scenarios.NeedsBot(options.scenario)) bot = new AutoPlayer(this.pointer) { strategy = options.bot };
         if (options.levels > 0 && bot != null)
         {
             campaign = new CampaignRun(options.levels, output);
-            CampaignRun.Prepare(bot);
+            // Levels in a row go on through the level end's next-level button after each win.
+            bot.playOn = true;
         }
         if (options.scenario != null) scenario = Scenarios.For(options.scenario);
         if (options.inputFile != null)
@@ -94,9 +93,15 @@ public sealed class RunLoop
     {
         var recorder = new InputRecorder(Input.source, file, () => LevelClock);
         Input.source = recorder;
+        MakeRepeatable();
+        return recorder;
+    }
+
+    /// <summary>The same input twice gives the same game: fixed random numbers and a deterministic solver.</summary>
+    static void MakeRepeatable()
+    {
         Engine.Random.InitState(1);
         Physics.deterministic = true;
-        return recorder;
     }
 
     /// <summary>Before the engine steps a frame.</summary>

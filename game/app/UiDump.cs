@@ -6,7 +6,7 @@ using Engine;
 namespace Stickfall;
 
 /// <summary>One UI object as the dump shows it; <see cref="rect"/> is in window pixels, origin top left, y down.</summary>
-public readonly record struct UiEntry(string name, string path, string text, RectF rect, bool interactable, bool? on, RectTransform transform)
+public readonly record struct UiEntry(string name, string path, string text, RectF rect, bool interactable, bool? on)
 {
     /// <summary>The centre in the engine's pointer coordinates (origin lower left).</summary>
     public Vector2 PointerCentre => new(rect.x + rect.width * 0.5f, Screen.height - (rect.y + rect.height * 0.5f));
@@ -52,7 +52,7 @@ public static class UiDump
             var sel = go.GetComponent<Selectable>();
             var toggle = sel as Toggle;
             list.Add(new UiEntry(go.name, path, TextOf(go, sel), rect, sel != null && sel.interactable && sel.isActiveAndEnabled,
-                toggle != null ? toggle.isOn : null, rt));
+                toggle != null ? toggle.isOn : null));
         }
         for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), path, list);
     }

@@ -20,7 +20,6 @@ public sealed class RewardCard : Behaviour
     Action done;
 
     public bool showing => gameObject.activeSelf;
-    public int framesShown => frame;
 
     /// <summary>The skip button: the reward is granted at once (there is no video to sit through).</summary>
     public void Skip() => Finish();

@@ -120,10 +120,23 @@ public class RunnerTests : IDisposable
     [InlineData("--screenshot", "shot.txt")]
     [InlineData("--screenshot", "shot")]
     [InlineData("--screenshot", "/tmp")]
+    [InlineData("--map", "map.txt")]
     public void The_window_checks_its_own_options_too(string option, string value)
     {
         Assert.False(RunCommandLine.TryParse(new[] { option, value }, RunFace.Window, out _, out string error));
         Assert.Contains(option, error);
+    }
+
+    [Fact]
+    public void A_picture_is_never_written_over_a_folder()
+    {
+        string folder = Path.Combine(dataDir, "shot.png");
+        Directory.CreateDirectory(folder);
+        foreach (var option in new[] { "--screenshot", "--map" })
+        {
+            Assert.False(RunCommandLine.TryParse(new[] { option, folder }, RunFace.Window, out _, out string error));
+            Assert.Equal($"{option} must be a file, and '{folder}' is a folder", error);
+        }
     }
 
     [Theory]
