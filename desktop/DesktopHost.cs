@@ -99,9 +99,10 @@ public static class DesktopHost
             last = now;
             elapsed += dt;
             frame++;
+            // The run sees every frame drawn, the last one of a screenshot or --frames run included.
+            bool runEnded = options.afterFrame != null && options.afterFrame();
             if (shoot) return shotFailed ? ExitError : ExitOk;
-            if (options.frames > 0 && frame >= options.frames) return ExitOk;
-            if (options.afterFrame != null && options.afterFrame()) return ExitOk;
+            if (runEnded || (options.frames > 0 && frame >= options.frames)) return ExitOk;
         }
         // The window's close button: keep the progress first (a quit through the host has saved already).
         if (!Application.quitRequested) options.beforeClose?.Invoke();
