@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Engine;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Bench;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Bench;
 

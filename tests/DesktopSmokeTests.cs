@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Stickfall.Desktop;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Tests;
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Tests;
 

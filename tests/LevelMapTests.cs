@@ -1,4 +1,6 @@
 using System.IO.Compression;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Tests;
 

@@ -1,4 +1,6 @@
 using Stickfall.Tests.Save;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Tests;
 

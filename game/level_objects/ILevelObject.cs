@@ -8,5 +8,5 @@ namespace Stickfall;
 public interface ILevelObject
 {
     /// <summary>Adds this object to the census: by default one under its class name.</summary>
-    void CountInto(IDictionary<string, int> counts) => LevelObjectCensus.Add(counts, GetType().Name);
+    void CountInto(IDictionary<string, int> counts) => LevelObjectCounts.Add(counts, GetType().Name);
 }

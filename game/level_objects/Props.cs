@@ -12,7 +12,7 @@ public sealed class Props : Behaviour, ILevelObject
     public List<Monster> monsters = new();
 
     /// <summary>One key per pickup kind: "Props.Coin", "Props.Box", "Props.MonsterBox".</summary>
-    void ILevelObject.CountInto(IDictionary<string, int> counts) => LevelObjectCensus.Add(counts, "Props." + prop);
+    void ILevelObject.CountInto(IDictionary<string, int> counts) => LevelObjectCounts.Add(counts, "Props." + prop);
 
     /// <summary>Coins a picked coin pays at the level end.</summary>
     public const int CoinValue = 1;

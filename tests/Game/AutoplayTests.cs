@@ -1,3 +1,5 @@
+using Stickfall.Runner;
+using Stickfall;
 namespace Stickfall.Tests.Game;
 
 public class AutoplayTests : PlayTest

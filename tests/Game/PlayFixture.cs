@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Tests.Game;
 

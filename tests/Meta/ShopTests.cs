@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Stickfall.Tests.Save;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Tests.Meta;
 

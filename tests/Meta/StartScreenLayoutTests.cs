@@ -1,4 +1,6 @@
 using Engine;
+using Stickfall.Runner;
+using Stickfall;
 
 namespace Stickfall.Tests.Meta;
 

@@ -1,4 +1,5 @@
 using Stickfall;
+using Stickfall.Runner;
 
 namespace Stickfall.Headless;
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>
 /// The run loop both faces share. The face steps the engine (headless at a fixed 1/60 s, the window at its frame

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 public enum InputAction { Down, Move, Up, Click, ClickNamed, Key, Dump, Stop }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>A top-down picture of a level for its designer, drawn from the level data without the game running:
 /// the way runs up the picture (+x), world -z to the right, as on the phone. Floors, spawn areas by category with

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>A bot that plays through the real input path: it presses, drags and releases the scripted pointer.
 /// It steers along the walkable mesh towards the nearest live monster, swings when monsters are in reach,

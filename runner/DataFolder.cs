@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Checks the folder given for the persistent data directory: it must be a folder that exists or can be made.</summary>
 public static class DataFolder

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Runs the game without a window at a fixed frame time, with a scripted pointer.</summary>
 public sealed class HeadlessSession

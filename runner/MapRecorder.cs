@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>For --map: follows the character through the run (one track per attempt at the level) and writes the
 /// map of the last level scene played, with the tracks, when the run ends.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Passes the window's input through and writes it as an input script (--record), so play in the window
 /// replays headless with --input: presses, drags and releases of the pointer, and the back key.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Screenshot situations on the start screen and at the level end, reached without the bot: the shop with a
 /// preview, the wheel mid-spin, the red packet, the settings column, and the level-end panel after the finish.</summary>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>
 /// Plays levels in a row on one profile the way a player does (--autoplay --levels N): each win goes through the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Scripted situations for screenshots: three seconds into play, something is done once.</summary>
 public static class Scenarios

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Which program reads the command line: the window, or the headless runner.</summary>
 public enum RunFace { Window, Headless }

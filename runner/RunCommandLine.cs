@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>
 /// The one command line of both faces. System.CommandLine splits the tokens (unknown options, missing values,

@@ -3,7 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>One UI object as the dump shows it; <see cref="rect"/> is in window pixels, origin top left, y down.</summary>
 public readonly record struct UiEntry(string name, string path, string text, RectF rect, bool interactable, bool? on)

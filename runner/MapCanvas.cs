@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>A small RGBA raster with the shapes a level map needs: boxes, outlines, discs, lines and a 3x5 pixel font.</summary>
 public sealed class MapCanvas

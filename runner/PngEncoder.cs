@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Writes 8-bit RGBA pixels as a PNG file: one IDAT chunk compressed with zlib, no filtering.</summary>
 public static class PngEncoder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Plays an input script into a scripted pointer, one frame at a time, on the runner's clock.</summary>
 public sealed class InputPlayer

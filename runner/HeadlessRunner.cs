@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>The headless face: parses the command line, runs the game without a window at 1/60 s a frame and prints
 /// the JSON summary (then the --dump-ui line, when asked). Tests call it in-process with their own writers.</summary>

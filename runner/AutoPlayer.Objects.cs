@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>What the bot knows of the level objects: it breaks monster boxes and prop boxes, picks coins on its way,
 /// and keeps clear of the traps that can hurt the character (hazard zones, scatter zones, sliding blocks). Trap plates

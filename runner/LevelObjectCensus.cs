@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Counts the level-object behaviours of the scene as it was loaded (active or not), keyed as
 /// <see cref="ILevelObject.CountInto"/> says, in key order.</summary>
@@ -12,6 +12,4 @@ public static class LevelObjectCensus
         foreach (var o in GameObject.FindObjectsOfType<ILevelObject>(includeInactive: true)) o.CountInto(counts);
         return counts;
     }
-
-    public static void Add(IDictionary<string, int> counts, string key) => counts[key] = counts.TryGetValue(key, out int n) ? n + 1 : 1;
 }

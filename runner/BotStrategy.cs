@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>How the autoplay bot plays a level, so a designer can check a level against each kind of player.</summary>
 public enum BotStrategy
