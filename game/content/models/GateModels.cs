@@ -43,6 +43,7 @@ public static class GateModels
         var go = new GameObject(name);
         go.transform.position = floor;
         Box(go, new Vector3(0f, size.Y * 0.5f, 0f), size, false);
+        go.AddComponent<BarrierWall>();
         var body = Palette.ForColour(colour, 0.8f);
         Part(go.transform, "Wall", MeshShape.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, body).castShadow = true;
         // Diagonal stripes on the side that faces the character.
