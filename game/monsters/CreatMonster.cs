@@ -105,7 +105,7 @@ public sealed class CreatMonster : Behaviour
             m.monsterType = monsters[i];
             m.isBoxMonster = true;
             m.gameObject.SetActive(true);
-            m.animationSelf?.Play("idle");
+            m.animationSelf?.Play(ClipNames.Idle);
             if (m.Body != null) m.Body.isKinematic = true;
             switch (monsters[i])
             {

@@ -79,7 +79,7 @@ public sealed class Monster : LiveMonster
         gameObject.GetComponentsInChildren(renderers, true);
     }
 
-    bool ChaseClipPlaying => animationSelf != null && animationSelf.IsPlaying(monsterType == MonsterCategory.gun ? "Q_run" : "run");
+    bool ChaseClipPlaying => animationSelf != null && animationSelf.IsPlaying(monsterType == MonsterCategory.gun ? ClipNames.GunRun : ClipNames.Run);
 
     public void InitMonster()
     {
@@ -102,7 +102,7 @@ public sealed class Monster : LiveMonster
         }
         playerTarget = GameObject.Find("Player");
         animationSelf?.Stop();
-        animationSelf?.Play(monsterType == MonsterCategory.gun ? "Q_run" : "idle");
+        animationSelf?.Play(monsterType == MonsterCategory.gun ? ClipNames.GunRun : ClipNames.Idle);
         // The settle tween moves nothing at the scene root; it is the 0.5 s settling delay.
         transform.TweenLocalMoveY(transform.position.Y, 0.5f).OnComplete(Settled);
     }
@@ -118,14 +118,14 @@ public sealed class Monster : LiveMonster
     void ApplyCategory()
     {
         float drag, clipSpeed, scale, speed;
-        string clip = "run";
+        string clip = ClipNames.Run;
         Color tint;
         switch (monsterType)
         {
             case MonsterCategory.Red: drag = 3.5f; clipSpeed = 1.5f; scale = 0.8f; speed = 3f; tint = colorRed; break;
             case MonsterCategory.Yellow: drag = 7f; clipSpeed = 1.5f; scale = 2f; speed = 3f; tint = colorYellow; break;
             case MonsterCategory.Purple: drag = 3.5f; clipSpeed = 2.5f; scale = 0.8f; speed = 11f; tint = colorPurple; break;
-            case MonsterCategory.gun: drag = 3.5f; clip = "Q_run"; clipSpeed = 0.6f; scale = 0.8f; speed = 3f; tint = new Color(0, 0, 1, 1); break;
+            case MonsterCategory.gun: drag = 3.5f; clip = ClipNames.GunRun; clipSpeed = 0.6f; scale = 0.8f; speed = 3f; tint = new Color(0, 0, 1, 1); break;
             default: return;
         }
         if (body != null) body.drag = drag;
@@ -187,7 +187,7 @@ public sealed class Monster : LiveMonster
             if (isPushed)
             {
                 isPushed = false;
-                animationSelf?.Play("paqi");
+                animationSelf?.Play(ClipNames.GetUp);
             }
         }
         bool gun = monsterType == MonsterCategory.gun;
@@ -195,15 +195,15 @@ public sealed class Monster : LiveMonster
         {
             if (animationSelf == null || !animationSelf.isPlaying || ChaseClipPlaying)
             {
-                animationSelf?.Play(gun ? "Q_run" : "run");
+                animationSelf?.Play(gun ? ClipNames.GunRun : ClipNames.Run);
                 nav.isStopped = false;
                 if (playerTarget != null) nav.SetDestination(playerTarget.transform.position);
             }
             if (gun && gunTime > shotTime && d < shotDistance) ShotBullet();
         }
-        else if (!nav.enabled && animationSelf != null && !animationSelf.IsPlaying("paqi") && !animationSelf.IsPlaying("daodi") && !isPushed)
+        else if (!nav.enabled && animationSelf != null && !animationSelf.IsPlaying(ClipNames.GetUp) && !animationSelf.IsPlaying(ClipNames.KnockDown) && !isPushed)
         {
-            animationSelf.Play(gun ? "Q_run" : "run");
+            animationSelf.Play(gun ? ClipNames.GunRun : ClipNames.Run);
         }
     }
 
@@ -256,7 +256,7 @@ public sealed class Monster : LiveMonster
     /// <summary>Touch knock-down: the sensor volume meeting the character's hit volume while running.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && animationSelf != null && animationSelf.IsPlaying("run") && pushTime >= KnockDownCooldown)
+        if (other.CompareTag("Player") && animationSelf != null && animationSelf.IsPlaying(ClipNames.Run) && pushTime >= KnockDownCooldown)
         {
             pushTime = 0f;
             returnTime = 0f;
@@ -280,7 +280,7 @@ public sealed class Monster : LiveMonster
         if (player == null) return;
         player.knockDowns++;
         GameRun.Current.events.KnockDown.Raise(new HeroKnockedDown(player.gameObject, player.transform.position));
-        player.animationSelf?.Play("daodi");
+        player.animationSelf?.Play(ClipNames.KnockDown);
         player.isPushed = true;
         player.isDaoDi = true;
     }
@@ -305,7 +305,7 @@ public sealed class Monster : LiveMonster
         if (nav != null && animationSelf != null && animationSelf.isPlaying)
         {
             nav.enabled = false;
-            animationSelf.Play("daodi");
+            animationSelf.Play(ClipNames.KnockDown);
         }
     }
 

@@ -73,7 +73,7 @@ public sealed class PlayerManager : Behaviour
 
     bool StickClipPlaying => Weapon is { Swinging: true };
 
-    bool PaQiPlaying => animationSelf != null && animationSelf.IsPlaying("paqi");
+    bool PaQiPlaying => animationSelf != null && animationSelf.IsPlaying(ClipNames.GetUp);
 
     protected override void Update()
     {
@@ -128,7 +128,7 @@ public sealed class PlayerManager : Behaviour
 
     void SetRunSpeed(float speed)
     {
-        var run = animationSelf?["run"];
+        var run = animationSelf?[ClipNames.Run];
         if (run != null) run.speed = speed;
     }
 
@@ -165,7 +165,7 @@ public sealed class PlayerManager : Behaviour
     public IEnumerator PaQi()
     {
         yield return new WaitForSeconds(1f);
-        animationSelf?.Play("paqi");
+        animationSelf?.Play(ClipNames.GetUp);
         isDaoDi = false;
     }
 
@@ -189,7 +189,7 @@ public sealed class PlayerManager : Behaviour
         // A vector too short to normalise in single precision would turn into NaN and carry the character away.
         Vector2 n = Vec.Normalized(pos);
         if (n == Vector2.Zero) return;
-        animationSelf?.Play("run");
+        animationSelf?.Play(ClipNames.Run);
         if (rectTouch != null) rectTouch.anchoredPosition = n * KnobTravel * realSpeed;
         var d = new Vector3(n.Y, 0f, -n.X);
         Quaternion target = Rotation.LookRotation(d, Vector3.UnitY);
@@ -218,7 +218,7 @@ public sealed class PlayerManager : Behaviour
     public void GameOverPlayerAnimation()
     {
         transform.eulerAngles = new Vector3(0f, -90f, 0f);
-        animationSelf?.Play("win");
+        animationSelf?.Play(ClipNames.Win);
         if (transform.childCount > 1) transform.GetChild(1).gameObject.SetActive(false);
     }
 

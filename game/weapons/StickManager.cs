@@ -84,11 +84,11 @@ public class StickManager : Behaviour, IHeldWeapon
         if (clampSpeedTime > 0.1f && PlayerManager.Instance != null) PlayerManager.Instance.clampSpeed = 1f;
     }
 
-    bool PushClipPlaying => animationSelf != null && (animationSelf.IsPlaying("Stick_Push") || animationSelf.IsPlaying("Stick_PushFever"));
+    bool PushClipPlaying => animationSelf != null && (animationSelf.IsPlaying(ClipNames.StickPush) || animationSelf.IsPlaying(ClipNames.StickPushFever));
 
     public virtual void ChangeStickLengthByEnergyChange(float num)
     {
-        if (animationSelf != null && animationSelf.IsPlaying("Stick_PushFever")) return;
+        if (animationSelf != null && animationSelf.IsPlaying(ClipNames.StickPushFever)) return;
         if (stcikEnergy == null) return;
         var s = stcikEnergy.localScale;
         stcikEnergy.localScale = new Vector3(num, s.Y, s.Z);
@@ -109,8 +109,8 @@ public class StickManager : Behaviour, IHeldWeapon
         if (animationSelf != null && animationSelf.isPlaying) return;
         audioSource?.Play();
         force = 2f;
-        animationSelf?.Play("Stick_Push");
-        animationOther?.Play("Push");
+        animationSelf?.Play(ClipNames.StickPush);
+        animationOther?.Play(ClipNames.SwooshPush);
     }
 
     public virtual void PushFever()
@@ -121,8 +121,8 @@ public class StickManager : Behaviour, IHeldWeapon
         maxLengthParticle?.Stop();
         PlayerManager.energy = 0f;
         EnergyMaxChangeMaterial();
-        animationSelf?.Play("Stick_PushFever");
-        animationOther?.Play("PushF");
+        animationSelf?.Play(ClipNames.StickPushFever);
+        animationOther?.Play(ClipNames.SwooshFever);
         animationCamera?.Play();
         StartCoroutine(ReturnMinEnergyNum());
     }
