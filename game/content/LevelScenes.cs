@@ -18,6 +18,7 @@ public static class LevelScenes
     /// <summary>Builds a level scene from checked level data (tools and tests build levels that are not shipped).</summary>
     public static void Build(LevelData data)
     {
+        EventWiring.EnsureWired();
         Vector3 start = LevelLibrary.StartPosition(data);
 
         var marker = new GameObject("SceneStart");

@@ -49,7 +49,7 @@ public static class LevelUIBuilder
         ui.continuousText.alpha = 0f;
         var pulse = combo.gameObject.AddComponent<Animation>();
         pulse.playAutomatically = false;
-        pulse.AddClip(new AnimationClip("pulse", 0.25f).Key("", ClipProperty.LocalScale,
+        pulse.AddClip(new AnimationClip(ClipNames.ComboPulse, 0.25f).Key("", ClipProperty.LocalScale,
             new Keyframe3(0f, new Vector3(1.35f)), new Keyframe3(0.25f, Vector3.One)));
 
         var back = UiKit.Button(hud, "ReBackBtn", "返回", TopRight, new Vector2(-110, -110), new Vector2(170, 96), UiKit.Navy, 44);
@@ -109,7 +109,7 @@ public static class LevelUIBuilder
             UiKit.FillLabel(marker.transform, "Number", "", 44, UiKit.Ink);
             var pop = marker.gameObject.AddComponent<Animation>();
             pop.playAutomatically = false;
-            pop.AddClip(new AnimationClip("unlock", 0.6f).Key("", ClipProperty.LocalScale,
+            pop.AddClip(new AnimationClip(ClipNames.MarkerUnlock, 0.6f).Key("", ClipProperty.LocalScale,
                 new Keyframe3(0f, Vector3.One), new Keyframe3(0.25f, new Vector3(1.6f)), new Keyframe3(0.6f, Vector3.One)));
             ui.targetItem[i] = marker.gameObject;
         }
@@ -121,7 +121,7 @@ public static class LevelUIBuilder
         var pulse = UiKit.Image(handGo.transform, "Pulse", Centre, Vector2.Zero, new Vector2(150, 150), new Color(1, 1, 1, 0.7f), UiKit.Ring, false);
         pulse.transform.TweenScale(1.45f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var sway = handGo.gameObject.AddComponent<Animation>();
-        sway.AddClip(new AnimationClip("sway", 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
+        sway.AddClip(new AnimationClip(ClipNames.HintSway, 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
             new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
 
         start.hideWhenCovered = new[] { dragHint.gameObject, handGo.gameObject, strip.gameObject, ui.fractionText?.gameObject,

@@ -260,7 +260,7 @@ public static class MetaUIBuilder
         new GameObject("Model").transform.SetParent(stage, false);
         var spin = stage.gameObject.AddComponent<Animation>();
         spin.playAutomatically = false;
-        spin.AddClip(new AnimationClip("show", 8f, WrapMode.Loop).Key("", ClipProperty.LocalEuler,
+        spin.AddClip(new AnimationClip(ClipNames.WheelShow, 8f, WrapMode.Loop).Key("", ClipProperty.LocalEuler,
             new Keyframe3(0f, Vector3.Zero), new Keyframe3(4f, new Vector3(0, -180, 0)), new Keyframe3(8f, new Vector3(0, -360, 0))));
         var follow = shop.gameObject.AddComponent<ShopStageSwitch>();
         follow.stage = stage.gameObject;
