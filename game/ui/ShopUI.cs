@@ -98,7 +98,7 @@ public sealed class ShopUI : Behaviour
             at = old.transform.position;
             CharacterDressing.Drop(old);
         }
-        var template = Resources.Load(Templates.ShopModel + itemName);
+        var template = Resources.Load(ResourcePaths.ShopModel + itemName);
         var model = template != null ? GameObject.Instantiate(template, humanParents) : new GameObject("Empty");
         if (template == null) model.transform.SetParent(humanParents, false);
         model.transform.SetAsLastSibling();

@@ -18,7 +18,7 @@ public sealed record Outfit(string id, uint shirt, uint pants, uint hair, Headwe
 /// the character about 1.6 tall with its feet at the character root's origin. It faces +z.</summary>
 public static class CharacterModel
 {
-    public const float AttachScale = 1.7f;
+    public const float AttachScale = CharacterDressing.AttachScale;
 
     /// <summary>The hit volume in model units (centre, size): the character's body as monsters, bullets and gates see it.</summary>
     public static readonly Vector3 HitCenter = new(0f, 0.47f, 0f);
