@@ -1,6 +1,8 @@
 using Engine;
+using Stickfall.Core;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Registers every template object by its resource path.</summary>
 public static class Templates

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>What a model on the character is: its outfit or its weapon, and whether the spin wheel lent the weapon.</summary>
 public sealed class ModelRole : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The shop: outfits and weapons previewed on a stage, bought with coins, and put on when the shop is left.</summary>
 public sealed class ShopUI : Behaviour

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The hat, hair or ornament that sets an outfit apart.</summary>
 public enum Headwear { Cap, Crown, BunnyEars, Beanie, Horns, TopHat, Headband, Halo, Helmet, Bow, Antenna, PartyHat }
@@ -71,7 +73,7 @@ public static class CharacterModel
             Box(root, HitCenter, HitSize, true);
         }
         var model = Pivot(root.transform, "Model", Vector3.Zero);
-        Player(model.gameObject, clips ??= CharacterClips.All());
+        ClipPlayer(model.gameObject, clips ??= CharacterClips.All());
 
         Material shirt = Colour(o.shirt), pants = Colour(o.pants), hair = Colour(o.hair), wear = Colour(o.wear), skin = Colour(o.skin);
 
