@@ -409,12 +409,15 @@ public static class MetaUIBuilder
         hint.startUI = ui.startUIPanle != null ? ui.startUIPanle.GetComponent<StartUI>() : null;
         hint.pages = new[]
         {
-            HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", -250, IconSprites.Joystick),
-            HintPage(holder, "HintSwing", "松手就挥棍，把怪物推下平台！", -250, IconSprites.Weapons[0]),
-            HintPage(holder, "HintFever", "击败怪物充满能量，松手就是超级一击！", -250, IconSprites.Fever),
+            HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", HintY, IconSprites.Joystick),
+            HintPage(holder, "HintSwing", "松手就挥棍，把怪物推下平台！", HintY, IconSprites.Weapons[0]),
+            HintPage(holder, "HintFever", "击败怪物充满能量，松手就是超级一击！", HintY, IconSprites.Fever),
         };
         return hint;
     }
+
+    /// <summary>The hint pill sits near the bottom edge, below the character and clear of the way ahead.</summary>
+    const float HintY = -790f;
 
     static GameObject HintPage(Transform holder, string name, string line, float y, Sprite picture)
     {
