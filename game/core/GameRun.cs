@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// The game's program-wide state for one run: progress tables, level and names, settings flags, counters and the
