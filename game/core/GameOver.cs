@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The finish volume at the far end of a level: the first time the character enters it, the level is won.</summary>
 public sealed class GameOver : Behaviour
@@ -12,7 +12,7 @@ public sealed class GameOver : Behaviour
     {
         if (!other.CompareTag("Player") || ifEnter) return;
         ifEnter = true;
-        UIManager.Instance?.ShowADPanleWall(false);
+        GameRun.Current.events.FinishReached.Raise(new FinishReached(transform.position));
         GameManager.Instance?.GameOverWin();
         var fireworks = Resources.Load("effect_yanhua");
         if (fireworks == null) return;

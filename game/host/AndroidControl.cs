@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Host;
 
 /// <summary>The bridge to the host activity: calls host methods by name and keeps the handlers waiting for its replies.
 /// Without a host activity (a bare desktop run with --no-host) nothing is sent, and requests that wait for a
@@ -95,7 +96,7 @@ public sealed class AndroidControl : ControlsBase<AndroidControl>
     /// <summary>One short vibration, when the player has vibration on.</summary>
     public void Shock()
     {
-        if (OnAndroid && SettingBtnUI.ifShock) Send(HostMethods.SetVibrator, Array.Empty<object>());
+        if (OnAndroid && GameRun.Current.ifShock) Send(HostMethods.SetVibrator, Array.Empty<object>());
     }
 
     /// <summary>Asks the host a yes/no question; off Android the answer is <paramref name="offAndroid"/>.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Monsters;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The level-end screen: level, score, kills, stars and coins of the won level; it pays the coins and the next
 /// weapon's unlock progress at once, and leads to the next level.</summary>
@@ -76,6 +78,7 @@ public sealed class GameOverUI : Behaviour
         unlockBanner?.gameObject.SetActive(false);
         CheckArms();
         GameMessage.coinNum = Saturating.AddCoins(Saturating.AddCoins(GameMessage.coinNum, k), picked);
+        GameRun.Current.events.CoinsPaid.Raise(new CoinsPaid(k + picked, GameMessage.coinNum));
         UIManager.Instance?.ChangeCoinText();
         if (imageSlider != null)
         {
@@ -145,7 +148,12 @@ public sealed class GameOverUI : Behaviour
 
     public void OnGetMoreMoney() => RewardedVideo.Offer(Placements.DoubleVideo, () =>
     {
-        if (LevelManager.Instance != null) GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue));
+        if (LevelManager.Instance != null)
+        {
+            int extra = (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue);
+            GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, extra);
+            GameRun.Current.events.CoinsPaid.Raise(new CoinsPaid(extra, GameMessage.coinNum));
+        }
         UIManager.Instance?.ChangeCoinText();
         ADSMoneyBtn?.gameObject.SetActive(false);
     });

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The shop: outfits and weapons previewed on a stage, bought with coins, and put on when the shop is left.</summary>
 public sealed class ShopUI : Behaviour
 {
-    public static ShopUI Instance { get => GameRun.Current.shopUI; set => GameRun.Current.shopUI = value; }
+    public static ShopUI Instance { get => GameRun.Current.Controller<ShopUI>(); set => GameRun.Current.SetController(value); }
 
     public const float OutfitPreviewScale = 1.5f, WeaponPreviewScale = 0.5f;
     public static readonly Color PriceAffordable = Color.White;
@@ -98,7 +100,7 @@ public sealed class ShopUI : Behaviour
             at = old.transform.position;
             CharacterDressing.Drop(old);
         }
-        var template = Resources.Load(Templates.ShopModel + itemName);
+        var template = Resources.Load(ResourcePaths.ShopModel + itemName);
         var model = template != null ? GameObject.Instantiate(template, humanParents) : new GameObject("Empty");
         if (template == null) model.transform.SetParent(humanParents, false);
         model.transform.SetAsLastSibling();
@@ -106,7 +108,7 @@ public sealed class ShopUI : Behaviour
         // The stage faces the viewer; the model turns half round within it so that its front is seen.
         model.transform.localEulerAngles = new Vector3(0f, -180f, 0f);
         model.transform.localScale = new Vector3(scale);
-        model.GetComponentInChildren<Animation>(true)?.Play("idle");
+        model.GetComponentInChildren<Animation>(true)?.Play(ClipNames.Idle);
         var clip = humanParents.GetComponent<Animation>();
         // From the start at every change: the new item is first seen from the front.
         clip?.Stop();

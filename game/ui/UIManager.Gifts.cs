@@ -1,6 +1,8 @@
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 public partial class UIManager
 {
@@ -12,6 +14,7 @@ public partial class UIManager
     {
         if (moreMoneyBtn == null || !moreMoneyBtn.activeSelf) return;
         GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, CoinGift);
+        GameRun.Current.events.CoinsPaid.Raise(new CoinsPaid(CoinGift, GameMessage.coinNum));
         ChangeCoinText();
         SetActive(moreMoneyBtn, false);
     });

@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The magic stick: its swings play at double speed and sparkle.</summary>
 public sealed class MagicStick : StickVariant
@@ -12,9 +13,9 @@ public sealed class MagicStick : StickVariant
     {
         base.Start();
         if (animationSelf == null) return;
-        var push = animationSelf["Stick_Push"];
+        var push = animationSelf[ClipNames.StickPush];
         if (push != null) push.speed = 2f;
-        var fever = animationSelf["Stick_PushFever"];
+        var fever = animationSelf[ClipNames.StickPushFever];
         if (fever != null) fever.speed = 2f;
     }
 

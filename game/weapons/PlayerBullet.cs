@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Monsters;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The rocket's projectile: flies straight along its local -x, passes through everything but monsters, and
 /// blows up once on the first monster it enters; the widened blast volume shoves the monsters around it away.</summary>
@@ -44,8 +46,9 @@ public sealed class PlayerBullet : Behaviour
         var lm = LevelManager.Instance;
         if (lm == null) return;
         Vector3 at = transform.position;
-        foreach (var m in lm.monstersNow.Keys)
+        foreach (var key in lm.monstersNow.Keys)
         {
+            var m = key as Monster;
             if (m == null || !m.IsAlive || m.Body == null) continue;
             Vector3 d = m.transform.position - at;
             d.Y = 0f;

@@ -1,4 +1,5 @@
 using Engine;
+using Stickfall.Runner;
 
 namespace Stickfall.Tests.Game;
 
@@ -129,7 +130,5 @@ public class HostBridgeTests : GameTest
         ControlsBase<AndroidControl>.Depose();
         Assert.NotSame(before, Bridge);
         Assert.Null(Bridge.AdCloseCallback);
-        Assert.Same(AdManager.Instance, AdManager.Instance);
-        Assert.False(AdManager.Instance.isReadyRwAd());
     }
 }

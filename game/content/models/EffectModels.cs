@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>One-off effects: the finish fireworks and the floating score text.</summary>
 public static class EffectModels
@@ -23,7 +25,7 @@ public static class EffectModels
     public static GameObject BuildFireworks()
     {
         var root = new GameObject("effect_yanhua");
-        var salvo = new AnimationClip("salvo", 1.5f, WrapMode.Once);
+        var salvo = new AnimationClip(ClipNames.FireworksSalvo, 1.5f, WrapMode.Once);
         foreach (var (at, colour, delay) in shells)
         {
             var p = Pivot(root.transform, "Shell", at).gameObject.AddComponent<ParticleSystem>();

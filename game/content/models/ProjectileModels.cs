@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The rocket's projectile "bullet": a small rocket flying along its local -x with a trigger box that meets only
 /// monsters, and below it the blast: a clip that flashes a fireball, a solid sphere that meets only monsters (a capsule
@@ -46,7 +48,7 @@ public static class ProjectileModels
         flash.transform.localScale = Vector3.Zero;
         var anim = boom.AddComponent<Animation>();
         anim.playAutomatically = false;
-        anim.AddClip(blast ??= new AnimationClip("blast", PlayerBullet.BlastLife, WrapMode.ClampForever)
+        anim.AddClip(blast ??= new AnimationClip(ClipNames.BulletBlast, PlayerBullet.BlastLife, WrapMode.ClampForever)
             .Key("Fireball", ClipProperty.LocalScale, (0f, 0f, 0f, 0f), (0.12f, 5f, 3f, 5f), (0.3f, 7f, 4f, 7f), (PlayerBullet.BlastLife, 0f, 0f, 0f)));
         anim.clip = blast;
 
