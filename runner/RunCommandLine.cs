@@ -19,6 +19,7 @@ public static class RunCommandLine
     public const int SizeMin = 200, SizeMax = 8_000;
     public const int FramesMax = 86_400 * 60;
     public const int LevelsMax = 1_000;
+    public const int AttemptsMin = 1, AttemptsMax = 10;
 
     /// <summary>Parses and checks; prints the error and the usage (or the help) itself.
     /// Returns false when the program should end now with <paramref name="exitCode"/>.</summary>
@@ -59,13 +60,14 @@ public static class RunCommandLine
 
     public static string Usage(RunFace face) => face == RunFace.Headless
         ? "usage: headless --check-levels [DIR]\n" +
-          "       headless --data DIR [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N]\n" +
+          "       headless --data DIR [--seconds S] [--autoplay] [--bot chase|hold|idle|novice] [--levels N [--attempts K]] [--trace] [--level N]\n" +
           "                [--weapon NAME] [--outfit NAME] [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE]\n" +
           "                [--dump-ui] [--map FILE.png] [--lang zh|en]\n" +
           $"  --levels 1 to {LevelsMax}: play that many levels in a row (needs --autoplay or --bot), one JSON line each\n" +
+          $"  --attempts {AttemptsMin} to {AttemptsMax} (default {CampaignRun.DefaultRetries}): how often a lost level is retried in a row of --levels\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
           NameLists
-        : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
+        : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle|novice] [--levels N [--attempts K]] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
           "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
           "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync] [--lang zh|en]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
@@ -133,6 +135,12 @@ public static class RunCommandLine
                 if (!WholeNumber(Raw(levels), 1, LevelsMax, out o.levels))
                     return $"--levels must be a whole number from 1 to {LevelsMax:N0} (got '{Raw(levels)}')";
                 if (!o.autoplay) return "--levels needs --autoplay or --bot: the bot plays the levels in a row";
+            }
+            if (Given(attempts))
+            {
+                if (!WholeNumber(Raw(attempts), AttemptsMin, AttemptsMax, out o.attempts))
+                    return $"--attempts must be a whole number from {AttemptsMin} to {AttemptsMax} (got '{Raw(attempts)}')";
+                if (o.levels == 0) return "--attempts needs --levels: it is how often a lost level of the row is retried";
             }
             o.trace = r.GetValue(trace);
             o.simulatedHost = r.GetValue(simulatedHost);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Stickfall.Core;
+using Stickfall.LevelObjects;
 
 namespace Stickfall.Player;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using static Stickfall.Content.ModelKit;
 using Stickfall.Core;
+using Stickfall.LevelObjects;
 
 namespace Stickfall.Content;
 
