@@ -21,6 +21,9 @@ public static class CampaignBench
     /// <summary>How many attempts the novice gets at a level (the chasing bot retries until its time runs out).</summary>
     public const int NoviceAttempts = 5;
 
+    /// <summary>A bot that did not play (left out with --bots).</summary>
+    static readonly Outcome Missing = new(false, false, 0, 0, 0, 0f, 0, 0);
+
     public static int Run(string[] args)
     {
         int from = Program.IntOption(args, "--from", 1), to = Program.IntOption(args, "--to", LevelLibrary.FileCount);
@@ -38,7 +41,15 @@ public static class CampaignBench
         var hold = new Outcome[count];
         var novice = new Outcome[count];
         var jobs = new List<(int level, string bot)>();
-        for (int n = from; n <= to; n++) foreach (var b in new[] { "novice", "chase", "hold" }) jobs.Add((n, b));
+        // --bots LIST: which of the three play (a layout search may leave the slow novice out).
+        int at = Array.IndexOf(args, "--bots");
+        var bots = (at >= 0 && at + 1 < args.Length ? args[at + 1] : "novice,chase,hold").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (bots.Length == 0 || bots.Any(b => b is not ("novice" or "chase" or "hold")))
+        {
+            Console.Error.WriteLine("--bots takes a comma-separated list of novice, chase and hold");
+            return 2;
+        }
+        for (int n = from; n <= to; n++) foreach (var b in bots) jobs.Add((n, b));
         int next = -1;
         var failures = new List<string>();
         var workers = new Thread[Math.Min(threads, jobs.Count)];
@@ -69,9 +80,8 @@ public static class CampaignBench
         Console.WriteLine("level  chase: won kills/monsters stars seconds falls coins-picked | hold: result | novice: attempts seconds");
         for (int n = from; n <= to; n++)
         {
-            var c = chase[n - from];
-            var h = hold[n - from];
-            if (c == null || h == null) continue;
+            var c = chase[n - from] ?? Missing;
+            var h = hold[n - from] ?? Missing;
             bool boss = LevelLibrary.Load(n).Gates.Exists(g => g.Boss != null && g.Name == "boss");
             bool holdFailed = !h.won;
             if (c.won) chaseWins++;

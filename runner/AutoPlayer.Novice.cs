@@ -6,7 +6,8 @@ namespace Stickfall.Runner;
 /// <summary>The novice: plays as a first-time player would. It knows only what the screen shows (monsters the camera
 /// sees, the off-screen arrows, the floor around it), acts on what it saw a quarter of a second ago, runs at the nearest
 /// monster it sees, lets go as soon as that one is within swing reach, and steers away from an edge it sees closer than
-/// 1.5 units. With nothing to fight it follows the way on to the finish. Panels and the restart after a fall are pressed
+/// 1.5 units. With nothing in sight it follows the way on to the finish, or goes back to the fight while boss waves run
+/// (their door stays shut). Panels and the restart after a fall are pressed
 /// as for every strategy (<see cref="Tick"/>).</summary>
 public sealed partial class AutoPlayer
 {
@@ -44,7 +45,9 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        Vector3 target = seen ? monster : FinishPosition(me);
+        // Nothing in sight: on to the finish, or, while monsters are still about (a wave, a guarded door), back to
+        // where the fight is, as a player looks round for the rest.
+        Vector3 target = seen ? monster : RemainingFight(me) ?? FinishPosition(me);
         Vector3 d3 = NextCorner(me, target) - me;
         d3.Y = 0f;
         if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
@@ -66,9 +69,9 @@ public sealed partial class AutoPlayer
         Vector3 best = default, arrowed = default;
         float bestD = float.MaxValue, arrowD = float.MaxValue;
         if (lm != null)
-            foreach (var m in lm.monstersNow.Keys)
+            foreach (var live in lm.monstersNow.Keys)
             {
-                if (!m.IsAlive) continue;
+                if (live is not Monster m || !m.IsAlive) continue;
                 float d = Flat(me, m.transform.position);
                 if (m.isInCamera) { if (d < bestD) { bestD = d; best = m.transform.position; } }
                 else if (m.arrowRect != null && m.arrowRect.gameObject.activeSelf && d < arrowD) { arrowD = d; arrowed = m.transform.position; }
@@ -77,6 +80,22 @@ public sealed partial class AutoPlayer
         sawCount = Math.Min(sawCount + 1, sawAt.Length);
         sawAny[sawHead] = bestD < float.MaxValue || arrowD < float.MaxValue;
         sawAt[sawHead] = bestD < float.MaxValue ? best : arrowed;
+    }
+
+    /// <summary>While boss waves run, the nearest live monster (the door ahead stays shut until they are beaten).</summary>
+    static Vector3? RemainingFight(Vector3 me)
+    {
+        var lm = LevelManager.Instance;
+        if (lm == null || !lm.isBoss) return null;
+        Vector3? best = null;
+        float bestD = float.MaxValue;
+        foreach (var live in lm.monstersNow.Keys)
+        {
+            if (live is not Monster m || !m.IsAlive) continue;
+            float d = Flat(me, m.transform.position);
+            if (d < bestD) { bestD = d; best = m.transform.position; }
+        }
+        return best;
     }
 
     /// <summary>Points away from every edge nearer than <paramref name="within"/> (zero when none is).</summary>

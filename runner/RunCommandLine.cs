@@ -85,7 +85,7 @@ public static class RunCommandLine
         readonly Option<string> data = Value("--data"), seconds = Value("--seconds"), level = Value("--level"),
             weapon = Value("--weapon"), outfit = Value("--outfit"), scenario = Value("--scenario"), input = Value("--input"),
             record = Value("--record"), screenshot = Value("--screenshot"), after = Value("--after"), frames = Value("--frames"),
-            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels"), lang = Value("--lang");
+            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels"), attempts = Value("--attempts"), lang = Value("--lang");
         readonly Option<string> checkLevels = new("--check-levels") { Arity = ArgumentArity.ZeroOrOne };
         readonly Option<bool> autoplay = Flag("--autoplay"), trace = Flag("--trace"), simulatedHost = Flag("--simulated-host"),
             noHost = Flag("--no-host"), dumpUi = Flag("--dump-ui"), noVsync = Flag("--no-vsync");
@@ -93,7 +93,7 @@ public static class RunCommandLine
         public Cli()
         {
             foreach (var o in new Option[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size,
-                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels, lang })
+                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels, attempts, lang })
                 root.Options.Add(o);
         }
 
@@ -120,7 +120,7 @@ public static class RunCommandLine
             }
 
             // An empty value ("--check-levels \"\"") is named, not taken for a missing file or folder.
-            foreach (var opt in new[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size, map, bot, levels, checkLevels })
+            foreach (var opt in new[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size, map, bot, levels, attempts, checkLevels })
                 if (Given(opt) && Raw(opt) is { } v && v.Trim().Length == 0) return $"{opt.Name} needs a value, and got an empty one";
 
             o.autoplay = r.GetValue(autoplay);
