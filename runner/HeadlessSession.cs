@@ -54,8 +54,7 @@ public sealed class HeadlessSession
         beforeFrame?.Invoke(this);
         World.Step(frameTime);
         frames++;
-        var finish = GameObject.FindObjectOfType<GameOver>();
-        if (finish != null && finish.ifEnter) won = true;
+        if (FinishLine.Entered) won = true;
         var gm = GameManager.Instance;
         if (gm != null && gm.gameOff && PlayerManager.Instance != null && PlayerManager.Instance.startY - PlayerManager.Instance.transform.position.Y > 1f)
             lost = true;
