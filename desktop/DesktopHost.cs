@@ -12,7 +12,7 @@ namespace Stickfall.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitOutputFailed = Stickfall.Runner.RunCommandLine.ExitOutputFailed;
 
     /// <summary>
     /// Opens the window, calls <paramref name="bootGame"/> (register scenes, load the first) and runs frames until the window
@@ -101,7 +101,7 @@ public static class DesktopHost
             frame++;
             // The run sees every frame drawn, the last one of a screenshot or --frames run included.
             bool runEnded = options.afterFrame != null && options.afterFrame();
-            if (shoot) return shotFailed ? ExitError : ExitOk;
+            if (shoot) return shotFailed ? ExitOutputFailed : ExitOk;
             if (runEnded || (options.frames > 0 && frame >= options.frames)) return ExitOk;
         }
         // The window's close button: keep the progress first (a quit through the host has saved already).

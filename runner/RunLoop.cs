@@ -48,6 +48,7 @@ public sealed class RunLoop
         this.output = output;
         this.error = error;
         if (options.dataDirectory != null) Application.persistentDataPath = options.dataDirectory;
+        if (options.levelFiles != null) GameRun.Current.levelFiles = options.levelFiles;
         // The desktop player's host stands where the phone's activity would, unless the run asks for a scripted host or none.
         if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
         else if (!options.noHost && HostBridge.activity == null) PlayerHost.Install();
@@ -69,7 +70,7 @@ public sealed class RunLoop
         if (options.scenario != null) scenario = Scenarios.For(options.scenario);
         if (options.inputFile != null)
         {
-            script = new InputPlayer(InputScript.Load(options.inputFile), this.pointer)
+            script = new InputPlayer(options.inputEvents ?? InputScript.Load(options.inputFile), this.pointer)
             {
                 dump = () => output.WriteLine(UiDump.Json()),
                 stop = () => ended = true,
@@ -91,7 +92,7 @@ public sealed class RunLoop
     /// The run is made repeatable as a scripted one is, so the recording replays headless frame for frame.</summary>
     public InputRecorder RecordTo(TextWriter file)
     {
-        var recorder = new InputRecorder(Input.source, file, () => LevelClock);
+        var recorder = new InputRecorder(Input.source, file, () => LevelClock, error, $"'{options.recordFile}'");
         Input.source = recorder;
         MakeRepeatable();
         return recorder;
@@ -155,7 +156,8 @@ public sealed class RunLoop
     public void Finish()
     {
         if (options.dumpUi) output.WriteLine(UiDump.Json());
-        map?.Write(options.level > 0 ? options.level : LevelManager.levelNum, error);
+        if (map != null && !map.Write(options.level > 0 ? options.level : LevelManager.levelNum, error) && exitCode == 0)
+            exitCode = RunCommandLine.ExitOutputFailed;
         output.Flush();
     }
 

@@ -56,6 +56,8 @@ public sealed class GameRun
     public string nowArmsName = "";
     /// <summary>A trial run (a chosen level, weapon or outfit) never writes the saved profile.</summary>
     public bool saveWritesOff;
+    /// <summary>Checked level files played instead of the shipped ones, by file number (--levels-dir); null: the shipped set.</summary>
+    public IReadOnlyDictionary<int, LevelData> levelFiles;
 
     // The managers of the running scenes.
     public LevelManager levelManager;
