@@ -49,6 +49,9 @@ public sealed class RunLoop
         this.error = error;
         if (options.dataDirectory != null) Application.persistentDataPath = options.dataDirectory;
         if (options.levelFiles != null) GameRun.Current.levelFiles = options.levelFiles;
+        // The player's settings beside the save: the language (--lang chooses another for this run).
+        var settings = GameRun.Current.settings = PlayerSettings.Load(Application.persistentDataPath);
+        GameLanguage.Use(options.language ?? settings.language);
         // The desktop player's host stands where the phone's activity would, unless the run asks for a scripted host or none.
         if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
         else if (!options.noHost && HostBridge.activity == null) PlayerHost.Install();

@@ -62,6 +62,26 @@ public sealed class Text : Graphic
     public float outlineWidth;
 
     public Text() { raycastTarget = false; }
+
+    string shownSource, shown;
+    int shownVersion = -1;
+
+    /// <summary>What the player reads: <see cref="text"/> in the run's language (<see cref="TextLanguage"/>). Kept until
+    /// the text or the language changes, so a label that stands still costs no lookup.</summary>
+    public string shownText
+    {
+        get
+        {
+            int version = TextLanguage.Version;
+            if (!ReferenceEquals(shownSource, text) || shownVersion != version)
+            {
+                shownSource = text;
+                shownVersion = version;
+                shown = TextLanguage.Translate(text);
+            }
+            return shown;
+        }
+    }
 }
 
 /// <summary>Graphics in draw order (canvases by sorting order, then sibling order), rebuilt when the hierarchy changes.</summary>
@@ -74,6 +94,9 @@ public static class UIRegistry
         public readonly List<Graphic> ordered = new();
         public int builtVersion = -1;
         public bool invalid = true;
+        /// <summary>The run's text translation (null: texts show as written) and its change count.</summary>
+        public Func<string, string> translate;
+        public int textVersion;
     }
 
     static State S => EngineContext.Current.ui;

@@ -6,7 +6,7 @@ namespace Stickfall;
 
 /// <summary>An enemy on the arena: it settles, chases the character along the navigation mesh, knocks it down by touch,
 /// is thrown by the stick, gets up again, and falls off the arena as a kill.</summary>
-public sealed class Monster : Behaviour
+public sealed class Monster : LiveMonster
 {
     public NavMeshAgent nav;
     public GameObject playerTarget;
@@ -229,21 +229,20 @@ public sealed class Monster : Behaviour
         if (ownCollider != null) ownCollider.enabled = false;
         GameManager.Instance.CheckIfShowHB();
 
-        GameAudio.Play(GameSounds.Kill, 0.8f);
-        ControlsBase<AndroidControl>.Instance.Shock();
-        float energy = ClampNum(); // the kill adds its energy even when no stick is there to show it
-        StickManager.Instance?.ChangeStickLengthByEnergyChange(energy);
-        UIManager.Instance?.GetAddFractionMessage();
+        ClampNum(); // the kill adds its energy even when no stick is there to show it
         DropArrow();
         levelManager.monstersNow.Remove(this);
         levelManager.killNum += 1;
-        if (levelManager.monstersNow.Count == 0 && !levelManager.isBoss) UIManager.Instance?.ShowClearAllPanle();
+        // The stick shows its new energy, the host vibrates, the HUD scores the combo and, when the area is empty
+        // outside a boss wave, shows the all-clear banner; the kill sounds.
+        bool cleared = levelManager.monstersNow.Count == 0 && !levelManager.isBoss;
+        GameRun.Current.events.Kill.Raise(new MonsterKilled(gameObject, transform.position, cleared));
         StartCoroutine(WaitForRecycle());
     }
 
     public float ClampNum()
     {
-        PlayerManager.energy = Mathf.Clamp(PlayerManager.energy + StickManager.energyNum, 0f, StickManager.energyMax);
+        PlayerManager.energy = Mathf.Clamp(PlayerManager.energy + Energy.PerKill, 0f, Energy.Max);
         return PlayerManager.energy;
     }
 
@@ -280,7 +279,7 @@ public sealed class Monster : Behaviour
     {
         if (player == null) return;
         player.knockDowns++;
-        CameraShake.Shake(KnockDownShakeFrames, KnockDownShake);
+        GameRun.Current.events.KnockDown.Raise(new HeroKnockedDown(player.gameObject, player.transform.position));
         player.animationSelf?.Play(ClipNames.KnockDown);
         player.isPushed = true;
         player.isDaoDi = true;
@@ -298,7 +297,7 @@ public sealed class Monster : Behaviour
         if (!isPushed)
         {
             Flash();
-            GameAudio.Play(GameSounds.Hit, 0.7f);
+            GameRun.Current.events.MonsterHit.Raise(new MonsterStruck(gameObject, transform.position));
         }
         returnTime = 0f;
         gunTime = 0f;
@@ -338,7 +337,7 @@ public sealed class Monster : Behaviour
     {
         if (levelManager.arrowTransform == null) return;
         arrowOrder.Clear();
-        foreach (var m in levelManager.monstersNow.Keys) arrowOrder.Add(m);
+        foreach (var m in levelManager.monstersNow.Keys) arrowOrder.Add((Monster)m);
         int index = arrowOrder.IndexOf(this);
         if (index < 0 || index >= levelManager.arrowTransform.childCount) return;
         if (arrowRect != null && arrowRect.GetSiblingIndex() != index) arrowRect.gameObject.SetActive(false);

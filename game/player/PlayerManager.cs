@@ -16,7 +16,7 @@ public sealed class PlayerManager : Behaviour
     public float moveSpeedMax = 15f;
     public bool isPushed;
     public bool isDaoDi;
-    public static PlayerManager Instance { get => GameRun.Current.playerManager; set => GameRun.Current.playerManager = value; }
+    public static PlayerManager Instance { get => GameRun.Current.Controller<PlayerManager>(); set => GameRun.Current.SetController(value); }
     public float runTime;
     public float startY;
     public Vector2 lastMovePos;
@@ -63,15 +63,15 @@ public sealed class PlayerManager : Behaviour
             GameManager.Instance.revivalPos = transform.position;
             if (body != null) GameManager.Instance.constraints = body.constraints;
         }
-        var panel = UIManager.Instance != null ? UIManager.Instance.touchPanle : null;
-        if (panel != null && panel.transform.childCount > 0 && panel.transform.GetChild(0).childCount > 0)
-            rectTouch = panel.transform.GetChild(0).GetChild(0) as RectTransform;
         startY = transform.position.Y;
     }
 
     bool GameOff => GameManager.Instance == null || GameManager.Instance.gameOff;
 
-    bool StickClipPlaying => StickManager.Instance != null && StickManager.Instance.animationSelf != null && StickManager.Instance.animationSelf.isPlaying;
+    /// <summary>The weapon in the hero's hand (the stick registers itself).</summary>
+    static IHeldWeapon Weapon => GameRun.Current.Controller<IHeldWeapon>();
+
+    bool StickClipPlaying => Weapon is { Swinging: true };
 
     bool PaQiPlaying => animationSelf != null && animationSelf.IsPlaying(ClipNames.GetUp);
 
@@ -79,7 +79,7 @@ public sealed class PlayerManager : Behaviour
     {
         bool blocked = !Input.GetMouseButton(0)
                        || EventSystem.IsPointerOverGameObject()
-                       || (StickClipPlaying && StickManager.Instance.isPush)
+                       || (Weapon is { Swinging: true, PushUnderWay: true })
                        || isDaoDi
                        || PaQiPlaying
                        || GameOff;
@@ -136,8 +136,8 @@ public sealed class PlayerManager : Behaviour
     {
         if (!Input.GetMouseButtonUp(0)) return;
         if (EventSystem.IsPointerOverGameObject() || StickClipPlaying || isDaoDi || PaQiPlaying || GameOff) return;
-        var stick = StickManager.Instance;
-        if (stick != null && stick.stickNum > 1)
+        var stick = Weapon;
+        if (stick != null && stick.StopsOnRelease)
         {
             lastMovePos = Vector2.Zero;
             moveSpeed = 0f;
@@ -154,11 +154,11 @@ public sealed class PlayerManager : Behaviour
         pushHBNum += 1;
         if (pushHBNum >= 5)
         {
-            UIManager.Instance?.ShowHB();
+            GameRun.Current.events.RedPacketHook.Raise(default);
             pushHBNum = 0;
         }
         if (stick == null) return;
-        if (energy >= StickManager.energyMax) stick.PushFever();
+        if (energy >= Energy.Max) stick.PushFever();
         else stick.Push();
     }
 
@@ -195,6 +195,24 @@ public sealed class PlayerManager : Behaviour
         Quaternion target = Rotation.LookRotation(d, Vector3.UnitY);
         transform.rotation = Rotation.Slerp(transform.rotation, target, Mathf.Clamp01(100f * Time.deltaTime));
         transform.position += d * Time.deltaTime * moveSpeed;
+    }
+
+    /// <summary>Back at the revival point after a fall: standing, still, facing the way on, collider back on.</summary>
+    public void Revive(Vector3 at, RigidbodyConstraints constraints)
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.isKinematic = false;
+            // The fall's speed must not come back with the hero, or it lands sunk into the floor.
+            body.velocity = Vector3.Zero;
+        }
+        transform.position = at;
+        lastMovePos = Vector2.Zero;
+        transform.eulerAngles = new Vector3(0, 90, 0);
+        if (body != null) body.constraints = constraints;
+        var col = GetComponent<Collider>();
+        if (col != null) col.enabled = true;
     }
 
     public void GameOverPlayerAnimation()

@@ -6,7 +6,7 @@ namespace Stickfall;
 /// <summary>The shop: outfits and weapons previewed on a stage, bought with coins, and put on when the shop is left.</summary>
 public sealed class ShopUI : Behaviour
 {
-    public static ShopUI Instance { get => GameRun.Current.shopUI; set => GameRun.Current.shopUI = value; }
+    public static ShopUI Instance { get => GameRun.Current.Controller<ShopUI>(); set => GameRun.Current.SetController(value); }
 
     public const float OutfitPreviewScale = 1.5f, WeaponPreviewScale = 0.5f;
     public static readonly Color PriceAffordable = Color.White;
