@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// The game's program-wide state for one run: progress tables, level and names, settings flags, counters and the
@@ -60,8 +60,6 @@ public sealed class GameRun
     public string nowArmsName = "";
     /// <summary>A trial run (a chosen level, weapon or outfit) never writes the saved profile.</summary>
     public bool saveWritesOff;
-    /// <summary>Checked level files played instead of the shipped ones, by file number (--levels-dir); null: the shipped set.</summary>
-    public IReadOnlyDictionary<int, LevelData> levelFiles;
 
     /// <summary>The gameplay events of this run; see <see cref="GameEvents"/>.</summary>
     public readonly GameEvents events = new();

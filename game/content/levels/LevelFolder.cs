@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>A designer's folder of level files played instead of the shipped ones (--levels-dir): files named as the
 /// shipped ones are (level01.json, ...), each read and checked as the checker does; a level the folder lacks comes
@@ -37,6 +38,18 @@ public static partial class LevelFolder
         }
         if (files.Length == 0) problems.Add(new LevelProblem(dir, "", "no level files (*.json) here"));
         return problems.Count == 0 ? levels : null;
+    }
+
+    /// <summary>This run plays these files instead of the shipped ones (kept in the run's slot for its level source).</summary>
+    public static void UseForRun(IReadOnlyDictionary<int, LevelData> files) => GameRun.Current.SetController(new RunLevels(files));
+
+    /// <summary>The run's own file for a level file number, or null for the shipped one.</summary>
+    public static LevelData ForRun(int file) =>
+        GameRun.Current.Controller<RunLevels>() is { } own && own.files.TryGetValue(file, out var d) ? d : null;
+
+    sealed class RunLevels(IReadOnlyDictionary<int, LevelData> files)
+    {
+        public readonly IReadOnlyDictionary<int, LevelData> files = files;
     }
 
     [GeneratedRegex(@"^level(\d{2,7})\.json$")]
