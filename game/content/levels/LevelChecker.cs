@@ -8,7 +8,7 @@ namespace Stickfall;
 public static class LevelChecker
 {
     /// <summary>The floor tag the navigation walks on.</summary>
-    public const string Walkable = Engine.NavMeshSystem.WalkableTag;
+    public const string Walkable = Engine.Navigation.NavMeshSystem.WalkableTag;
 
     static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
