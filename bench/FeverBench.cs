@@ -69,7 +69,7 @@ public static class FeverBench
         session.Step();
         p.Release();
         bool fever = false;
-        var push = Paced(session, frames, () => fever |= StickManager.Instance.animationSelf.IsPlaying("Stick_PushFever"), each);
+        var push = Paced(session, frames, () => fever |= StickManager.Instance.animationSelf.IsPlaying(ClipNames.StickPushFever), each);
         var outcome = new Outcome(live, fever, LevelManager.Instance.killNum, steady, push);
         Physics.multithreaded = false;
         StickfallGame.ResetRun();

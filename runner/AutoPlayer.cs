@@ -97,7 +97,7 @@ public sealed partial class AutoPlayer
                 float d = Vector3.Distance(me, m.transform.position);
                 if (d < reach * stickLength) inReach++;
                 // A monster standing in a trap's zone waits: the bot does not follow it in.
-                if (d < best && !InTrapZone(m.transform.position)) { best = d; nearest = m; }
+                if (d < best && !InTrapZone(m.transform.position)) { best = d; nearest = (Monster)m; }
             }
         }
 

@@ -117,6 +117,10 @@ public static class RunCommandLine
                 return Directory.Exists(path) ? $"{opt.Name} must be a file, and '{path}' is a folder" : null;
             }
 
+            // An empty value ("--check-levels \"\"") is named, not taken for a missing file or folder.
+            foreach (var opt in new[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size, map, bot, levels, checkLevels })
+                if (Given(opt) && Raw(opt) is { } v && v.Trim().Length == 0) return $"{opt.Name} needs a value, and got an empty one";
+
             o.autoplay = r.GetValue(autoplay);
             if (Given(bot))
             {

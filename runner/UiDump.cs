@@ -89,9 +89,43 @@ public static class UiDump
         return null;
     }
 
+    /// <summary>The character's screen rectangle (window pixels, origin top left, y down): the box of its body capsule
+    /// as the main camera sees it; null without a character, a camera, or with the body behind the camera.</summary>
+    public static RectF? HeroRect()
+    {
+        var player = PlayerManager.Instance;
+        var cam = Camera.main;
+        if (player == null || cam == null || !player.gameObject.activeInHierarchy) return null;
+        var body = player.GetComponent<CapsuleCollider>();
+        float r = body != null ? body.radius : 0.3f, h = body != null ? body.height : 1.6f;
+        Vector3 centre = player.transform.position + (body != null ? body.center : new Vector3(0, h * 0.5f, 0));
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = centre + new Vector3((i & 1) == 0 ? -r : r, (i & 2) == 0 ? -h * 0.5f : h * 0.5f, (i & 4) == 0 ? -r : r);
+            Vector3 p = cam.WorldToScreenPoint(corner);
+            if (p.Z <= 0f) return null;
+            float y = Screen.height - p.Y;
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+        }
+        return new RectF(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    static void WriteRect(Utf8JsonWriter w, string name, RectF r)
+    {
+        if (name != null) w.WriteStartArray(name); else w.WriteStartArray();
+        w.WriteNumberValue(MathF.Round(r.x, 1));
+        w.WriteNumberValue(MathF.Round(r.y, 1));
+        w.WriteNumberValue(MathF.Round(r.width, 1));
+        w.WriteNumberValue(MathF.Round(r.height, 1));
+        w.WriteEndArray();
+    }
+
     static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>The dump as one line: {"ui":[{"name","path","text","rect":[left,top,w,h],"interactable","on"}]}.</summary>
+    /// <summary>The dump as one line: {"ui":[{"name","path","text","rect":[left,top,w,h],"interactable","on"}],"hero":[left,top,w,h]}
+    /// ("hero" is null when no character is in view).</summary>
     public static string Json()
     {
         using var buffer = new MemoryStream();
@@ -105,17 +139,13 @@ public static class UiDump
                 w.WriteString("name", e.name);
                 w.WriteString("path", e.path);
                 if (e.text != null) w.WriteString("text", e.text); else w.WriteNull("text");
-                w.WriteStartArray("rect");
-                w.WriteNumberValue(MathF.Round(e.rect.x, 1));
-                w.WriteNumberValue(MathF.Round(e.rect.y, 1));
-                w.WriteNumberValue(MathF.Round(e.rect.width, 1));
-                w.WriteNumberValue(MathF.Round(e.rect.height, 1));
-                w.WriteEndArray();
+                WriteRect(w, "rect", e.rect);
                 w.WriteBoolean("interactable", e.interactable);
                 if (e.on.HasValue) w.WriteBoolean("on", e.on.Value); else w.WriteNull("on");
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            if (HeroRect() is RectF hero) WriteRect(w, "hero", hero); else w.WriteNull("hero");
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -52,7 +52,7 @@ public class ContentPlayTests : GameTest
     {
         StartLevelOne();
         Monster m = null;
-        foreach (var k in flow.monstersNow.Keys) { m = k; break; }
+        foreach (var k in flow.monstersNow.Keys) { m = (Monster)k; break; }
         m.nav.Warp(player.transform.position + new Vector3(0f, 0.2f, -side));
         Frames(3);
         StickManager.Instance.Push();

@@ -6,6 +6,8 @@ namespace Stickfall.Tests;
 /// file, its member path and what is wrong, and a broken file is one line, never an exception.</summary>
 public class LevelCheckerTests
 {
+    internal const string ValidLevel = Valid;
+
     const string Valid = """
     {
       "start": [0, 0],

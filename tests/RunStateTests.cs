@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
+using Stickfall.Runner;
 
 namespace Stickfall.Tests;
 

@@ -96,7 +96,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         lighting.fogColor = Colors.ToVector(fog);
         lighting.pulse = MathF.Sin(Engine.Core.Time.realtimeSinceStartup * 8f);
-        lighting.fogRange = new Vector2(cam.farClipPlane * 0.25f, cam.farClipPlane * 0.8f);
+        // The last third before the far clip fades into the sky, so nothing pops in at the edge of the view.
+        lighting.fogRange = new Vector2(cam.farClipPlane * 0.66f, cam.farClipPlane * 0.97f);
         Collect();
         BeginCamera(cam);
         instanced.SetLighting(lighting);

@@ -11,6 +11,7 @@ public static class BootScene
 
     public static void Build()
     {
+        EventWiring.EnsureWired();
         var root = new GameObject(ControllerName);
         var level = root.AddComponent<LevelManager>();
         root.AddComponent<GameManager>();

@@ -18,6 +18,7 @@ public static class LevelScenes
     /// <summary>Builds a level scene from checked level data (tools and tests build levels that are not shipped).</summary>
     public static void Build(LevelData data)
     {
+        EventWiring.EnsureWired();
         Vector3 start = LevelLibrary.StartPosition(data);
 
         var marker = new GameObject("SceneStart");
@@ -56,19 +57,22 @@ public static class LevelScenes
         return go.AddComponent<PlayerManager>();
     }
 
-    /// <summary>The follow script moves the root every frame; the camera and its shake clip sit on a child, so the shake
+    /// <summary>The level gives the camera's offset, yaw and field of view; its pitch frames the character low on the
+    /// screen (<see cref="CameraFraming"/>). The follow script moves the root every frame; the camera and its shake clip sit on a child, so the shake
     /// offsets the view without fighting the follow. The stick finds the shake as the main camera's own clip player.</summary>
     static void BuildCamera(CameraData c, Vector3 start)
     {
         var root = new GameObject(CameraName) { tag = "MainCamera" };
-        root.transform.position = start + SceneryModels.V(c.Offset);
-        root.transform.eulerAngles = SceneryModels.V(c.Euler);
+        var (position, euler, far) = CameraFraming.Frame(c, start);
+        root.transform.position = position;
+        root.transform.eulerAngles = euler;
         root.AddComponent<FollowPlayer>();
 
         var shake = ModelKit.Pivot(root.transform, ShakeName, Vector3.Zero).gameObject;
         shake.tag = "MainCamera";
         var cam = shake.AddComponent<Camera>();
         cam.fieldOfView = c.FieldOfView;
+        cam.farClipPlane = far;
         cam.backgroundColor = Color.Hex(Palette.ParseHex(c.Sky));
         var anim = shake.AddComponent<Animation>();
         anim.playAutomatically = false;

@@ -10,6 +10,7 @@ public static class StickfallGame
 
     public static void Register()
     {
+        EventWiring.EnsureWired();
         Layers.Setup();
         Templates.RegisterAll();
         SceneManager.ClearList();
@@ -22,7 +23,11 @@ public static class StickfallGame
     }
 
     /// <summary>Starts a fresh run on this thread: new engine and game state (see <see cref="GameRun"/>); the old run is dropped.</summary>
-    public static void ResetRun() => EngineContext.BeginRun();
+    public static void ResetRun()
+    {
+        EngineContext.BeginRun();
+        EventWiring.EnsureWired();
+    }
 
     /// <summary>Registers everything and opens the boot scene on the next frame.</summary>
     public static void Boot()

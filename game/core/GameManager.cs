@@ -24,57 +24,36 @@ public sealed class GameManager : Behaviour
     public const float ADStep = 0.02f;
     public const float ADDelay = 0.5f;
 
+    static GameEvents Events => GameRun.Current.events;
+
     protected override void Awake()
     {
         Instance = this;
-        PlayerManager.energy = 0f;
+        GameRun.Current.energy = 0f;
     }
 
+    /// <summary>The win: play stops; the weapon comes back to the hero, the hero strikes its pose, the level-end panel
+    /// opens (all answers to the event); an interstitial follows.</summary>
     public void GameOverWin()
     {
         gameOff = true;
-        GameAudio.Play(GameSounds.Win);
-        StickManager.Instance?.OnPlayerReturn();
-        UIManager.Instance?.ShowGameOverPanle();
-        PlayerManager.Instance?.GameOverPlayerAnimation();
-        UIManager.Instance?.ShowHB();
+        Events.Won.Raise(new LevelWon(LevelManager.levelNum));
         WaitPlayAD(Placements.LevelFail);
     }
 
     public void GameOverLose()
     {
         gameOff = true;
-        GameAudio.Play(GameSounds.Loss);
-        UIManager.Instance?.ShowHB();
-        UIManager.Instance?.ShowPlayerGameOverPanle();
+        Events.Lost.Raise(new LevelLost(LevelManager.levelNum));
     }
 
-    public void PlayerResurrection()
-    {
-        var player = PlayerManager.Instance;
-        if (player == null) return;
-        var body = player.GetComponent<Rigidbody>();
-        if (body != null)
-        {
-            body.isKinematic = false;
-            // The fall's speed must not come back with the hero, or it lands sunk into the floor.
-            body.velocity = Vector3.Zero;
-        }
-        player.transform.position = revivalPos;
-        player.lastMovePos = Vector2.Zero;
-        GameObject.FindObjectOfType<FollowPlayer>()?.BackToTruePos();
-        player.transform.eulerAngles = new Vector3(0, 90, 0);
-        if (body != null) body.constraints = constraints;
-        var col = player.GetComponent<Collider>();
-        if (col != null) col.enabled = true;
-    }
+    /// <summary>Puts the hero back at the revival point: the hero and the camera answer the event.</summary>
+    public void PlayerResurrection() => Events.Revived.Raise(new HeroRevived(revivalPos));
 
     public void PlayerReLoad()
     {
-        AdControl.Instance.ShowIntAd(Placements.LevelFail);
-        Wall.wallNum = 0;
-        if (PoolManager.Instance != null) PoolManager.Instance.monsterList = new List<Monster>();
-        StickManager.Instance?.OnPlayerReturn();
+        GameRun.Current.wallNum = 0;
+        Events.Restarting.Raise(default);
         LevelManager.Instance?.OnReLoadLevel();
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
@@ -93,7 +72,7 @@ public sealed class GameManager : Behaviour
         if (showHBTime > 5f)
         {
             showHBTime = 0f;
-            UIManager.Instance?.ShowHB();
+            Events.RedPacketHook.Raise(default);
         }
     }
 
@@ -105,7 +84,7 @@ public sealed class GameManager : Behaviour
         if (ADTime > ADDelay)
         {
             ifPlayeAD = false;
-            AdControl.Instance.ShowIntAd(ADName);
+            Events.InterstitialDue.Raise(new InterstitialDue(ADName));
         }
     }
 }

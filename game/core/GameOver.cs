@@ -12,7 +12,7 @@ public sealed class GameOver : Behaviour
     {
         if (!other.CompareTag("Player") || ifEnter) return;
         ifEnter = true;
-        UIManager.Instance?.ShowADPanleWall(false);
+        GameRun.Current.events.FinishReached.Raise(new FinishReached(transform.position));
         GameManager.Instance?.GameOverWin();
         var fireworks = Resources.Load("effect_yanhua");
         if (fireworks == null) return;

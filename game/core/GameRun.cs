@@ -57,14 +57,24 @@ public sealed class GameRun
     /// <summary>A trial run (a chosen level, weapon or outfit) never writes the saved profile.</summary>
     public bool saveWritesOff;
 
-    // The managers of the running scenes.
+    /// <summary>The gameplay events of this run; see <see cref="GameEvents"/>.</summary>
+    public readonly GameEvents events = new();
+
+    // The run-long controllers of the boot scene.
     public LevelManager levelManager;
     public GameManager gameManager;
-    public UIManager uiManager;
-    public PlayerManager playerManager;
-    public StickManager stickManager;
-    public PoolManager poolManager;
-    public ShopUI shopUI;
+
+    /// <summary>The scene-wide controllers of the running scenes (player, stick, pool, screens), by their class: each
+    /// class's static <c>Instance</c> reads its own slot, so this file needs to know none of them.</summary>
+    readonly Dictionary<Type, object> controllers = new();
+
+    public T Controller<T>() where T : class => controllers.TryGetValue(typeof(T), out var c) ? (T)c : null;
+
+    public void SetController<T>(T value) where T : class
+    {
+        if (value == null) controllers.Remove(typeof(T));
+        else controllers[typeof(T)] = value;
+    }
 
     /// <summary>The lazy singletons (ControlsBase, Singleton) of this run, by type.</summary>
     internal readonly Dictionary<Type, object> singletons = new();

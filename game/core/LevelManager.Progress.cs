@@ -110,7 +110,7 @@ public partial class LevelManager
             GameMessage.humanSchedule.Add(data.humanName[i], data.human[i]);
         }
 
-        HBManager.hbNum = data.hbNum;
+        GameRun.Current.progress.hbNum = data.hbNum;
         armNameNow = data.armNow;
         paramValue = data.paramValue;
         humanNameNow = data.humanNow;
@@ -131,7 +131,7 @@ public partial class LevelManager
             humanNow = humanNameNow,
             armNow = armNameNow,
             paramValue = paramValue,
-            hbNum = HBManager.hbNum,
+            hbNum = GameRun.Current.progress.hbNum,
         };
 
         int i = 0;

@@ -13,7 +13,7 @@ public partial class LevelManager : Behaviour
     public GameObject imageObj;
     public int monsterNum;
     public int killNum;
-    public Dictionary<Monster, int> monstersNow = new();
+    public Dictionary<LiveMonster, int> monstersNow = new();
     public Transform arrowTransform;
     public bool isBoss;
     public int bossNum;
@@ -33,7 +33,7 @@ public partial class LevelManager : Behaviour
         loadTime = 0f;
         monsterNum = 0;
         killNum = 0;
-        monstersNow = new Dictionary<Monster, int>();
+        monstersNow = new Dictionary<LiveMonster, int>();
         isBoss = false;
     }
 
@@ -46,8 +46,7 @@ public partial class LevelManager : Behaviour
         LoadData();
         QualitySettings.SetQualityLevel(4, true);
         yield return new WaitForSeconds(0.3f);
-        AdControl.Instance.ShowBanner();
-        AdControl.Instance.ShowSplash();
+        GameRun.Current.events.BootShown.Raise(default);
         if (imageObj != null && imageObj.transform.parent != null)
         {
             foreach (var g in imageObj.transform.parent.gameObject.GetComponentsInChildren<Graphic>(true))
@@ -61,7 +60,7 @@ public partial class LevelManager : Behaviour
     {
         monsterNum = 0;
         killNum = 0;
-        monstersNow = new Dictionary<Monster, int>();
+        monstersNow = new Dictionary<LiveMonster, int>();
         // A reloaded level is the level as it was loaded: no boss waves of the last attempt carry over.
         isBoss = false;
         bossNum = 0;
@@ -99,13 +98,13 @@ public partial class LevelManager : Behaviour
     {
         isBoss = true;
         loadTime = 0f;
-        if (bossNum <= 2) UIManager.Instance?.ShowTipText((bossNum + 1) + "/3");
+        if (bossNum <= 2) GameRun.Current.events.WaveStarted.Raise(new WaveStarted(bossNum));
         SetGroupActive(bossNum, true);
     }
 
     public void ShowNewLine()
     {
-        UIManager.Instance?.ShowClearAllPanle();
+        GameRun.Current.events.WavesEnded.Raise(default);
         SetGroupActive(bossNum, false);
     }
 

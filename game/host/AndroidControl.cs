@@ -95,7 +95,7 @@ public sealed class AndroidControl : ControlsBase<AndroidControl>
     /// <summary>One short vibration, when the player has vibration on.</summary>
     public void Shock()
     {
-        if (OnAndroid && SettingBtnUI.ifShock) Send(HostMethods.SetVibrator, Array.Empty<object>());
+        if (OnAndroid && GameRun.Current.ifShock) Send(HostMethods.SetVibrator, Array.Empty<object>());
     }
 
     /// <summary>Asks the host a yes/no question; off Android the answer is <paramref name="offAndroid"/>.</summary>

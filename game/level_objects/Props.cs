@@ -2,14 +2,14 @@ using Engine;
 
 namespace Stickfall;
 
-public enum Prop { Coin = 0, Box = 1, MonsterBox = 2 }
 
 /// <summary>A pickup that the stick collects: a coin, a box that lengthens the stick, or a monster box that releases its
 /// waiting monsters. The character's body passes over pickups without effect.</summary>
-public sealed class Props : Behaviour, ILevelObject
+public sealed class Props : Behaviour, ILevelObject, IMonsterBox
 {
     public Prop prop;
     public List<Monster> monsters = new();
+    List<Monster> IMonsterBox.Waiting => monsters;
 
     /// <summary>One key per pickup kind: "Props.Coin", "Props.Box", "Props.MonsterBox".</summary>
     void ILevelObject.CountInto(IDictionary<string, int> counts) => LevelObjectCounts.Add(counts, "Props." + prop);
@@ -23,16 +23,19 @@ public sealed class Props : Behaviour, ILevelObject
         if (!other.CompareTag("Stick")) return;
         switch (prop)
         {
-            case Prop.MonsterBox: OpenBox(); break;
+            case Prop.MonsterBox:
+                OpenBox();
+                GameRun.Current.events.Pickup.Raise(new PickedUp(prop, transform.position));
+                break;
             case Prop.Box:
                 other.gameObject.GetComponentInChildren<StickManager>()?.AddLength();
-                UIManager.Instance?.ShowTipText(LongerTip);
+                GameRun.Current.events.Pickup.Raise(new PickedUp(prop, transform.position));
                 GameObject.Destroy(gameObject);
                 break;
             case Prop.Coin:
                 Burst();
                 LevelManager.Instance?.PickCoin(CoinValue);
-                GameAudio.Play(GameSounds.Coin);
+                GameRun.Current.events.Pickup.Raise(new PickedUp(prop, transform.position));
                 GameObject.Destroy(gameObject);
                 break;
         }

@@ -19,10 +19,10 @@ public partial class Wall : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        AdControl.Instance.ShowBanner();
         wallNum += 1;
         if (wallNum % 2 == 0) GameManager.Instance?.WaitPlayAD(Placements.LevelMini);
-        UIManager.Instance?.ShowADPanleWall(true);
+        // The host shows its banner and the screens pause the game with the gate panel.
+        GameRun.Current.events.GateCrossed.Raise(new GateCrossed(IsBossGate, wallNum));
         if (GameObject.Alive(objOne)) objOne.SetActive(false);
         var flow = LevelManager.Instance;
         if (IsBossGate)
@@ -39,7 +39,7 @@ public partial class Wall : Behaviour
             // Monsters left behind in the previous area no longer count.
             if (flow != null)
             {
-                flow.monstersNow = new Dictionary<Monster, int>();
+                flow.monstersNow = new Dictionary<LiveMonster, int>();
                 flow.HideArrow();
             }
             foreach (var obj in objTwo)

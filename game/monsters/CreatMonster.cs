@@ -29,7 +29,7 @@ public sealed class CreatMonster : Behaviour
         var p = new Vector2(pp.X, pp.Z);
         creatY = (PlayerManager.Instance != null ? PlayerManager.Instance.transform.position.Y : pp.Y) + 0.5f;
         levelManager = GameObject.FindObjectOfType<LevelManager>();
-        if (levelManager != null) levelManager.monstersNow = new Dictionary<Monster, int>();
+        if (levelManager != null) levelManager.monstersNow = new Dictionary<LiveMonster, int>();
         Fill(p);
         GameObject.Destroy(gameObject);
     }
@@ -88,7 +88,7 @@ public sealed class CreatMonster : Behaviour
     void PlaceMonsterBox(Vector3 c, float r)
     {
         var box = PlaceCopy(Resources.Load("monsterBox"), new Vector3(c.X, creatY + 0.5f, c.Z));
-        var props = box != null ? box.GetComponent<Props>() : null;
+        var props = box != null ? box.GetComponent<IMonsterBox>() : null;
         int n = monsters.Count;
         if (n == 0) return;
         float step = 360 / n;
@@ -97,7 +97,7 @@ public sealed class CreatMonster : Behaviour
         {
             float rad = angle / 180f * MathF.PI;
             var m = PoolManager.Instance.GetMonster(monsters[i]);
-            props?.monsters.Add(m);
+            props?.Waiting.Add(m);
             m.transform.position = new Vector3(c.X + r * MathF.Cos(rad), creatY, c.Z + r * MathF.Sin(rad));
             m.transform.eulerAngles = new Vector3(0f, -90f, 0f);
             m.levelManager = levelManager;
@@ -105,7 +105,7 @@ public sealed class CreatMonster : Behaviour
             m.monsterType = monsters[i];
             m.isBoxMonster = true;
             m.gameObject.SetActive(true);
-            m.animationSelf?.Play("idle");
+            m.animationSelf?.Play(ClipNames.Idle);
             if (m.Body != null) m.Body.isKinematic = true;
             switch (monsters[i])
             {

@@ -6,7 +6,7 @@ namespace Stickfall;
 
 /// <summary>An enemy on the arena: it settles, chases the character along the navigation mesh, knocks it down by touch,
 /// is thrown by the stick, gets up again, and falls off the arena as a kill.</summary>
-public sealed class Monster : Behaviour
+public sealed class Monster : LiveMonster
 {
     public NavMeshAgent nav;
     public GameObject playerTarget;
@@ -79,7 +79,7 @@ public sealed class Monster : Behaviour
         gameObject.GetComponentsInChildren(renderers, true);
     }
 
-    bool ChaseClipPlaying => animationSelf != null && animationSelf.IsPlaying(monsterType == MonsterCategory.gun ? "Q_run" : "run");
+    bool ChaseClipPlaying => animationSelf != null && animationSelf.IsPlaying(monsterType == MonsterCategory.gun ? ClipNames.GunRun : ClipNames.Run);
 
     public void InitMonster()
     {
@@ -102,7 +102,7 @@ public sealed class Monster : Behaviour
         }
         playerTarget = GameObject.Find("Player");
         animationSelf?.Stop();
-        animationSelf?.Play(monsterType == MonsterCategory.gun ? "Q_run" : "idle");
+        animationSelf?.Play(monsterType == MonsterCategory.gun ? ClipNames.GunRun : ClipNames.Idle);
         // The settle tween moves nothing at the scene root; it is the 0.5 s settling delay.
         transform.TweenLocalMoveY(transform.position.Y, 0.5f).OnComplete(Settled);
     }
@@ -118,14 +118,14 @@ public sealed class Monster : Behaviour
     void ApplyCategory()
     {
         float drag, clipSpeed, scale, speed;
-        string clip = "run";
+        string clip = ClipNames.Run;
         Color tint;
         switch (monsterType)
         {
             case MonsterCategory.Red: drag = 3.5f; clipSpeed = 1.5f; scale = 0.8f; speed = 3f; tint = colorRed; break;
             case MonsterCategory.Yellow: drag = 7f; clipSpeed = 1.5f; scale = 2f; speed = 3f; tint = colorYellow; break;
             case MonsterCategory.Purple: drag = 3.5f; clipSpeed = 2.5f; scale = 0.8f; speed = 11f; tint = colorPurple; break;
-            case MonsterCategory.gun: drag = 3.5f; clip = "Q_run"; clipSpeed = 0.6f; scale = 0.8f; speed = 3f; tint = new Color(0, 0, 1, 1); break;
+            case MonsterCategory.gun: drag = 3.5f; clip = ClipNames.GunRun; clipSpeed = 0.6f; scale = 0.8f; speed = 3f; tint = new Color(0, 0, 1, 1); break;
             default: return;
         }
         if (body != null) body.drag = drag;
@@ -187,7 +187,7 @@ public sealed class Monster : Behaviour
             if (isPushed)
             {
                 isPushed = false;
-                animationSelf?.Play("paqi");
+                animationSelf?.Play(ClipNames.GetUp);
             }
         }
         bool gun = monsterType == MonsterCategory.gun;
@@ -195,15 +195,15 @@ public sealed class Monster : Behaviour
         {
             if (animationSelf == null || !animationSelf.isPlaying || ChaseClipPlaying)
             {
-                animationSelf?.Play(gun ? "Q_run" : "run");
+                animationSelf?.Play(gun ? ClipNames.GunRun : ClipNames.Run);
                 nav.isStopped = false;
                 if (playerTarget != null) nav.SetDestination(playerTarget.transform.position);
             }
             if (gun && gunTime > shotTime && d < shotDistance) ShotBullet();
         }
-        else if (!nav.enabled && animationSelf != null && !animationSelf.IsPlaying("paqi") && !animationSelf.IsPlaying("daodi") && !isPushed)
+        else if (!nav.enabled && animationSelf != null && !animationSelf.IsPlaying(ClipNames.GetUp) && !animationSelf.IsPlaying(ClipNames.KnockDown) && !isPushed)
         {
-            animationSelf.Play(gun ? "Q_run" : "run");
+            animationSelf.Play(gun ? ClipNames.GunRun : ClipNames.Run);
         }
     }
 
@@ -229,21 +229,20 @@ public sealed class Monster : Behaviour
         if (ownCollider != null) ownCollider.enabled = false;
         GameManager.Instance.CheckIfShowHB();
 
-        GameAudio.Play(GameSounds.Kill, 0.8f);
-        ControlsBase<AndroidControl>.Instance.Shock();
-        float energy = ClampNum(); // the kill adds its energy even when no stick is there to show it
-        StickManager.Instance?.ChangeStickLengthByEnergyChange(energy);
-        UIManager.Instance?.GetAddFractionMessage();
+        ClampNum(); // the kill adds its energy even when no stick is there to show it
         DropArrow();
         levelManager.monstersNow.Remove(this);
         levelManager.killNum += 1;
-        if (levelManager.monstersNow.Count == 0 && !levelManager.isBoss) UIManager.Instance?.ShowClearAllPanle();
+        // The stick shows its new energy, the host vibrates, the HUD scores the combo and, when the area is empty
+        // outside a boss wave, shows the all-clear banner; the kill sounds.
+        bool cleared = levelManager.monstersNow.Count == 0 && !levelManager.isBoss;
+        GameRun.Current.events.Kill.Raise(new MonsterKilled(gameObject, transform.position, cleared));
         StartCoroutine(WaitForRecycle());
     }
 
     public float ClampNum()
     {
-        PlayerManager.energy = Mathf.Clamp(PlayerManager.energy + StickManager.energyNum, 0f, StickManager.energyMax);
+        PlayerManager.energy = Mathf.Clamp(PlayerManager.energy + Energy.PerKill, 0f, Energy.Max);
         return PlayerManager.energy;
     }
 
@@ -257,7 +256,7 @@ public sealed class Monster : Behaviour
     /// <summary>Touch knock-down: the sensor volume meeting the character's hit volume while running.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && animationSelf != null && animationSelf.IsPlaying("run") && pushTime >= KnockDownCooldown)
+        if (other.CompareTag("Player") && animationSelf != null && animationSelf.IsPlaying(ClipNames.Run) && pushTime >= KnockDownCooldown)
         {
             pushTime = 0f;
             returnTime = 0f;
@@ -280,8 +279,8 @@ public sealed class Monster : Behaviour
     {
         if (player == null) return;
         player.knockDowns++;
-        CameraShake.Shake(KnockDownShakeFrames, KnockDownShake);
-        player.animationSelf?.Play("daodi");
+        GameRun.Current.events.KnockDown.Raise(new HeroKnockedDown(player.gameObject, player.transform.position));
+        player.animationSelf?.Play(ClipNames.KnockDown);
         player.isPushed = true;
         player.isDaoDi = true;
     }
@@ -298,7 +297,7 @@ public sealed class Monster : Behaviour
         if (!isPushed)
         {
             Flash();
-            GameAudio.Play(GameSounds.Hit, 0.7f);
+            GameRun.Current.events.MonsterHit.Raise(new MonsterStruck(gameObject, transform.position));
         }
         returnTime = 0f;
         gunTime = 0f;
@@ -306,7 +305,7 @@ public sealed class Monster : Behaviour
         if (nav != null && animationSelf != null && animationSelf.isPlaying)
         {
             nav.enabled = false;
-            animationSelf.Play("daodi");
+            animationSelf.Play(ClipNames.KnockDown);
         }
     }
 
@@ -338,7 +337,7 @@ public sealed class Monster : Behaviour
     {
         if (levelManager.arrowTransform == null) return;
         arrowOrder.Clear();
-        foreach (var m in levelManager.monstersNow.Keys) arrowOrder.Add(m);
+        foreach (var m in levelManager.monstersNow.Keys) arrowOrder.Add((Monster)m);
         int index = arrowOrder.IndexOf(this);
         if (index < 0 || index >= levelManager.arrowTransform.childCount) return;
         if (arrowRect != null && arrowRect.GetSiblingIndex() != index) arrowRect.gameObject.SetActive(false);

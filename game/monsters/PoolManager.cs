@@ -5,7 +5,7 @@ namespace Stickfall;
 /// <summary>Hands out inactive monsters left by earlier kills, oldest first, and copies new ones when it has none.</summary>
 public sealed class PoolManager : Behaviour
 {
-    public static PoolManager Instance { get => GameRun.Current.poolManager; set => GameRun.Current.poolManager = value; }
+    public static PoolManager Instance { get => GameRun.Current.Controller<PoolManager>(); set => GameRun.Current.SetController(value); }
     public List<Monster> monsterList = new();
 
     /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>

@@ -16,7 +16,7 @@ public sealed class PlayerManager : Behaviour
     public float moveSpeedMax = 15f;
     public bool isPushed;
     public bool isDaoDi;
-    public static PlayerManager Instance { get => GameRun.Current.playerManager; set => GameRun.Current.playerManager = value; }
+    public static PlayerManager Instance { get => GameRun.Current.Controller<PlayerManager>(); set => GameRun.Current.SetController(value); }
     public float runTime;
     public float startY;
     public Vector2 lastMovePos;
@@ -63,23 +63,23 @@ public sealed class PlayerManager : Behaviour
             GameManager.Instance.revivalPos = transform.position;
             if (body != null) GameManager.Instance.constraints = body.constraints;
         }
-        var panel = UIManager.Instance != null ? UIManager.Instance.touchPanle : null;
-        if (panel != null && panel.transform.childCount > 0 && panel.transform.GetChild(0).childCount > 0)
-            rectTouch = panel.transform.GetChild(0).GetChild(0) as RectTransform;
         startY = transform.position.Y;
     }
 
     bool GameOff => GameManager.Instance == null || GameManager.Instance.gameOff;
 
-    bool StickClipPlaying => StickManager.Instance != null && StickManager.Instance.animationSelf != null && StickManager.Instance.animationSelf.isPlaying;
+    /// <summary>The weapon in the hero's hand (the stick registers itself).</summary>
+    static IHeldWeapon Weapon => GameRun.Current.Controller<IHeldWeapon>();
 
-    bool PaQiPlaying => animationSelf != null && animationSelf.IsPlaying("paqi");
+    bool StickClipPlaying => Weapon is { Swinging: true };
+
+    bool PaQiPlaying => animationSelf != null && animationSelf.IsPlaying(ClipNames.GetUp);
 
     protected override void Update()
     {
         bool blocked = !Input.GetMouseButton(0)
                        || EventSystem.IsPointerOverGameObject()
-                       || (StickClipPlaying && StickManager.Instance.isPush)
+                       || (Weapon is { Swinging: true, PushUnderWay: true })
                        || isDaoDi
                        || PaQiPlaying
                        || GameOff;
@@ -128,7 +128,7 @@ public sealed class PlayerManager : Behaviour
 
     void SetRunSpeed(float speed)
     {
-        var run = animationSelf?["run"];
+        var run = animationSelf?[ClipNames.Run];
         if (run != null) run.speed = speed;
     }
 
@@ -136,8 +136,8 @@ public sealed class PlayerManager : Behaviour
     {
         if (!Input.GetMouseButtonUp(0)) return;
         if (EventSystem.IsPointerOverGameObject() || StickClipPlaying || isDaoDi || PaQiPlaying || GameOff) return;
-        var stick = StickManager.Instance;
-        if (stick != null && stick.stickNum > 1)
+        var stick = Weapon;
+        if (stick != null && stick.StopsOnRelease)
         {
             lastMovePos = Vector2.Zero;
             moveSpeed = 0f;
@@ -154,18 +154,18 @@ public sealed class PlayerManager : Behaviour
         pushHBNum += 1;
         if (pushHBNum >= 5)
         {
-            UIManager.Instance?.ShowHB();
+            GameRun.Current.events.RedPacketHook.Raise(default);
             pushHBNum = 0;
         }
         if (stick == null) return;
-        if (energy >= StickManager.energyMax) stick.PushFever();
+        if (energy >= Energy.Max) stick.PushFever();
         else stick.Push();
     }
 
     public IEnumerator PaQi()
     {
         yield return new WaitForSeconds(1f);
-        animationSelf?.Play("paqi");
+        animationSelf?.Play(ClipNames.GetUp);
         isDaoDi = false;
     }
 
@@ -189,7 +189,7 @@ public sealed class PlayerManager : Behaviour
         // A vector too short to normalise in single precision would turn into NaN and carry the character away.
         Vector2 n = Vec.Normalized(pos);
         if (n == Vector2.Zero) return;
-        animationSelf?.Play("run");
+        animationSelf?.Play(ClipNames.Run);
         if (rectTouch != null) rectTouch.anchoredPosition = n * KnobTravel * realSpeed;
         var d = new Vector3(n.Y, 0f, -n.X);
         Quaternion target = Rotation.LookRotation(d, Vector3.UnitY);
@@ -197,10 +197,28 @@ public sealed class PlayerManager : Behaviour
         transform.position += d * Time.deltaTime * moveSpeed;
     }
 
+    /// <summary>Back at the revival point after a fall: standing, still, facing the way on, collider back on.</summary>
+    public void Revive(Vector3 at, RigidbodyConstraints constraints)
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.isKinematic = false;
+            // The fall's speed must not come back with the hero, or it lands sunk into the floor.
+            body.velocity = Vector3.Zero;
+        }
+        transform.position = at;
+        lastMovePos = Vector2.Zero;
+        transform.eulerAngles = new Vector3(0, 90, 0);
+        if (body != null) body.constraints = constraints;
+        var col = GetComponent<Collider>();
+        if (col != null) col.enabled = true;
+    }
+
     public void GameOverPlayerAnimation()
     {
         transform.eulerAngles = new Vector3(0f, -90f, 0f);
-        animationSelf?.Play("win");
+        animationSelf?.Play(ClipNames.Win);
         if (transform.childCount > 1) transform.GetChild(1).gameObject.SetActive(false);
     }
 

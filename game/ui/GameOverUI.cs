@@ -76,6 +76,7 @@ public sealed class GameOverUI : Behaviour
         unlockBanner?.gameObject.SetActive(false);
         CheckArms();
         GameMessage.coinNum = Saturating.AddCoins(Saturating.AddCoins(GameMessage.coinNum, k), picked);
+        GameRun.Current.events.CoinsPaid.Raise(new CoinsPaid(k + picked, GameMessage.coinNum));
         UIManager.Instance?.ChangeCoinText();
         if (imageSlider != null)
         {
@@ -145,7 +146,12 @@ public sealed class GameOverUI : Behaviour
 
     public void OnGetMoreMoney() => RewardedVideo.Offer(Placements.DoubleVideo, () =>
     {
-        if (LevelManager.Instance != null) GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue));
+        if (LevelManager.Instance != null)
+        {
+            int extra = (int)Math.Min(4L * KillCoins(LevelManager.Instance), int.MaxValue);
+            GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, extra);
+            GameRun.Current.events.CoinsPaid.Raise(new CoinsPaid(extra, GameMessage.coinNum));
+        }
         UIManager.Instance?.ChangeCoinText();
         ADSMoneyBtn?.gameObject.SetActive(false);
     });

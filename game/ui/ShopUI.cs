@@ -6,7 +6,7 @@ namespace Stickfall;
 /// <summary>The shop: outfits and weapons previewed on a stage, bought with coins, and put on when the shop is left.</summary>
 public sealed class ShopUI : Behaviour
 {
-    public static ShopUI Instance { get => GameRun.Current.shopUI; set => GameRun.Current.shopUI = value; }
+    public static ShopUI Instance { get => GameRun.Current.Controller<ShopUI>(); set => GameRun.Current.SetController(value); }
 
     public const float OutfitPreviewScale = 1.5f, WeaponPreviewScale = 0.5f;
     public static readonly Color PriceAffordable = Color.White;
@@ -106,7 +106,7 @@ public sealed class ShopUI : Behaviour
         // The stage faces the viewer; the model turns half round within it so that its front is seen.
         model.transform.localEulerAngles = new Vector3(0f, -180f, 0f);
         model.transform.localScale = new Vector3(scale);
-        model.GetComponentInChildren<Animation>(true)?.Play("idle");
+        model.GetComponentInChildren<Animation>(true)?.Play(ClipNames.Idle);
         var clip = humanParents.GetComponent<Animation>();
         // From the start at every change: the new item is first seen from the front.
         clip?.Stop();

@@ -12,6 +12,7 @@ public partial class UIManager
     {
         if (moreMoneyBtn == null || !moreMoneyBtn.activeSelf) return;
         GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, CoinGift);
+        GameRun.Current.events.CoinsPaid.Raise(new CoinsPaid(CoinGift, GameMessage.coinNum));
         ChangeCoinText();
         SetActive(moreMoneyBtn, false);
     });

@@ -6,7 +6,7 @@ namespace Stickfall;
 /// <summary>The level scene's UI controller: score and combo, coin label, the in-level panels and the level start.</summary>
 public partial class UIManager : Behaviour
 {
-    public static UIManager Instance { get => GameRun.Current.uiManager; set => GameRun.Current.uiManager = value; }
+    public static UIManager Instance { get => GameRun.Current.Controller<UIManager>(); set => GameRun.Current.SetController(value); }
 
     // Score, combo and coins.
     public int fractionNum;
@@ -67,6 +67,11 @@ public partial class UIManager : Behaviour
 
     protected override void Start()
     {
+        // The hero moves the joystick's knob as it steers.
+        var player = PlayerManager.Instance;
+        var panel = touchPanle;
+        if (player != null && panel != null && panel.transform.childCount > 0 && panel.transform.GetChild(0).childCount > 0)
+            player.rectTouch = panel.transform.GetChild(0).GetChild(0) as RectTransform;
         ButtonSounds.WireAll(this);
         LevelStart();
     }

@@ -20,7 +20,7 @@ public sealed class BlowerStick : StickVariant
     {
         if (Busy) return;
         PlayPushSound();
-        StickClip("Stick_Push");
+        StickClip(ClipNames.StickPush);
         PlayAll(pushParticle);
     }
 
@@ -29,7 +29,7 @@ public sealed class BlowerStick : StickVariant
         if (Busy) return;
         PlayPushSound();
         ResetEnergy();
-        StickClip("Stick_PushFever");
+        StickClip(ClipNames.StickPushFever);
         PlayAll(pushFeverParticle);
         CameraClip();
         StartCoroutine(ReturnMinEnergyNum());

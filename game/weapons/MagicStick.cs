@@ -12,9 +12,9 @@ public sealed class MagicStick : StickVariant
     {
         base.Start();
         if (animationSelf == null) return;
-        var push = animationSelf["Stick_Push"];
+        var push = animationSelf[ClipNames.StickPush];
         if (push != null) push.speed = 2f;
-        var fever = animationSelf["Stick_PushFever"];
+        var fever = animationSelf[ClipNames.StickPushFever];
         if (fever != null) fever.speed = 2f;
     }
 

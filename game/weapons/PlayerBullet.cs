@@ -44,8 +44,9 @@ public sealed class PlayerBullet : Behaviour
         var lm = LevelManager.Instance;
         if (lm == null) return;
         Vector3 at = transform.position;
-        foreach (var m in lm.monstersNow.Keys)
+        foreach (var key in lm.monstersNow.Keys)
         {
+            var m = key as Monster;
             if (m == null || !m.IsAlive || m.Body == null) continue;
             Vector3 d = m.transform.position - at;
             d.Y = 0f;

@@ -6,9 +6,17 @@ namespace Stickfall;
 
 /// <summary>The base stick: energy display, length, push and fever push, and the contact that takes monsters off their
 /// navigation so that the swing throws them. Variants derive from it and override the virtual operations.</summary>
-public class StickManager : Behaviour
+public class StickManager : Behaviour, IHeldWeapon
 {
-    public static StickManager Instance { get => GameRun.Current.stickManager; set => GameRun.Current.stickManager = value; }
+    public static StickManager Instance
+    {
+        get => GameRun.Current.Controller<StickManager>();
+        set
+        {
+            GameRun.Current.SetController(value);
+            GameRun.Current.SetController<IHeldWeapon>(value);
+        }
+    }
     public bool isPush = true;
     public AudioClip music;
     public float force = 1f;
@@ -28,8 +36,13 @@ public class StickManager : Behaviour
     public int stickNum;
     public float clampSpeedTime = 1f;
 
-    public const float energyNum = 0.025f;
-    public const float energyMax = 1.15f;
+    public const float energyNum = Energy.PerKill;
+    public const float energyMax = Energy.Max;
+
+    bool IHeldWeapon.Swinging => animationSelf != null && animationSelf.isPlaying;
+    bool IHeldWeapon.PushUnderWay => isPush;
+    // The boomerang (1) glides the hero out like the base stick; the later weapons stop it at once.
+    bool IHeldWeapon.StopsOnRelease => stickNum > 1;
 
     /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
     protected override void OnDestroy()
@@ -71,11 +84,11 @@ public class StickManager : Behaviour
         if (clampSpeedTime > 0.1f && PlayerManager.Instance != null) PlayerManager.Instance.clampSpeed = 1f;
     }
 
-    bool PushClipPlaying => animationSelf != null && (animationSelf.IsPlaying("Stick_Push") || animationSelf.IsPlaying("Stick_PushFever"));
+    bool PushClipPlaying => animationSelf != null && (animationSelf.IsPlaying(ClipNames.StickPush) || animationSelf.IsPlaying(ClipNames.StickPushFever));
 
     public virtual void ChangeStickLengthByEnergyChange(float num)
     {
-        if (animationSelf != null && animationSelf.IsPlaying("Stick_PushFever")) return;
+        if (animationSelf != null && animationSelf.IsPlaying(ClipNames.StickPushFever)) return;
         if (stcikEnergy == null) return;
         var s = stcikEnergy.localScale;
         stcikEnergy.localScale = new Vector3(num, s.Y, s.Z);
@@ -96,8 +109,8 @@ public class StickManager : Behaviour
         if (animationSelf != null && animationSelf.isPlaying) return;
         audioSource?.Play();
         force = 2f;
-        animationSelf?.Play("Stick_Push");
-        animationOther?.Play("Push");
+        animationSelf?.Play(ClipNames.StickPush);
+        animationOther?.Play(ClipNames.SwooshPush);
     }
 
     public virtual void PushFever()
@@ -108,8 +121,8 @@ public class StickManager : Behaviour
         maxLengthParticle?.Stop();
         PlayerManager.energy = 0f;
         EnergyMaxChangeMaterial();
-        animationSelf?.Play("Stick_PushFever");
-        animationOther?.Play("PushF");
+        animationSelf?.Play(ClipNames.StickPushFever);
+        animationOther?.Play(ClipNames.SwooshFever);
         animationCamera?.Play();
         StartCoroutine(ReturnMinEnergyNum());
     }

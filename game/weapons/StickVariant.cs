@@ -24,7 +24,7 @@ public abstract class StickVariant : StickManager
 
     public override void ChangeStickLengthByEnergyChange(float num)
     {
-        if (animationSelf != null && animationSelf.IsPlaying("Stick_PushFever")) return;
+        if (animationSelf != null && animationSelf.IsPlaying(ClipNames.StickPushFever)) return;
         if (renderer != null) renderer.material.SetFloat(EnergyProperty, maxLength * num);
     }
 
@@ -37,7 +37,7 @@ public abstract class StickVariant : StickManager
     protected void PlayPushSound() => audioSource?.Play();
 
     /// <summary>The character's own swing clip.</summary>
-    protected static void PlayAttack() => PlayerManager.Instance?.animationSelf?.Play("attack01");
+    protected static void PlayAttack() => PlayerManager.Instance?.animationSelf?.Play(ClipNames.Attack);
 
     protected void StickClip(string clip) => animationSelf?.Play(clip);
 
@@ -62,7 +62,7 @@ public abstract class StickVariant : StickManager
         PlayPushSound();
         PlayAttack();
         force = 2f;
-        StickClip("Stick_Push");
+        StickClip(ClipNames.StickPush);
     }
 
     /// <summary>The fever swing of the variants the character swings: double force, the energy spent, the stick's and the
@@ -73,7 +73,7 @@ public abstract class StickVariant : StickManager
         PlayAttack();
         force = 4f;
         ResetEnergy();
-        StickClip("Stick_PushFever");
+        StickClip(ClipNames.StickPushFever);
         CameraClip();
         StartCoroutine(refresh);
     }

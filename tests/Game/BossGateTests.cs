@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Runner;
 
 namespace Stickfall.Tests.Game;
 
@@ -31,7 +32,7 @@ public class BossGateTests : LevelObjectTest
     void KillLive()
     {
         int i = 0;
-        foreach (var m in Flow.monstersNow.Keys.ToList())
+        foreach (var m in Flow.monstersNow.Keys.Cast<Monster>().ToList())
         {
             m.nav.enabled = false;
             m.transform.position = new Vector3(Player.transform.position.X + 2f * i++, 0.3f, 14f);

@@ -121,7 +121,7 @@ public class FeedbackTests : WeaponPlayTest
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
-    public void A_popup_ends_its_rise_under_the_score_and_clear_of_the_energy_meter(int width, int height)
+    public void A_popup_ends_its_rise_under_the_hud_band_and_clear_of_the_energy_meter(int width, int height)
     {
         Screen.width = width;
         Screen.height = height;
@@ -136,8 +136,8 @@ public class FeedbackTests : WeaponPlayTest
         float half = pop.text.fontSize * Canvas.scaleFactor * rt.localScale.Y * 0.5f;
         float top = height - rt.screenPosition.Y - half, bottom = height - rt.screenPosition.Y + half;
         var meter = UiDump.Collect().Single(e => e.name == "EnergyMeter").rect;
-        Assert.True(bottom <= meter.y, $"the popup reaches down to {bottom:0}, the meter starts at {meter.y:0} at {width}x{height}");
-        Assert.True(top >= 0f);
+        Assert.True(top >= meter.yMax, $"the popup reaches up to {top:0}, the meter ends at {meter.yMax:0} at {width}x{height}");
+        Assert.True(bottom <= height * 0.5f);
     }
 
     [Fact]

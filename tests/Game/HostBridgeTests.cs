@@ -1,4 +1,5 @@
 using Engine;
+using Stickfall.Runner;
 
 namespace Stickfall.Tests.Game;
 

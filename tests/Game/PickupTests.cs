@@ -116,7 +116,7 @@ public class PickupTests : LevelObjectTest
         Assert.Null(box.GetComponentInChildren<Collider>());
         Assert.All(box.monsters, m => Assert.False(m.isBoxMonster));
         Seconds(0.7f);
-        Assert.Equal(box.monsters, Flow.monstersNow.Keys.ToList());
+        Assert.Equal(box.monsters, Flow.monstersNow.Keys.Cast<Monster>().ToList());
         Assert.Equal(new[] { MonsterCategory.Red, MonsterCategory.Yellow, MonsterCategory.gun }, box.monsters.Select(m => m.monsterType));
 
         // A second touch finds no collider: the monsters go on as they are.

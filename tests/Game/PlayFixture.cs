@@ -73,7 +73,7 @@ public abstract class PlayTest : IDisposable
         Frames(1);
     }
 
-    protected List<Monster> Live() => Flow.monstersNow.Keys.ToList();
+    protected List<Monster> Live() => Flow.monstersNow.Keys.Cast<Monster>().ToList();
 
     /// <summary>Puts a live monster at a spot on the floor and lets physics settle it.</summary>
     protected static void Place(Monster m, Vector3 at)

@@ -33,7 +33,7 @@ public class TrapTests : LevelObjectTest
     {
         Open(Traps);
         Seconds(0.7f);
-        monster = Flow.monstersNow.Keys.Single();
+        monster = Flow.monstersNow.Keys.Cast<Monster>().Single();
         // Keep the character away and still, so nothing chases or pushes.
         Outcome.gameOff = true;
     }

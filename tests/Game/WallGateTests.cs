@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Runner;
 
 namespace Stickfall.Tests.Game;
 
@@ -104,7 +105,7 @@ public class WallGateTests : LevelObjectTest
         var gate = GameObject.Find("gate1");
         if (who == "monster")
         {
-            var m = Flow.monstersNow.Keys.First();
+            var m = Flow.monstersNow.Keys.Cast<Monster>().First();
             m.nav.enabled = false;
             for (int i = 0; i < 10; i++) { m.transform.position = FloorPoint(20, 5) + new Vector3(0, 0.3f, 0); Frames(1); }
         }
@@ -129,7 +130,7 @@ public class WallGateTests : LevelObjectTest
     {
         OpenFourGates();
         Seconds(0.7f);
-        var m = Flow.monstersNow.Keys.First();
+        var m = Flow.monstersNow.Keys.Cast<Monster>().First();
         if (crossFirst)
         {
             Stand(20, 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Stickfall.Tests.Save;
+using Stickfall.Runner;
 
 namespace Stickfall.Tests.Meta;
 

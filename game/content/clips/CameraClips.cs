@@ -6,7 +6,7 @@ namespace Stickfall;
 /// <summary>The camera's default clip: a short shake of its local position, played on a fever push.</summary>
 public static class CameraClips
 {
-    public static AnimationClip Shake() => new AnimationClip("shake", 0.4f, WrapMode.Once).Key("", ClipProperty.LocalPosition,
+    public static AnimationClip Shake() => new AnimationClip(ClipNames.CameraShake, 0.4f, WrapMode.Once).Key("", ClipProperty.LocalPosition,
         new Keyframe3(0f, Vector3.Zero),
         new Keyframe3(0.05f, new Vector3(0.35f, -0.25f, 0f)),
         new Keyframe3(0.12f, new Vector3(-0.3f, 0.2f, 0.1f)),

@@ -29,7 +29,7 @@ public static class CharacterClips
     // Lying on the back: tipped back about the feet and lifted by the body's half thickness.
     static readonly Joint Lying = Joint.Turn(-84f).Moved(0f, 0.13f, 0f);
 
-    public static AnimationClip Run() => rig.Clip("run", RunLength, WrapMode.Loop,
+    public static AnimationClip Run() => rig.Clip(ClipNames.Run, RunLength, WrapMode.Loop,
         (0f, Stride(1f, 0f)), (0.125f, Stride(0f, 0.03f)), (0.25f, Stride(-1f, 0f)), (0.375f, Stride(0f, 0.03f)), (0.5f, Stride(1f, 0f)));
 
     static Dictionary<string, Joint> Stride(float s, float lift) => Pose(
@@ -41,19 +41,19 @@ public static class CharacterClips
         ("LegL", Joint.Turn(-36f * s)),
         ("LegR", Joint.Turn(36f * s)));
 
-    public static AnimationClip PaQi() => rig.Clip("paqi", PaQiLength, WrapMode.Once,
+    public static AnimationClip PaQi() => rig.Clip(ClipNames.GetUp, PaQiLength, WrapMode.Once,
         (0f, Pose(("", Lying), ("ArmL", Joint.Turn(-150f, 0f, -20f)), ("ArmR", Joint.Turn(-150f, 0f, 20f)), ("LegL", Joint.Turn(-25f)), ("LegR", Joint.Turn(-30f)))),
         (0.25f, Pose(("", Joint.Turn(-40f).Moved(0f, 0.05f, 0f)), ("ArmL", Joint.Turn(40f, 0f, -25f)), ("ArmR", Joint.Turn(40f, 0f, 25f)), ("LegL", Joint.Turn(-60f)), ("LegR", Joint.Turn(10f)))),
         (0.45f, Pose(("", Joint.Turn(10f)), ("ArmL", Joint.Turn(0f, 0f, -30f)), ("ArmR", Joint.Turn(0f, 0f, 30f)), ("Head", Joint.Turn(10f)))),
         (0.6f, Pose()));
 
-    public static AnimationClip DaoDi() => rig.Clip("daodi", DaoDiLength, WrapMode.ClampForever,
+    public static AnimationClip DaoDi() => rig.Clip(ClipNames.KnockDown, DaoDiLength, WrapMode.ClampForever,
         (0f, Pose()),
         (0.1f, Pose(("", Joint.Turn(-18f)), ("ArmL", Joint.Turn(-80f, 0f, -30f)), ("ArmR", Joint.Turn(-80f, 0f, 30f)), ("Head", Joint.Turn(20f)))),
         (0.32f, Pose(("", Lying.Moved(0f, 0.1f, 0f)), ("ArmL", Joint.Turn(-160f, 0f, -35f)), ("ArmR", Joint.Turn(-160f, 0f, 35f)), ("LegL", Joint.Turn(-45f)), ("LegR", Joint.Turn(-20f)))),
         (0.4f, Pose(("", Lying), ("ArmL", Joint.Turn(-150f, 0f, -20f)), ("ArmR", Joint.Turn(-150f, 0f, 20f)), ("LegL", Joint.Turn(-25f)), ("LegR", Joint.Turn(-30f)))));
 
-    public static AnimationClip Win() => rig.Clip("win", WinLength, WrapMode.Loop,
+    public static AnimationClip Win() => rig.Clip(ClipNames.Win, WinLength, WrapMode.Loop,
         (0f, Cheer(0f, -150f, 150f)), (0.2f, Cheer(0.14f, -120f, 165f)), (0.4f, Cheer(0f, -150f, 150f)),
         (0.6f, Cheer(0.14f, -165f, 120f)), (0.8f, Cheer(0f, -150f, 150f)));
 
@@ -65,7 +65,7 @@ public static class CharacterClips
         ("LegL", Joint.Turn(hop > 0f ? -20f : 0f, 0f, -6f)),
         ("LegR", Joint.Turn(hop > 0f ? 15f : 0f, 0f, 6f)));
 
-    public static AnimationClip Attack() => rig.Clip("attack01", AttackLength, WrapMode.Once,
+    public static AnimationClip Attack() => rig.Clip(ClipNames.Attack, AttackLength, WrapMode.Once,
         (0f, Pose()),
         (0.1f, Pose(("Body", Joint.Turn(0f, -30f)), ("ArmR", Joint.Turn(-120f, 0f, 20f)), ("ArmL", Joint.Turn(20f)), ("LegL", Joint.Turn(-15f)))),
         (0.22f, Pose(("Body", Joint.Turn(0f, 25f)), ("ArmR", Joint.Turn(-40f, 0f, -30f)), ("ArmL", Joint.Turn(-20f)), ("LegR", Joint.Turn(-10f)))),

@@ -22,12 +22,12 @@ public static class MonsterClips
     // On its back: tipped about the feet and lifted by the body's half depth.
     static readonly Joint Lying = Joint.Turn(-82f).Moved(0f, 0.42f, 0f);
 
-    public static AnimationClip Idle() => rig.Clip("idle", 1f, WrapMode.Loop,
+    public static AnimationClip Idle() => rig.Clip(ClipNames.Idle, 1f, WrapMode.Loop,
         (0f, Pose()),
         (0.5f, Pose(("Body", Joint.Rest.Moved(0f, 0.04f, 0f).Scaled(0.96f, 1.05f, 0.96f)))),
         (1f, Pose()));
 
-    public static AnimationClip Run() => rig.Clip("run", 0.4f, WrapMode.Loop,
+    public static AnimationClip Run() => rig.Clip(ClipNames.Run, 0.4f, WrapMode.Loop,
         (0f, Step(1f, 0f)), (0.1f, Step(0f, 0.08f)), (0.2f, Step(-1f, 0f)), (0.3f, Step(0f, 0.08f)), (0.4f, Step(1f, 0f)));
 
     static Dictionary<string, Joint> Step(float s, float hop) => Pose(
@@ -37,7 +37,7 @@ public static class MonsterClips
         ("FootR", Joint.Turn(30f * s).Moved(0f, s < 0f ? 0.08f : 0f, -0.18f * s)));
 
     /// <summary>A low, shuffling run: the gun is held up in front.</summary>
-    public static AnimationClip QRun() => rig.Clip("Q_run", 0.5f, WrapMode.Loop,
+    public static AnimationClip QRun() => rig.Clip(ClipNames.GunRun, 0.5f, WrapMode.Loop,
         (0f, Crouch(1f)), (0.25f, Crouch(-1f)), (0.5f, Crouch(1f)));
 
     static Dictionary<string, Joint> Crouch(float s) => Pose(
@@ -46,12 +46,12 @@ public static class MonsterClips
         ("FootL", Joint.Rest.Moved(0.04f, 0f, 0.12f * s)),
         ("FootR", Joint.Rest.Moved(-0.04f, 0f, -0.12f * s)));
 
-    public static AnimationClip DaoDi() => rig.Clip("daodi", DaoDiLength, WrapMode.ClampForever,
+    public static AnimationClip DaoDi() => rig.Clip(ClipNames.KnockDown, DaoDiLength, WrapMode.ClampForever,
         (0f, Pose()),
         (0.2f, Pose(("", Lying.Moved(0f, 0.5f, 0f)), ("Body", Joint.Rest.Scaled(1.1f, 0.9f, 1.1f)), ("FootL", Joint.Turn(-40f)), ("FootR", Joint.Turn(-20f)))),
         (0.3f, Pose(("", Lying), ("FootL", Joint.Turn(-30f).Moved(0f, 0.05f, 0f)), ("FootR", Joint.Turn(-30f).Moved(0f, 0.05f, 0f)))));
 
-    public static AnimationClip PaQi() => rig.Clip("paqi", PaQiLength, WrapMode.Once,
+    public static AnimationClip PaQi() => rig.Clip(ClipNames.GetUp, PaQiLength, WrapMode.Once,
         (0f, Pose(("", Lying), ("FootL", Joint.Turn(-30f).Moved(0f, 0.05f, 0f)), ("FootR", Joint.Turn(-30f).Moved(0f, 0.05f, 0f)))),
         (0.25f, Pose(("", Joint.Turn(-30f).Moved(0f, 0.2f, 0f)), ("Body", Joint.Rest.Scaled(0.95f, 1.08f, 0.95f)))),
         (0.4f, Pose(("", Joint.Turn(8f)), ("Body", Joint.Rest.Scaled(1.08f, 0.92f, 1.08f)))),

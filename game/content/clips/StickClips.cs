@@ -17,16 +17,16 @@ public static class StickClips
     // fever throws as far; its second, faster turn catches what the first missed and hits again what it reaches.
 
     /// <summary>One fast, even turn. <paramref name="stretch"/> lengthens the clip for a weapon that plays it faster.</summary>
-    public static AnimationClip Push(float restYaw = 0f, float stretch = 1f) => new AnimationClip("Stick_Push", PushLength * stretch, WrapMode.Once)
+    public static AnimationClip Push(float restYaw = 0f, float stretch = 1f) => new AnimationClip(ClipNames.StickPush, PushLength * stretch, WrapMode.Once)
         .Key("", ClipProperty.LocalEuler, K(0f, 0, restYaw, 0), K(PushLength * stretch, 0, restYaw + 360, 0));
 
     /// <summary>The push's turn, then a second, faster one.</summary>
-    public static AnimationClip PushFever(float restYaw = 0f, float stretch = 1f) => new AnimationClip("Stick_PushFever", FeverLength * stretch, WrapMode.Once)
+    public static AnimationClip PushFever(float restYaw = 0f, float stretch = 1f) => new AnimationClip(ClipNames.StickPushFever, FeverLength * stretch, WrapMode.Once)
         .Key("", ClipProperty.LocalEuler, K(0f, 0, restYaw, 0), K(PushLength * stretch, 0, restYaw + 360, 0), K(FeverLength * stretch, 0, restYaw + 720, 0));
 
-    public static AnimationClip SwooshPush() => new AnimationClip("Push", PushLength, WrapMode.Once)
+    public static AnimationClip SwooshPush() => new AnimationClip(ClipNames.SwooshPush, PushLength, WrapMode.Once)
         .Key("", ClipProperty.LocalScale, K(0f, 0, 0, 0), K(0.05f, 1, 1, 1), K(0.25f, 1, 1, 1), K(0.35f, 0, 0, 0));
 
-    public static AnimationClip SwooshFever() => new AnimationClip("PushF", FeverLength, WrapMode.Once)
+    public static AnimationClip SwooshFever() => new AnimationClip(ClipNames.SwooshFever, FeverLength, WrapMode.Once)
         .Key("", ClipProperty.LocalScale, K(0f, 0, 0, 0), K(0.08f, 1.8f, 1, 1.1f), K(FeverLength - 0.12f, 1.8f, 1, 1.1f), K(FeverLength, 0, 0, 0));
 }

@@ -10,13 +10,14 @@ public static class LevelChecker
     /// <summary>The floor tag the navigation walks on.</summary>
     public const string Walkable = Engine.Navigation.NavMeshSystem.WalkableTag;
 
-    static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = LevelBounds.MaxDepth };
 
     /// <summary>Reads and checks one file's text. <paramref name="data"/> is the level when there are no problems.</summary>
     public static LevelProblems Check(string json, string file, out LevelData data)
     {
         var p = new LevelProblems(file);
         data = null;
+        if (json != null && json.Length > LevelBounds.MaxFileBytes) { p.Add("", $"too large: {json.Length:N0} characters (at most {LevelBounds.MaxFileBytes:N0} bytes)"); return p; }
         JsonDocument doc;
         try
         {
@@ -35,7 +36,7 @@ public static class LevelChecker
             {
                 data = doc.RootElement.Deserialize(LevelJsonContext.Default.LevelData);
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException or OverflowException or ArgumentException)
             {
                 p.Add("", "cannot be read: " + Short(e.Message));
                 return p;
@@ -62,14 +63,21 @@ public static class LevelChecker
         var files = Directory.GetFiles(dir, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
         if (files.Length == 0) all.Add(new LevelProblem(dir, "", "no level files (*.json) here"));
-        foreach (var f in files)
-        {
-            string text;
-            try { text = File.ReadAllText(f); }
-            catch (IOException e) { all.Add(new LevelProblem(Path.GetFileName(f), "", "cannot be read: " + e.Message)); continue; }
-            all.AddRange(Check(text, Path.GetFileName(f), out _));
-        }
+        foreach (var f in files) all.AddRange(CheckFile(f, out _));
         return all;
+    }
+
+    /// <summary>Reads and checks one level file: only a regular file, at most <see cref="LevelBounds.MaxFileBytes"/>, and
+    /// a file that cannot be read (a FIFO, a device, no permission) is a problem like any other.</summary>
+    public static LevelProblems CheckFile(string path, out LevelData data)
+    {
+        data = null;
+        string name = Path.GetFileName(path);
+        string unreadable = Engine.BoundedFile.ReadText(path, LevelBounds.MaxFileBytes, streams: false, out string text);
+        if (unreadable == null) return Check(text, name, out data);
+        var p = new LevelProblems(name);
+        p.Add("", unreadable);
+        return p;
     }
 
     /// <summary>Checks the level files shipped in the game.</summary>
@@ -116,13 +124,18 @@ public static class LevelChecker
         {
             var f = d.Floors[i];
             string at = $"floors[{i}]";
-            floorsOk &= Vec(f.Center, 3, at + ".center", p);
-            floorsOk &= Positive(f.Size, 3, at + ".size", p);
+            floorsOk &= Vec(f.Center, 3, at + ".center", p, required: true);
+            floorsOk &= Positive(f.Size, 3, at + ".size", p, required: true);
             Colour(f.Color, at + ".color", p);
             if (string.IsNullOrEmpty(f.Tag)) p.Add(at + ".tag", "empty tag");
             anyWalkable |= f.Tag == Walkable;
         }
         if (d.Floors.Count > 0 && !anyWalkable) p.Add("floors", "no floor is tagged \"CanWalk\": nothing to walk on");
+        if (floorsOk && WalkableArea(d) > LevelBounds.MaxFloorArea)
+        {
+            p.Add("floors", $"too large: the walkable floors cover {WalkableArea(d):N0} square units (at most {LevelBounds.MaxFloorArea:N0})");
+            floorsOk = false;
+        }
         if (!floorsOk || !anyWalkable) return; // the rest is measured against the floors
 
         var walk = new FloorGraph(d);
@@ -221,6 +234,9 @@ public static class LevelChecker
             Name(g.Name, $"gates[{i}]", g);
         }
         CheckGates(d, walk, startOk, names, p);
+        int placed = 0;
+        foreach (var s in d.Spawns) placed += CellCount(s);
+        if (placed > LevelBounds.MaxPlaced) p.Add("spawns", $"too many: the spawn areas place {placed:N0} monsters and pickups (at most {LevelBounds.MaxPlaced:N0})");
         if (startOk && p.Count == 0) CheckOrder(d, walk, p);
 
         for (int i = 0; i < d.Decorations.Count; i++)
@@ -245,6 +261,12 @@ public static class LevelChecker
         if (!(s.Distance > 0f)) p.Add(at + ".distance", $"out of range: spacing (distance) must be positive, got {s.Distance}");
         if (!(Vec(s.Center, 2, at + ".center", p, required: true) & Positive(s.Size, 2, at + ".size", p, required: true)) || !(s.Distance > 0f)) return;
         if (s.Category != MonsterCategory.BoxMonster && s.Monsters.Count > 0) p.Add(at + ".monsters", "only a \"BoxMonster\" area places waiting monsters");
+        int cells = CellCount(s);
+        if (cells > LevelBounds.MaxCellsPerArea)
+        {
+            p.Add(at, $"too many cells: size {s.Size[0]} × {s.Size[1]} at spacing {s.Distance} places {cells:N0} (at most {LevelBounds.MaxCellsPerArea})");
+            return;
+        }
         float cx = s.Center[0], cz = s.Center[1];
         if (!walk.TopAt(cx, cz, out _)) { p.Add(at, $"spawn area off every floor: its centre ({cx}, {cz}) is not over a walkable floor"); return; }
         // Another area's monsters would stand where this area looks for its floor.
@@ -320,6 +342,23 @@ public static class LevelChecker
                 p.Add($"gates[{i}]", $"no path from the start reaches the gate at ({d.Gates[i].Center[0]}, {d.Gates[i].Center[1]}): a barrier stands in the way (a gate's barrier belongs behind the gate)");
         if (!finish)
             p.Add("finish", "no path from the start reaches the finish: a barrier stands in the way that no gate or beaten boss wave takes away");
+    }
+
+    /// <summary>How many things an area places, counted without walking its grid (a sound area only).</summary>
+    static int CellCount(SpawnData s)
+    {
+        if (s.Center is not { Length: 2 } || s.Size is not { Length: 2 } || !(s.Distance > 0f)) return 0;
+        if (s.Category == MonsterCategory.BoxMonster) return 1 + (s.Monsters?.Count ?? 0);
+        double n = Math.Ceiling(s.Size[0] / (double)s.Distance) * Math.Ceiling(s.Size[1] / (double)s.Distance);
+        return n > int.MaxValue / 2 ? int.MaxValue / 2 : (int)n;
+    }
+
+    static float WalkableArea(LevelData d)
+    {
+        double sum = 0;
+        foreach (var f in d.Floors)
+            if (f.Tag == Walkable && f.Size is { Length: 3 }) sum += (double)f.Size[0] * f.Size[2];
+        return (float)Math.Min(sum, float.MaxValue);
     }
 
     static int AreaOf(object o) => o switch { SpawnData s => s.Area, PickupData k => k.Area, TrapData t => t.Area, _ => 0 };

@@ -13,5 +13,8 @@ public sealed class LevelProblems : List<LevelProblem>
 
     public LevelProblems(string file) => this.file = file;
 
-    public void Add(string path, string what) => Add(new LevelProblem(file, path, what));
+    /// <summary>A problem line stays readable: a member name or a value a megabyte long is cut.</summary>
+    public const int MaxPath = 120, MaxWhat = 300;
+
+    public void Add(string path, string what) => Add(new LevelProblem(file, Engine.BoundedFile.Cut(path, MaxPath), Engine.BoundedFile.Cut(what, MaxWhat)));
 }

@@ -14,12 +14,15 @@ static class LevelSchema
         if (type == typeof(string))
         {
             if (el.ValueKind != JsonValueKind.String) p.Add(path, $"wrong type: expected text in quotes, found {Describe(el)}");
+            else Text(el, path, p);
             return;
         }
         if (type.IsEnum) { Enum(el, type, path, p); return; }
         if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
         {
             if (el.ValueKind != JsonValueKind.Array) { p.Add(path, $"wrong type: expected a list [...], found {Describe(el)}"); return; }
+            int max = LevelBounds.MaxItems(LevelBounds.Member(path) + (path.EndsWith(']') ? "[]" : ""));
+            if (el.GetArrayLength() > max) { p.Add(path, $"too many entries: {el.GetArrayLength():N0} (at most {max})"); return; }
             var item = type.IsArray ? type.GetElementType() : type.GetGenericArguments()[0];
             int i = 0;
             foreach (var e in el.EnumerateArray()) Walk(e, item, $"{path}[{i++}]", p);
@@ -35,8 +38,15 @@ static class LevelSchema
         var seen = new HashSet<string>();
         foreach (var m in el.EnumerateObject())
         {
-            string at = path.Length == 0 ? m.Name : path + "." + m.Name;
-            var prop = Find(info, m.Name);
+            string name;
+            try { name = m.Name; }
+            catch (InvalidOperationException)
+            {
+                p.Add(path, "a member name that is not valid text (a lone surrogate escape)");
+                continue;
+            }
+            string at = path.Length == 0 ? name : path + "." + name;
+            var prop = Find(info, name);
             if (prop == null)
             {
                 p.Add(at, $"unknown member (this entry takes: {Members(info)})");
@@ -68,7 +78,22 @@ static class LevelSchema
     {
         if (el.ValueKind != JsonValueKind.Number) { p.Add(path, $"wrong type: expected a number, found {Describe(el)}"); return; }
         if (!el.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue) { p.Add(path, $"not finite: {el.GetRawText()} is beyond what a number here can hold"); return; }
-        if (whole && (d != Math.Floor(d) || Math.Abs(d) > int.MaxValue)) p.Add(path, $"wrong type: expected a whole number, found {el.GetRawText()}");
+        if (whole && (d != Math.Floor(d) || Math.Abs(d) > int.MaxValue)) { p.Add(path, $"wrong type: expected a whole number, found {el.GetRawText()}"); return; }
+        var range = LevelBounds.NumberRange(LevelBounds.Member(path));
+        if (!range.Holds(d)) p.Add(path, $"out of range: {el.GetRawText()} ({range})");
+    }
+
+    /// <summary>Text must decode (a lone surrogate escape such as "\ud800" does not) and stay short.</summary>
+    static void Text(JsonElement el, string path, LevelProblems p)
+    {
+        if (!TryText(el, out string s)) p.Add(path, "not valid text: " + el.GetRawText());
+        else if (s.Length > LevelBounds.MaxTextLength) p.Add(path, $"too long: {s.Length:N0} characters (at most {LevelBounds.MaxTextLength})");
+    }
+
+    static bool TryText(JsonElement el, out string s)
+    {
+        try { s = el.GetString(); return true; }
+        catch (InvalidOperationException) { s = null; return false; }
     }
 
     static void Enum(JsonElement el, Type type, string path, LevelProblems p)
@@ -77,9 +102,10 @@ static class LevelSchema
         string names = string.Join(", ", System.Enum.GetNames(type));
         if (el.ValueKind == JsonValueKind.String)
         {
+            if (!TryText(el, out string s)) { p.Add(path, $"unknown {noun} {el.GetRawText()} (one of {names})"); return; }
             foreach (var n in System.Enum.GetNames(type))
-                if (string.Equals(n, el.GetString(), StringComparison.OrdinalIgnoreCase)) return;
-            p.Add(path, $"unknown {noun} \"{el.GetString()}\" (one of {names})");
+                if (string.Equals(n, s, StringComparison.OrdinalIgnoreCase)) return;
+            p.Add(path, $"unknown {noun} \"{s}\" (one of {names})");
             return;
         }
         if (el.ValueKind == JsonValueKind.Number && el.TryGetInt32(out int v))
@@ -94,7 +120,7 @@ static class LevelSchema
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"text \"{el.GetString()}\"",
+        JsonValueKind.String => "text " + el.GetRawText(),
         JsonValueKind.Number => $"the number {el.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => el.GetRawText(),
         JsonValueKind.Null => "null",

@@ -23,7 +23,7 @@ public static class EffectModels
     public static GameObject BuildFireworks()
     {
         var root = new GameObject("effect_yanhua");
-        var salvo = new AnimationClip("salvo", 1.5f, WrapMode.Once);
+        var salvo = new AnimationClip(ClipNames.FireworksSalvo, 1.5f, WrapMode.Once);
         foreach (var (at, colour, delay) in shells)
         {
             var p = Pivot(root.transform, "Shell", at).gameObject.AddComponent<ParticleSystem>();

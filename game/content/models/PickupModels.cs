@@ -21,7 +21,7 @@ public static class PickupModels
         Part(spin, "Rim", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.76f, 0.07f, 0.76f), Palette.GoldRim, new Vector3(90f, 0f, 0f));
         Part(spin, "Star", MeshShape.Box, new Vector3(0f, 0f, 0.06f), new Vector3(0.18f, 0.18f, 0.03f), Palette.GoldRim, new Vector3(0f, 0f, 45f));
         var anim = spin.gameObject.AddComponent<Animation>();
-        anim.AddClip(coinSpin ??= new AnimationClip("spin", 1.6f, WrapMode.Loop)
+        anim.AddClip(coinSpin ??= new AnimationClip(ClipNames.CoinSpin, 1.6f, WrapMode.Loop)
             .Key("", ClipProperty.LocalEuler, new Keyframe3(0f, Vector3.Zero), new Keyframe3(1.6f, new Vector3(0f, 360f, 0f)))
             .Key("", ClipProperty.LocalPosition, new Keyframe3(0f, new Vector3(0f, -0.35f, 0f)), new Keyframe3(0.8f, new Vector3(0f, -0.2f, 0f)),
                 new Keyframe3(1.6f, new Vector3(0f, -0.35f, 0f))));

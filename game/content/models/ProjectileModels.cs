@@ -46,7 +46,7 @@ public static class ProjectileModels
         flash.transform.localScale = Vector3.Zero;
         var anim = boom.AddComponent<Animation>();
         anim.playAutomatically = false;
-        anim.AddClip(blast ??= new AnimationClip("blast", PlayerBullet.BlastLife, WrapMode.ClampForever)
+        anim.AddClip(blast ??= new AnimationClip(ClipNames.BulletBlast, PlayerBullet.BlastLife, WrapMode.ClampForever)
             .Key("Fireball", ClipProperty.LocalScale, (0f, 0f, 0f, 0f), (0.12f, 5f, 3f, 5f), (0.3f, 7f, 4f, 7f), (PlayerBullet.BlastLife, 0f, 0f, 0f)));
         anim.clip = blast;
 

@@ -53,7 +53,7 @@ public static class TrapModels
         Part(arm.transform, "Head", MeshShape.Box, new Vector3(0f, 0f, reach - 0.3f), new Vector3(0.7f, 0.8f, 0.6f), Head).castShadow = true;
         var anim = hammer.gameObject.AddComponent<Animation>();
         anim.playAutomatically = false;
-        anim.AddClip(new AnimationClip("strike", StrikeLength).Key("", ClipProperty.LocalEuler,
+        anim.AddClip(new AnimationClip(ClipNames.HammerStrike, StrikeLength).Key("", ClipProperty.LocalEuler,
             new Keyframe3(0f, new Vector3(0f, RestYaw, 0f)), new Keyframe3(WindUp, new Vector3(0f, BackYaw, 0f)),
             new Keyframe3(SweepEnd, new Vector3(0f, ThroughYaw, 0f)), new Keyframe3(StrikeLength, new Vector3(0f, RestYaw, 0f))));
         root.AddComponent<Organ>().obj = hammer.gameObject;

@@ -34,25 +34,28 @@ public static class LevelUIBuilder
     static void BuildHud(Transform root, UIManager ui)
     {
         var hud = UiKit.Stretch(root, "HUD");
-        var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(190, -110), new Vector2(300, 96), UiKit.Navy, UiKit.Pill, false);
-        UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(72, 72), Color.White, IconSprites.Coin, false);
-        ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(180, 80), 54, Color.White, TextAnchor.MiddleLeft);
+        // The HUD is one slim band along the top (it ends above 12% of the height): coins at the left, the back button
+        // at the right, the level, score and energy stacked small in the middle; the way ahead stays clear below it.
+        var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(175, -72), new Vector2(270, 84), UiKit.Navy, UiKit.Pill, false);
+        UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(64, 64), Color.White, IconSprites.Coin, false);
+        ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(160, 72), 48, Color.White, TextAnchor.MiddleLeft);
         PickupHudBuilder.Build(hud, ui);
-        UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -110), new Vector2(380, 80), 50, Color.White).Outlined();
-        ui.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -230), new Vector2(600, 140), 120, Color.White).Outlined(6);
+        UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -52), new Vector2(300, 56), 40, Color.White).Outlined();
+        ui.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -128), new Vector2(360, 92), 84, Color.White).Outlined(5);
         EnergyMeterBuilder.Build(hud);
-        var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-190, -330), new Vector2(300, 140));
+        // The combo sits under the back button, inside the band, with a dark outline so gold reads over a yellow monster.
+        var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-150, -170), new Vector2(260, 100));
         ui.continuousAnimationText = combo;
-        var comboTitle = UiKit.Label(combo, "ComboTitle", "连击", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(300, 60), 44, UiKit.Gold).Outlined();
-        ui.continuousText = UiKit.Label(combo, "ContinuousText", "1", new Vector2(0.5f, 0), new Vector2(0, 45), new Vector2(300, 90), 80, UiKit.Gold).Outlined(5);
+        var comboTitle = UiKit.Label(combo, "ComboTitle", "连击", new Vector2(0.5f, 1), new Vector2(-70, -50), new Vector2(110, 50), 38, UiKit.Gold).Outlined(4);
+        ui.continuousText = UiKit.Label(combo, "ContinuousText", "1", new Vector2(0.5f, 0), new Vector2(50, 50), new Vector2(160, 90), 72, UiKit.Gold).Outlined(5);
         comboTitle.alpha = 0f;
         ui.continuousText.alpha = 0f;
         var pulse = combo.gameObject.AddComponent<Animation>();
         pulse.playAutomatically = false;
-        pulse.AddClip(new AnimationClip("pulse", 0.25f).Key("", ClipProperty.LocalScale,
+        pulse.AddClip(new AnimationClip(ClipNames.ComboPulse, 0.25f).Key("", ClipProperty.LocalScale,
             new Keyframe3(0f, new Vector3(1.35f)), new Keyframe3(0.25f, Vector3.One)));
 
-        var back = UiKit.Button(hud, "ReBackBtn", "返回", TopRight, new Vector2(-110, -110), new Vector2(170, 96), UiKit.Navy, 44);
+        var back = UiKit.Button(hud, "ReBackBtn", "返回", TopRight, new Vector2(-105, -72), new Vector2(170, 84), UiKit.Navy, 44);
         ui.inGameBackBtnObj = back.gameObject;
         back.onClick.AddListener(ui.ShowExitPanle);
         back.gameObject.SetActive(false);
@@ -109,7 +112,7 @@ public static class LevelUIBuilder
             UiKit.FillLabel(marker.transform, "Number", "", 44, UiKit.Ink);
             var pop = marker.gameObject.AddComponent<Animation>();
             pop.playAutomatically = false;
-            pop.AddClip(new AnimationClip("unlock", 0.6f).Key("", ClipProperty.LocalScale,
+            pop.AddClip(new AnimationClip(ClipNames.MarkerUnlock, 0.6f).Key("", ClipProperty.LocalScale,
                 new Keyframe3(0f, Vector3.One), new Keyframe3(0.25f, new Vector3(1.6f)), new Keyframe3(0.6f, Vector3.One)));
             ui.targetItem[i] = marker.gameObject;
         }
@@ -121,7 +124,7 @@ public static class LevelUIBuilder
         var pulse = UiKit.Image(handGo.transform, "Pulse", Centre, Vector2.Zero, new Vector2(150, 150), new Color(1, 1, 1, 0.7f), UiKit.Ring, false);
         pulse.transform.TweenScale(1.45f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var sway = handGo.gameObject.AddComponent<Animation>();
-        sway.AddClip(new AnimationClip("sway", 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
+        sway.AddClip(new AnimationClip(ClipNames.HintSway, 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
             new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
 
         start.hideWhenCovered = new[] { dragHint.gameObject, handGo.gameObject, strip.gameObject, ui.fractionText?.gameObject,
@@ -176,7 +179,8 @@ public static class LevelUIBuilder
         var dim = panel.gameObject.AddComponent<Image>();
         dim.sprite = Sprite.Square;
         dim.color = new Color(0.05f, 0.07f, 0.15f, 0.35f);
-        UiKit.Button(panel, "continueBtn", "继续", Centre, new Vector2(0, -200), new Vector2(420, 140), UiKit.Green, 64);
+        // The button sits below the character, so the message and the button leave the character in view.
+        UiKit.Button(panel, "continueBtn", "继续", Centre, new Vector2(0, -600), new Vector2(420, 140), UiKit.Green, 64);
         panel.gameObject.SetActive(false);
     }
 
@@ -197,7 +201,7 @@ public static class LevelUIBuilder
 
     static void BuildTips(Transform root, UIManager ui)
     {
-        var tip = UiKit.Image(root, "ADTip", Centre, new Vector2(0, -300), new Vector2(760, 140), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
+        var tip = UiKit.Image(root, "ADTip", Centre, new Vector2(0, -640), new Vector2(760, 140), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
         UiKit.FillLabel(tip.transform, "Text", "暂无视频，请稍后再试", 50, Color.White);
         tip.gameObject.AddComponent<ExitUIPanle>();
         ui.ADtipPanle = tip.gameObject;

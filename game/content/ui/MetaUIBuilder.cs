@@ -246,7 +246,7 @@ public static class MetaUIBuilder
         new GameObject("Model").transform.SetParent(stage, false);
         var spin = stage.gameObject.AddComponent<Animation>();
         spin.playAutomatically = false;
-        spin.AddClip(new AnimationClip("show", 8f, WrapMode.Loop).Key("", ClipProperty.LocalEuler,
+        spin.AddClip(new AnimationClip(ClipNames.WheelShow, 8f, WrapMode.Loop).Key("", ClipProperty.LocalEuler,
             new Keyframe3(0f, Vector3.Zero), new Keyframe3(4f, new Vector3(0, -180, 0)), new Keyframe3(8f, new Vector3(0, -360, 0))));
         var follow = shop.gameObject.AddComponent<ShopStageSwitch>();
         follow.stage = stage.gameObject;
@@ -407,12 +407,15 @@ public static class MetaUIBuilder
         hint.startUI = ui.startUIPanle != null ? ui.startUIPanle.GetComponent<StartUI>() : null;
         hint.pages = new[]
         {
-            HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", -250, IconSprites.Joystick),
-            HintPage(holder, "HintSwing", "松手就挥棍，把怪物推下平台！", -250, IconSprites.Weapons[0]),
-            HintPage(holder, "HintFever", "击败怪物充满能量，松手就是超级一击！", -250, IconSprites.Fever),
+            HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", HintY, IconSprites.Joystick),
+            HintPage(holder, "HintSwing", "松手就挥棍，把怪物推下平台！", HintY, IconSprites.Weapons[0]),
+            HintPage(holder, "HintFever", "击败怪物充满能量，松手就是超级一击！", HintY, IconSprites.Fever),
         };
         return hint;
     }
+
+    /// <summary>The hint pill sits near the bottom edge, below the character and clear of the way ahead.</summary>
+    const float HintY = -790f;
 
     static GameObject HintPage(Transform holder, string name, string line, float y, Sprite picture)
     {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>
 /// The host activity of a desktop player, standing where the phone's activity stands: it always has a rewarded

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>Builds the desktop player's reward card: its own canvas above every scene, a dim backdrop, a gift card
 /// with a filling ring around a coin, what the reward is, and "跳过".</summary>

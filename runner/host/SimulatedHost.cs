@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>A stand-in for the host activity: it answers the two readiness queries, records every call, and replies by
 /// method name to the receiver object. Tests script the replies; players get videos that complete by themselves.</summary>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Runner;
 
 /// <summary>
 /// The desktop player's rewarded video: a reward card that fills its ring over <see cref="Frames"/> frames (about

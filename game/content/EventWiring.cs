@@ -1,0 +1,97 @@
+using Engine;
+
+namespace Stickfall;
+
+/// <summary>
+/// Who answers which gameplay event, in delivery order (<see cref="EventOrder"/>): the one table of the game's
+/// reactions. Gameplay has already changed the play state when it raises an event; the answers below only follow it.
+/// Wired once per run, by whichever comes first: the game's registration or the building of a scene.
+/// </summary>
+public static class EventWiring
+{
+    public static void EnsureWired()
+    {
+        var events = GameRun.Current.events;
+        if (events.wired) return;
+        events.wired = true;
+
+        // A kill: the host vibrates, the stick shows its new energy, the HUD scores the combo (and shows the all-clear banner for an emptied area
+        // outside a boss wave), the kill sounds.
+        events.Kill.Subscribe(EventOrder.Host, _ => ControlsBase<AndroidControl>.Instance.Shock());
+        events.Kill.Subscribe(EventOrder.Screens, _ => StickManager.Instance?.ChangeStickLengthByEnergyChange(PlayerManager.energy));
+        events.Kill.Subscribe(EventOrder.Screens, e =>
+        {
+            var ui = UIManager.Instance;
+            if (ui == null) return;
+            ui.GetAddFractionMessage();
+            if (e.areaCleared) ui.ShowClearAllPanle();
+        });
+        events.Kill.Subscribe(EventOrder.Sound, _ => GameAudio.Play(GameSounds.Kill, 0.8f));
+
+        events.MonsterHit.Subscribe(EventOrder.Sound, _ => GameAudio.Play(GameSounds.Hit, 0.7f));
+
+        events.KnockDown.Subscribe(EventOrder.Effects, _ => CameraShake.Shake(Monster.KnockDownShakeFrames, Monster.KnockDownShake));
+
+        events.Pickup.Subscribe(EventOrder.Screens, e =>
+        {
+            var ui = UIManager.Instance;
+            if (ui == null) return;
+            if (e.kind == Prop.Box) ui.ShowTipText(Props.LongerTip);
+            else if (e.kind == Prop.Coin && LevelManager.Instance != null) ui.ShowPickedCoins(LevelManager.Instance.coinsPicked);
+        });
+        events.Pickup.Subscribe(EventOrder.Sound, e => { if (e.kind == Prop.Coin) GameAudio.Play(GameSounds.Coin); });
+
+        // A gate: the host's banner, then the gate panel that pauses the game.
+        events.GateCrossed.Subscribe(EventOrder.Host, _ => AdControl.Instance.ShowBanner());
+        events.GateCrossed.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowADPanleWall(true));
+
+        events.WaveStarted.Subscribe(EventOrder.Screens, e => UIManager.Instance?.ShowTipText((e.wave + 1) + "/3"));
+        events.WavesEnded.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowClearAllPanle());
+
+        // The finish: its panel first, then the win (raised right after).
+        events.FinishReached.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowADPanleWall(false));
+
+        // The win: the weapon comes back to the hero, the level-end panel opens, the hero strikes its pose, the
+        // red-packet hook runs, the win sounds.
+        events.Won.Subscribe(EventOrder.Play, _ => StickManager.Instance?.OnPlayerReturn());
+        events.Won.Subscribe(EventOrder.Screens, _ =>
+        {
+            UIManager.Instance?.ShowGameOverPanle();
+            PlayerManager.Instance?.GameOverPlayerAnimation();
+            UIManager.Instance?.ShowHB();
+        });
+        events.Won.Subscribe(EventOrder.Sound, _ => GameAudio.Play(GameSounds.Win));
+
+        // The loss: the red-packet hook, the loss panel with its revival offer, the loss sound.
+        events.Lost.Subscribe(EventOrder.Screens, _ =>
+        {
+            UIManager.Instance?.ShowHB();
+            UIManager.Instance?.ShowPlayerGameOverPanle();
+        });
+        events.Lost.Subscribe(EventOrder.Sound, _ => GameAudio.Play(GameSounds.Loss));
+
+        // A revival: the hero goes back to the checkpoint, then the camera snaps to it.
+        events.Revived.Subscribe(EventOrder.Play, e =>
+        {
+            var gm = GameManager.Instance;
+            PlayerManager.Instance?.Revive(e.at, gm != null ? gm.constraints : RigidbodyConstraints.FreezeRotation);
+        });
+        events.Revived.Subscribe(EventOrder.PlayFollow, _ => GameObject.FindObjectOfType<FollowPlayer>()?.BackToTruePos());
+
+        // A restart: the pool forgets the level's monsters, the weapon comes back, the host shows its interstitial.
+        events.Restarting.Subscribe(EventOrder.Play, _ =>
+        {
+            if (PoolManager.Instance != null) PoolManager.Instance.monsterList = new List<Monster>();
+            StickManager.Instance?.OnPlayerReturn();
+        });
+        events.Restarting.Subscribe(EventOrder.Host, _ => AdControl.Instance.ShowIntAd(Placements.LevelFail));
+
+        events.RedPacketHook.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowHB());
+        events.InterstitialDue.Subscribe(EventOrder.Host, e => AdControl.Instance.ShowIntAd(e.placement));
+        events.BootShown.Subscribe(EventOrder.Host, _ =>
+        {
+            AdControl.Instance.ShowBanner();
+            AdControl.Instance.ShowSplash();
+        });
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine;
+using Stickfall.Runner;
+using Stickfall;
+
+namespace Stickfall.Tests.Game;
+
+/// <summary>The view in play: the character low on the screen with the way ahead in view, the HUD a slim band along the
+/// top edge (at the corners on a wide window), and hints and banners that leave the character uncovered.</summary>
+public class FramingTests : PlayTest
+{
+    const float BandEnd = 0.12f;
+
+    static bool Overlap(RectF a, RectF b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_character_stands_low_under_a_slim_hud_and_nothing_covers_it(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        StartPlay();
+        Seconds(1.5f);
+        var hero = UiDump.HeroRect();
+        Assert.NotNull(hero);
+        RectF h = hero.Value;
+        float centre = (h.y + h.height * 0.5f) / height;
+        Assert.InRange(centre, 0.55f, 0.72f);
+        Assert.True(h.x >= 0 && h.xMax <= width, $"the character leaves the screen at {width}x{height}");
+
+        var ui = UiDump.Collect();
+        var hud = ui.Where(e => e.path.StartsWith("Canvas/HUD/")).ToList();
+        Assert.Contains(hud, e => e.name == "FractionText");
+        foreach (var e in hud)
+            Assert.True(e.rect.yMax <= BandEnd * height, $"{e.path} reaches down to {e.rect.yMax:0} of {height}");
+        if (width > height)
+        {
+            Assert.True(ui.Single(e => e.name == "CoinPill").rect.xMax < 0.25f * width);
+            Assert.True(ui.Single(e => e.name == "ReBackBtn").rect.x > 0.75f * width);
+        }
+
+        // The floor 15 units ahead of the character shows between the band and the character.
+        Vector3 ahead = Camera.main.WorldToScreenPoint(Player.transform.position + new Vector3(15f, 0f, 0f));
+        float aheadY = height - ahead.Y;
+        Assert.True(ahead.Z > 0f && aheadY > BandEnd * height && aheadY < h.y, $"15 ahead shows at {aheadY:0} of {height}");
+
+        // The hint pages, the gate's pause panel and the no-video tip leave the character in view.
+        var hint = GameObject.FindObjectOfType<FirstRunHint>();
+        foreach (var page in hint.pages) page.SetActive(true);
+        Ui.ADPanle.gameObject.SetActive(true);
+        Ui.ADtipPanle.SetActive(true);
+        foreach (var e in UiDump.Collect())
+        {
+            bool covering = e.path.StartsWith("Canvas/FirstRunHint/") || e.path.StartsWith("Canvas/ADPanle/") || e.path.StartsWith("Canvas/ADTip")
+                || e.path.StartsWith("Canvas/TipObj") || e.path.StartsWith("Canvas/ClearRect");
+            if (!covering || e.name == "ADPanle") continue; // the pause panel's own graphic is its full-screen dim
+            Assert.False(Overlap(e.rect, h), $"{e.path} covers the character at {width}x{height}");
+        }
+    }
+}
+
+/// <summary>The framing holds in every shipped level: the character's centre low on a portrait screen, the floor 15 units
+/// ahead in view, and the framed camera reaches no further along the way than the level's placed one did.</summary>
+public class LevelFramingTests : GameTest
+{
+    [Fact]
+    public void Every_level_frames_the_character_low_with_the_way_ahead_in_view()
+    {
+        var go = new GameObject("Camera");
+        var cam = go.AddComponent<Camera>();
+        var failures = new List<string>();
+        for (int file = 1; file <= LevelLibrary.FileCount; file++)
+        {
+            var d = LevelLibrary.Load(file);
+            Vector3 start = LevelLibrary.StartPosition(d);
+            var (position, euler, far) = CameraFraming.Frame(d.Camera, start);
+            go.transform.position = position;
+            go.transform.eulerAngles = euler;
+            cam.fieldOfView = d.Camera.FieldOfView;
+            cam.farClipPlane = far;
+            float centre = 1f - cam.WorldToScreenPoint(start + CameraFraming.HeroCentre).Y / Screen.height;
+            float ahead = 1f - cam.WorldToScreenPoint(start + new Vector3(15f, 0f, 0f)).Y / Screen.height;
+            if (centre < 0.55f || centre > 0.72f) failures.Add($"level {file}: the character's centre at {centre:0.00} of the height");
+            if (ahead < 0.12f || ahead > centre) failures.Add($"level {file}: 15 ahead at {ahead:0.00} of the height");
+
+            // The placed view's top edge met the floor at some distance; the framed view's far clip ends there.
+            float top = (d.Camera.Euler[0] - d.Camera.FieldOfView * 0.5f) * Mathf.Deg2Rad;
+            var reach = new Vector3(d.Camera.Offset[1] / MathF.Tan(top), -d.Camera.Offset[1], 0f);
+            Vector4 clip = Vector4.Transform(new Vector4(position + reach, 1f), cam.ViewProjectionMatrix);
+            if (MathF.Abs(clip.Z / clip.W - 1f) > 0.01f) failures.Add($"level {file}: the far clip misses the placed view's reach ({clip.Z / clip.W:0.000})");
+        }
+        Assert.Empty(failures);
+    }
+}
