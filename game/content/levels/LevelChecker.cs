@@ -73,7 +73,7 @@ public static class LevelChecker
     {
         data = null;
         string name = Path.GetFileName(path);
-        string unreadable = Engine.BoundedFile.ReadText(path, LevelBounds.MaxFileBytes, streams: false, out string text);
+        string unreadable = Engine.Core.BoundedFile.ReadText(path, LevelBounds.MaxFileBytes, streams: false, out string text);
         if (unreadable == null) return Check(text, name, out data);
         var p = new LevelProblems(name);
         p.Add("", unreadable);
