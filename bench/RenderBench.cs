@@ -20,16 +20,20 @@ public static class RenderBench
     {
         int monsters = 200;
         string screenshot = null;
+        int width = 540, height = 960;
         for (int i = 0; i < args.Length; i++)
             if (args[i] == "--monsters" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) { monsters = n; i++; }
+            else if (args[i] == "--size" && i + 1 < args.Length && Program.TryParseSize(args[i + 1], out width, out height)) i++;
             else if (args[i] == "--screenshot" && i + 1 < args.Length) { screenshot = args[i + 1]; i++; }
-            else { Console.Error.WriteLine($"render: unknown argument '{args[i]}'; usage: render --monsters N [--screenshot PATH]"); return 2; }
+            else { Console.Error.WriteLine($"render: unknown argument '{args[i]}'; usage: render --monsters N [--size WxH] [--screenshot PATH]"); return 2; }
 
         var times = new List<double>(WarmupFrames + MeasuredFrames);
         long allocatedAtWarmupEnd = 0;
         var options = new DesktopOptions
         {
             vsync = false,
+            width = width,
+            height = height,
             frames = WarmupFrames + MeasuredFrames,
             title = "Stickfall render bench",
             frameMeasured = ms =>
@@ -45,9 +49,8 @@ public static class RenderBench
         if (screenshot != null) return 0;
         long garbage = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmupEnd;
         Console.Error.WriteLine($"render: {garbage / Math.Max(1, times.Count - WarmupFrames)} bytes allocated per measured frame");
-        var measured = times.Skip(WarmupFrames).OrderBy(t => t).ToArray();
-        double median = measured.Length == 0 ? double.NaN : measured[measured.Length / 2];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"monsters\":{monsters},\"median_ms_per_frame\":{median:0.00}}}"));
+        var measured = times.Skip(WarmupFrames).ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"monsters\":{monsters},\"size\":\"{width}x{height}\",{FrameStats.Json(measured)}}}"));
         return 0;
     }
 

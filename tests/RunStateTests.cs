@@ -22,16 +22,16 @@ public sealed class RunStateTests : IDisposable
         "Engine.Core.Debug.EchoToConsole",
         "Engine.Core.StepScanner.cache",
         "Engine.Core.EngineContext.slotCount",
-        "Stickfall.LevelLibrary.cache",
-        "Stickfall.Palette.byColour",
-        "Stickfall.CharacterModel.materials",
+        "Stickfall.Content.LevelLibrary.cache",
+        "Stickfall.Content.Palette.byColour",
+        "Stickfall.Content.CharacterModel.materials",
     };
 
-    /// <summary>Every assembly of the program: the engine, the game, the window, the headless runner and the level tool.</summary>
+    /// <summary>Every assembly of the program: the engine, the game, the runner, the window, the headless tool and the level tool.</summary>
     private static readonly Assembly[] ProgramAssemblies =
     {
         typeof(World).Assembly, typeof(GameRun).Assembly, typeof(Stickfall.Desktop.DesktopHost).Assembly,
-        typeof(Stickfall.Headless.Program).Assembly, typeof(Stickfall.LevelGen.Campaign).Assembly,
+        typeof(Stickfall.Headless.Program).Assembly, typeof(Stickfall.LevelGen.Campaign).Assembly, typeof(Stickfall.Runner.RunLoop).Assembly,
     };
 
     /// <summary>Content built once and only read after: clips, sounds, shared materials (a renderer writes to its own

@@ -64,6 +64,26 @@ public sealed class Text : Graphic
     public float outlineWidth;
 
     public Text() { raycastTarget = false; }
+
+    string shownSource, shown;
+    int shownVersion = -1;
+
+    /// <summary>What the player reads: <see cref="text"/> in the run's language (<see cref="TextLanguage"/>). Kept until
+    /// the text or the language changes, so a label that stands still costs no lookup.</summary>
+    public string shownText
+    {
+        get
+        {
+            int version = TextLanguage.Version;
+            if (!ReferenceEquals(shownSource, text) || shownVersion != version)
+            {
+                shownSource = text;
+                shownVersion = version;
+                shown = TextLanguage.Translate(text);
+            }
+            return shown;
+        }
+    }
 }
 
 /// <summary>Graphics in draw order (canvases by sorting order, then sibling order), rebuilt when the hierarchy changes.</summary>
@@ -76,9 +96,13 @@ public static class UIRegistry
         public readonly List<Graphic> ordered = new();
         public int builtVersion = -1;
         public bool invalid = true;
+        /// <summary>The run's text translation (null: texts show as written) and its change count.</summary>
+        public Func<string, string> translate;
+        public int textVersion;
     }
 
-    static State S => EngineContext.Current.Find<State>() ?? Start();
+    /// <summary>The UI of the current run.</summary>
+    internal static State S => EngineContext.Current.Find<State>() ?? Start();
     internal static List<Canvas> Canvases => S.canvases;
 
     /// <summary>The run's UI, made on first use: from then on the pointer reaches it at the start of each frame, after
@@ -89,6 +113,7 @@ public static class UIRegistry
         World.AddHook(FramePoint.FrameBegin, 100, static _ => EventSystem.ProcessPointer());
         return s;
     }
+
     static List<Graphic> ordered => S.ordered;
     static ref int builtVersion => ref S.builtVersion;
     static ref bool invalid => ref S.invalid;

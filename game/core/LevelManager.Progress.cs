@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The level-flow values that outlive scenes, and loading and saving the player's progress.</summary>
 public partial class LevelManager

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Host;
 
 /// <summary>Receives the host activity's replies by method name and forwards them to the bridge.</summary>
 public sealed class AndroidHelper : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Monsters;
 
 /// <summary>A spawn area: a flat box whose scale gives a rectangle on the floor, filled at start with a grid of monsters,
 /// coins or boxes, or with one monster box and a ring of waiting monsters. It then removes itself.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The spin wheel: six slots filled with the weapons that are unlocked but not owned; opening it spins it
 /// at once, the prize goes into the hand at the start of the spin and the panel closes when the 3-second spin ends.</summary>

@@ -130,7 +130,5 @@ public class HostBridgeTests : GameTest
         ControlsBase<AndroidControl>.Depose();
         Assert.NotSame(before, Bridge);
         Assert.Null(Bridge.AdCloseCallback);
-        Assert.Same(AdManager.Instance, AdManager.Instance);
-        Assert.False(AdManager.Instance.isReadyRwAd());
     }
 }

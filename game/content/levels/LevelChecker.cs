@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Checks level files the way a designer needs it: every problem of a file at once, each with the path of the
 /// member and what is wrong, and never an exception for a broken file.</summary>

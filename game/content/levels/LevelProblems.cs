@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>One thing wrong with a level file: which file, which member (for example "gates[1].boss[0]"), and what.</summary>
 public sealed record LevelProblem(string File, string Path, string What)
