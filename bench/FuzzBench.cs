@@ -1,3 +1,4 @@
+using Random = System.Random;
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
@@ -34,7 +35,7 @@ public static class FuzzBench
         string work = Path.Combine(Path.GetTempPath(), $"stickfall-fuzz-{Environment.ProcessId}");
         Directory.CreateDirectory(work);
         Directory.CreateDirectory(keep);
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         var clock = Stopwatch.StartNew();
 
         var shipped = new string[LevelLibrary.FileCount + 1];
@@ -215,7 +216,7 @@ public static class FuzzBench
                 else if (kind == "crash") tally.crashes++;
                 else tally.unclear++;
             }
-            tally.samples.Add($"{name}: {kind}: {Engine.BoundedFile.Cut(detail.Replace('\n', ' '), 300)}");
+            tally.samples.Add($"{name}: {kind}: {Engine.Core.BoundedFile.Cut(detail.Replace('\n', ' '), 300)}");
         }
         try
         {

@@ -1,3 +1,4 @@
+using Random = System.Random;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;

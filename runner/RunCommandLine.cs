@@ -217,7 +217,7 @@ public static class RunCommandLine
                 o.recordFile = Raw(record);
                 if (NotWritableFile(record, o.recordFile) is string badRecord) return badRecord;
                 // Opening the recording empties it: it must not be the script being played.
-                if (o.inputFile != null && (o.inputFile == "-" ? false : Engine.FileKinds.Same(o.inputFile, o.recordFile)))
+                if (o.inputFile != null && (o.inputFile == "-" ? false : Engine.Core.FileKinds.Same(o.inputFile, o.recordFile)))
                     return $"--record '{o.recordFile}' is the input script (--input): recording would empty it before it is read";
             }
             return null;
@@ -232,17 +232,17 @@ public static class RunCommandLine
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"{opt.Name} '{Engine.BoundedFile.Cut(path)}' is not a usable path ({e.Message})";
+            return $"{opt.Name} '{Engine.Core.BoundedFile.Cut(path)}' is not a usable path ({e.Message})";
         }
-        var kind = Engine.FileKinds.Of(full);
-        if (kind == Engine.FileKind.Directory) return $"{opt.Name} must be a file, and '{path}' is a folder";
-        if (Engine.FileKinds.IsSpecial(kind)) return $"{opt.Name} must be a regular file, and '{path}' is {Engine.FileKinds.Describe(kind)}";
+        var kind = Engine.Core.FileKinds.Of(full);
+        if (kind == Engine.Core.FileKind.Directory) return $"{opt.Name} must be a file, and '{path}' is a folder";
+        if (Engine.Core.FileKinds.IsSpecial(kind)) return $"{opt.Name} must be a regular file, and '{path}' is {Engine.Core.FileKinds.Describe(kind)}";
         string dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
         {
-            var dirKind = Engine.FileKinds.Of(dir);
-            if (dirKind == Engine.FileKind.Missing) return $"{opt.Name}: the folder '{dir}' does not exist";
-            if (dirKind != Engine.FileKind.Directory && dirKind != Engine.FileKind.Unknown) return $"{opt.Name}: '{dir}' is not a folder";
+            var dirKind = Engine.Core.FileKinds.Of(dir);
+            if (dirKind == Engine.Core.FileKind.Missing) return $"{opt.Name}: the folder '{dir}' does not exist";
+            if (dirKind != Engine.Core.FileKind.Directory && dirKind != Engine.Core.FileKind.Unknown) return $"{opt.Name}: '{dir}' is not a folder";
         }
         return null;
     }

@@ -17,7 +17,7 @@ public sealed class RunnerSurfaceTests : IDisposable
     public RunnerSurfaceTests()
     {
         Directory.CreateDirectory(dir);
-        global::Engine.Debug.EchoToConsole = false;
+        global::Engine.Core.Debug.EchoToConsole = false;
     }
 
     public void Dispose()
