@@ -87,12 +87,12 @@ public static class HeadlessBench
     {
         var sink = new StringWriter();
         if (!RunCommandLine.Parse(args, RunFace.Headless, sink, Console.Error, out var options, out int exitCode)) return exitCode;
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         var session = HeadlessSession.For(options, sink, Console.Error, HeadlessRunner.DefaultSeconds);
         var run = session.run;
         long firstLevelFrameEnd = 0;
         int firstLevelFrame = 0;
-        while (!run.ended && !Engine.Application.quitRequested)
+        while (!run.ended && !Engine.Core.Application.quitRequested)
         {
             session.Step();
             if (firstLevelFrameEnd == 0 && run.levelFrames >= 1)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Builds the start screen's buttons and the panels they open: the shop with its preview stage, the spin wheel,
 /// the red packet, the cash panel and the settings column.</summary>
