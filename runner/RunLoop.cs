@@ -103,7 +103,7 @@ public sealed class RunLoop
     /// <summary>The same input twice gives the same game: fixed random numbers and a deterministic solver.</summary>
     static void MakeRepeatable()
     {
-        Engine.Random.InitState(1);
+        Engine.Core.Random.InitState(1);
         Physics.deterministic = true;
     }
 
