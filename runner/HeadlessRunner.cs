@@ -11,11 +11,11 @@ public static class HeadlessRunner
         if (!RunCommandLine.Parse(args, RunFace.Headless, output, error, out var options, out int exitCode)) return exitCode;
         // Checks the level files of a folder (default: the shipped ones) and exits 0 when sound, else 2.
         if (options.checkLevels) return LevelChecker.Run(options.checkLevelsDirectory, output);
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         var session = HeadlessSession.For(options, output, error, DefaultSeconds);
         var run = session.run;
         // A quit through the host ends the run, as it closes the window.
-        while (!run.ended && !Engine.Application.quitRequested) session.Step();
+        while (!run.ended && !Engine.Core.Application.quitRequested) session.Step();
         output.WriteLine(session.SummaryJson());
         run.Finish();
         return run.exitCode;

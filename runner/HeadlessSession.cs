@@ -45,7 +45,7 @@ public sealed class HeadlessSession
         Screen.height = height;
         StickfallGame.Boot();
         // The same run twice gives the same game: fixed random numbers and a deterministic solver.
-        Engine.Random.InitState(1);
+        Engine.Core.Random.InitState(1);
         Physics.deterministic = true;
     }
 

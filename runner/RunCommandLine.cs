@@ -61,13 +61,13 @@ public static class RunCommandLine
         ? "usage: headless --check-levels [DIR]\n" +
           "       headless --data DIR [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N]\n" +
           "                [--weapon NAME] [--outfit NAME] [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE]\n" +
-          "                [--dump-ui] [--map FILE.png]\n" +
+          "                [--dump-ui] [--map FILE.png] [--lang zh|en]\n" +
           $"  --levels 1 to {LevelsMax}: play that many levels in a row (needs --autoplay or --bot), one JSON line each\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
           NameLists
         : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
           "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
-          "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync]\n" +
+          "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync] [--lang zh|en]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
           NameLists;
 
@@ -83,7 +83,7 @@ public static class RunCommandLine
         readonly Option<string> data = Value("--data"), seconds = Value("--seconds"), level = Value("--level"),
             weapon = Value("--weapon"), outfit = Value("--outfit"), scenario = Value("--scenario"), input = Value("--input"),
             record = Value("--record"), screenshot = Value("--screenshot"), after = Value("--after"), frames = Value("--frames"),
-            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels");
+            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels"), lang = Value("--lang");
         readonly Option<string> checkLevels = new("--check-levels") { Arity = ArgumentArity.ZeroOrOne };
         readonly Option<bool> autoplay = Flag("--autoplay"), trace = Flag("--trace"), simulatedHost = Flag("--simulated-host"),
             noHost = Flag("--no-host"), dumpUi = Flag("--dump-ui"), noVsync = Flag("--no-vsync");
@@ -91,7 +91,7 @@ public static class RunCommandLine
         public Cli()
         {
             foreach (var o in new Option[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size,
-                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels })
+                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels, lang })
                 root.Options.Add(o);
         }
 
@@ -174,6 +174,12 @@ public static class RunCommandLine
             if (Given(weapon) && NotOneOf(weapon, FirstRunProgress.WeaponNames, out o.weapon) is string badWeapon) return badWeapon;
             if (Given(outfit) && NotOneOf(outfit, FirstRunProgress.OutfitIds, out o.outfit) is string badOutfit) return badOutfit;
             if (Given(scenario) && NotOneOf(scenario, Scenarios.Names, out o.scenario) is string badScenario) return badScenario;
+            if (Given(lang))
+            {
+                if (NotOneOf(lang, GameLanguage.Codes, out string code) is string badLang) return badLang;
+                GameLanguage.TryParse(code, out var language);
+                o.language = language;
+            }
             if (Given(screenshot) && NotPngFile(screenshot, out o.screenshotPath) is string badShot) return badShot;
             o.noVsync = r.GetValue(noVsync);
             if (Given(map) && NotPngFile(map, out o.mapPath) is string badMap) return badMap;

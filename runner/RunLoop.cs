@@ -48,6 +48,9 @@ public sealed class RunLoop
         this.output = output;
         this.error = error;
         if (options.dataDirectory != null) Application.persistentDataPath = options.dataDirectory;
+        // The player's settings beside the save: the language (--lang chooses another for this run).
+        var settings = GameRun.Current.settings = PlayerSettings.Load(Application.persistentDataPath);
+        GameLanguage.Use(options.language ?? settings.language);
         // The desktop player's host stands where the phone's activity would, unless the run asks for a scripted host or none.
         if (options.simulatedHost) SimulatedHost.Install(autoComplete: true);
         else if (!options.noHost && HostBridge.activity == null) PlayerHost.Install();
@@ -100,7 +103,7 @@ public sealed class RunLoop
     /// <summary>The same input twice gives the same game: fixed random numbers and a deterministic solver.</summary>
     static void MakeRepeatable()
     {
-        Engine.Random.InitState(1);
+        Engine.Core.Random.InitState(1);
         Physics.deterministic = true;
     }
 

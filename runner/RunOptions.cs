@@ -50,6 +50,8 @@ public sealed class RunOptions
     public int frames;
     /// <summary>Window only: draw without waiting for the display's refresh.</summary>
     public bool noVsync;
+    /// <summary>--lang: the language of this run's texts; null: the one the player's settings file keeps.</summary>
+    public Language? language;
     public int width = 540;
     public int height = 960;
 

@@ -84,8 +84,8 @@ public static class UiDump
     static string TextOf(GameObject go, Selectable sel)
     {
         var own = go.GetComponent<Text>();
-        if (own != null) return own.text;
-        if (sel != null) return go.GetComponentInChildren<Text>()?.text;
+        if (own != null) return own.shownText;
+        if (sel != null) return go.GetComponentInChildren<Text>()?.shownText;
         return null;
     }
 

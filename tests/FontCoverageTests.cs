@@ -15,7 +15,9 @@ public class FontCoverageTests
         string root = RepoRoot();
         var shipped = new HashSet<char>(File.ReadAllText(Path.Combine(root, "assets", "fonts", "NotoSansSC-Subset.chars.txt")));
         var missing = new SortedSet<char>();
-        foreach (var f in Directory.EnumerateFiles(Path.Combine(root, "game"), "*.cs", SearchOption.AllDirectories))
+        var files = Directory.EnumerateFiles(Path.Combine(root, "game"), "*.cs", SearchOption.AllDirectories)
+            .Concat(Directory.EnumerateFiles(Path.Combine(root, "game", "content", "text"), "*.json"));
+        foreach (var f in files)
             foreach (char ch in File.ReadAllText(f))
                 if (ch > 0x7E && !shipped.Contains(ch)) missing.Add(ch);
         Assert.True(missing.Count == 0, "run tools/fonts/make_subset.sh; missing: " + string.Concat(missing));

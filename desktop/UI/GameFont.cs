@@ -3,11 +3,11 @@ using Raylib_cs;
 namespace Stickfall.Desktop.UI;
 
 /// <summary>The game's CJK font: an atlas of every character in the shipped subset, and fast glyph lookup.</summary>
-internal sealed unsafe class GameFont : IDisposable
+internal sealed unsafe class GameFont : IDisposable, IGlyphAdvances
 {
     public const string FontFile = "fonts/NotoSansSC-Subset.otf";
     public const string CharactersFile = "fonts/NotoSansSC-Subset.chars.txt";
-    const int AtlasSize = 64;
+    public const int AtlasSize = 64;
 
     public readonly Font font;
     public readonly bool loaded;
@@ -60,6 +60,8 @@ internal sealed unsafe class GameFont : IDisposable
         var g = font.Glyphs[index];
         return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[index].Width;
     }
+
+    public float AdvanceOf(int codepoint) => Advance(Index(codepoint));
 
     public void Dispose()
     {

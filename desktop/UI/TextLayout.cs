@@ -8,7 +8,7 @@ internal sealed class TextLayout
     public Line[] lines = new Line[8];
     public int count;
 
-    public void Build(GameFont font, string text, float scale, float maxWidth)
+    public void Build(IGlyphAdvances font, string text, float scale, float maxWidth)
     {
         count = 0;
         int lineStart = 0, lastSpace = -1;
@@ -19,7 +19,7 @@ internal sealed class TextLayout
             if (ch == '\n') { Add(lineStart, i, width); lineStart = i + 1; width = 0; lastSpace = -1; continue; }
             if (char.IsLowSurrogate(ch)) continue;
             int cp = char.IsHighSurrogate(ch) && i + 1 < text.Length ? char.ConvertToUtf32(ch, text[i + 1]) : ch;
-            float adv = font.Advance(font.Index(cp)) * scale;
+            float adv = font.AdvanceOf(cp) * scale;
             if (ch == ' ') { lastSpace = i; widthAtSpace = width; }
             if (maxWidth > 0 && width + adv > maxWidth && i > lineStart)
             {
@@ -43,14 +43,14 @@ internal sealed class TextLayout
         Add(lineStart, text.Length, width);
     }
 
-    static float Measure(GameFont font, string text, int start, int end, float scale)
+    static float Measure(IGlyphAdvances font, string text, int start, int end, float scale)
     {
         float w = 0;
         for (int i = start; i < end; i++)
         {
             if (char.IsLowSurrogate(text[i])) continue;
             int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
-            w += font.Advance(font.Index(cp)) * scale;
+            w += font.AdvanceOf(cp) * scale;
         }
         return w;
     }

@@ -2,15 +2,15 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 using Stickfall.Desktop.Rendering;
-using EColor = Engine.Color;
-using EImage = Engine.Image;
+using EColor = Engine.Core.Color;
+using EImage = Engine.UI.Image;
 
 namespace Stickfall.Desktop.UI;
 
 /// <summary>Draws the canvases' graphics in draw order with the same rectangle maths the pointer test uses.</summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
-    const float LineSpacing = 1.25f;
+    public const float LineSpacing = 1.25f;
     const int RadialSteps = 72;
 
     readonly ShapeTextures shapes;
@@ -226,7 +226,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     void DrawText(Text t, RectTransform rt, EColor c)
     {
-        string s = t.text;
+        string s = t.shownText;
         if (string.IsNullOrEmpty(s) || t.fontSize <= 0) return;
         RectF r = rt.rect;
         Matrix3x2 m = rt.LocalToScreen();

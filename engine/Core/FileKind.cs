@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>What a path names, read without opening it: opening a FIFO blocks until a writer comes, and a device such as
 /// /dev/zero never ends, so readers and writers of the game's own files ask first.</summary>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The cash panel: the money balance shown twice and a row of amounts to choose; it pays nothing out.</summary>
 public sealed class CashManager : Behaviour

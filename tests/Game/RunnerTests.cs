@@ -14,7 +14,7 @@ public class RunnerTests : IDisposable
 
     public void Dispose()
     {
-        global::Engine.EngineContext.EndRun();
+        global::Engine.Core.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 
@@ -64,6 +64,10 @@ public class RunnerTests : IDisposable
         { new[] { "--weapon", "Sword" }, "--weapon" },
         { new[] { "--outfit", "Z99" }, "--outfit" },
         { new[] { "--scenario", "jump" }, "--scenario" },
+        { new[] { "--lang", "fr" }, "--lang" },
+        { new[] { "--lang", "EN" }, "--lang" },
+        { new[] { "--lang", "" }, "--lang" },
+        { new[] { "--lang" }, "--lang" },
         { new[] { "--input", "/no/such/script.jsonl" }, "--input" },
         { new[] { "--record", "r.jsonl" }, "--record" },
         { new[] { "--screenshot", "a.png" }, "--screenshot" },

@@ -36,7 +36,8 @@ grep -v '^#' "$here/characters.txt" | tr -d '\n' > "$text"
 "$py" - "$root/game" >> "$text" <<'PY'
 import pathlib, sys
 seen = set()
-for f in pathlib.Path(sys.argv[1]).rglob("*.cs"):
+root = pathlib.Path(sys.argv[1])
+for f in list(root.rglob("*.cs")) + list((root / "content" / "text").glob("*.json")):
     seen.update(ch for ch in f.read_text(encoding="utf-8") if ord(ch) > 0x7E)
 print("".join(sorted(seen)), end="")
 PY

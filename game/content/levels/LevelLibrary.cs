@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Loads the level files, which are embedded in the game assembly as "levels/levelNN.json" so that the game,
 /// tests and tools find them wherever they run, and checks that each makes a playable level.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The pictures of the UI made of simple shapes: one per weapon (wheel, gauge, shop), one per outfit (shop
 /// badges), the coin, the lock, the level markers and the settings icons.</summary>

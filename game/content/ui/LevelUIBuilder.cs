@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Builds the in-level UI: HUD, joystick, arrows, start screen and panels, with the UIManager that runs them.</summary>
 public static class LevelUIBuilder

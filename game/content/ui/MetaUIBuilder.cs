@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Builds the start screen's buttons and the panels they open: the shop with its preview stage, the spin wheel,
 /// the red packet, the cash panel and the settings column.</summary>
@@ -81,13 +83,16 @@ public static class MetaUIBuilder
         settings.settingBtn.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         UiKit.Image(gearBack.transform, "Gear", Centre, Vector2.Zero, new Vector2(90, 90), Color.White, IconSprites.Gear, false);
 
-        var column = UiKit.Rect(holder, "otherBtnTrans", Bottom, new Vector2(0, -10), new Vector2(150, 480));
+        var column = UiKit.Rect(holder, "otherBtnTrans", Bottom, new Vector2(0, -10), new Vector2(150, 630));
         column.pivot = new Vector2(0.5f, 1f);
-        UiKit.Image(column, "Back", Centre, Vector2.Zero, new Vector2(150, 480), Color.Hex(0x2A3150), UiKit.Card);
+        UiKit.Image(column, "Back", Centre, Vector2.Zero, new Vector2(150, 630), Color.Hex(0x2A3150), UiKit.Card);
         settings.otherBtnTrans = column;
         settings.shockToggle = SettingToggle(column, "shockToggle", IconSprites.Vibration, "震动", 0);
         settings.soundToggle = SettingToggle(column, "soundToggle", IconSprites.Sound, "声音", 1);
         settings.joystickToggle = SettingToggle(column, "joystickToggle", IconSprites.Joystick, "摇杆", 2);
+        settings.languageBtn = LanguageButton(column, 3);
+        settings.languageBtn.onClick.AddListener(ui.ButtonOnClickPlayMusic);
+        settings.languageBtn.onClick.AddListener(settings.OnClickLanguageBtn);
         column.localScale = new Vector3(1, 0, 1);
         // The back key closes an open column through the gear, as a click would.
         var closable = holder.gameObject.AddComponent<ClosablePanel>();
@@ -95,6 +100,17 @@ public static class MetaUIBuilder
         closable.isOpen = () => column.localScale.Y > 0f;
         ui.settings = settings;
         return settings;
+    }
+
+    /// <summary>The language switch at the foot of the settings column: it names the language the game shows now.</summary>
+    static Button LanguageButton(Transform column, int row)
+    {
+        var back = UiKit.Image(column, "languageBtn", Top, new Vector2(0, -85 - row * 150), new Vector2(120, 120), Color.Hex(0x4A5570), Sprite.Circle);
+        UiKit.Label(back.transform, "Name", "中文", Centre, new Vector2(0, 12), new Vector2(116, 50), 30, Color.White);
+        UiKit.Label(back.transform, "Label", "语言", Bottom, new Vector2(0, 10), new Vector2(120, 36), 24, Color.White);
+        var b = back.gameObject.AddComponent<Button>();
+        b.targetGraphic = back;
+        return b;
     }
 
     /// <summary>A settings toggle: while it is on, its feature is off and a red bar crosses the icon.</summary>
@@ -319,7 +335,8 @@ public static class MetaUIBuilder
         UiKit.Label(card2, "Title", "恭喜获得红包", Top, new Vector2(0, -400), new Vector2(700, 90), 64, Color.Hex(0xFFE7A8));
         // The amount ends where its unit begins, whatever its width; the unit sits on the amount's baseline.
         hb.hbText = UiKit.Label(card2, "hbText", "0.00", Centre, new Vector2(-170, -20), new Vector2(520, 200), 150, UiKit.Gold, TextAnchor.MiddleRight).Outlined(5);
-        UiKit.Label(card2, "Unit", "元", Centre, new Vector2(150, -50), new Vector2(100, 100), 60, UiKit.Gold);
+        // The unit starts where the amount ends and has room for a longer word than "元".
+        UiKit.Label(card2, "Unit", "元", Centre, new Vector2(190, -50), new Vector2(180, 100), 60, UiKit.Gold, TextAnchor.MiddleLeft);
         hb.btnOne = UiKit.Button(card2, "btnOne", "看视频领取", Bottom, new Vector2(0, 130), new Vector2(520, 140), UiKit.Gold, 56);
         VideoMark(hb.btnOne.transform);
 
@@ -327,7 +344,7 @@ public static class MetaUIBuilder
         var card3 = Envelope(page3, panel.gameObject, ui);
         UiKit.Label(card3, "Title", "已存入余额", Top, new Vector2(0, -400), new Vector2(700, 90), 64, Color.Hex(0xFFE7A8));
         hb.paidText = UiKit.Label(card3, "paidText", "0.00", Centre, new Vector2(-170, 0), new Vector2(520, 180), 130, UiKit.Gold, TextAnchor.MiddleRight).Outlined(5);
-        UiKit.Label(card3, "Unit", "元", Centre, new Vector2(150, -25), new Vector2(100, 100), 60, UiKit.Gold);
+        UiKit.Label(card3, "Unit", "元", Centre, new Vector2(190, -25), new Vector2(180, 100), 60, UiKit.Gold, TextAnchor.MiddleLeft);
         hb.btnTwo = UiKit.Button(card3, "btnTwo", "再领一次", Bottom, new Vector2(0, 260), new Vector2(520, 130), UiKit.Gold, 56);
         VideoMark(hb.btnTwo.transform);
         var toCash = UiKit.Button(card3, "hbCashBtn", "去提现", Bottom, new Vector2(0, 110), new Vector2(360, 110), PacketDark, 48);
