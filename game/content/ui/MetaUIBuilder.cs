@@ -435,11 +435,11 @@ public static class MetaUIBuilder
 
     /// <summary>In play the hint pill sits near the bottom edge, below the character and clear of the way ahead; on the
     /// start screen it sits over the arena, between the level strip and the character, clear of the buttons.</summary>
-    const float HintY = -790f, StartHintY = -20f;
+    const float HintY = -790f, StartHintY = -100f;
 
     static GameObject HintPage(Transform holder, string name, string line, float y, Sprite picture)
     {
-        var pill = UiKit.Image(holder, name, Centre, new Vector2(0, y), new Vector2(960, 150), new Color(0.1f, 0.12f, 0.25f, 0.8f), UiKit.Pill, false);
+        var pill = UiKit.Image(holder, name, Centre, new Vector2(0, y), new Vector2(960, 130), new Color(0.1f, 0.12f, 0.25f, 0.8f), UiKit.Pill, false);
         UiKit.Image(pill.transform, "Picture", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100), Color.White, picture, false);
         UiKit.Label(pill.transform, "Line", line, Centre, new Vector2(50, 0), new Vector2(820, 120), 44, Color.White);
         pill.transform.TweenScale(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
