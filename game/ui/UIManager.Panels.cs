@@ -98,8 +98,18 @@ public partial class UIManager
     public void ShowClearAllPanle()
     {
         if (Panels.ClearRect == null) return;
+        // Once the level-end card is up the banner would only show through it as it fades in.
+        if (Panels.objOverPanle != null && Panels.objOverPanle.activeSelf) return;
         Panels.ClearRect.gameObject.SetActive(true);
         Panels.ClearRect.TweenScaleY(1f, 0.5f).OnComplete(() => StartCoroutine(CloseClearBanner()));
+    }
+
+    void HideClearBanner()
+    {
+        if (Panels.ClearRect == null || !Panels.ClearRect.gameObject.activeSelf) return;
+        Tweens.Kill(Panels.ClearRect.gameObject);
+        Panels.ClearRect.localScale = new Vector3(1f, 0f, 1f);
+        Panels.ClearRect.gameObject.SetActive(false);
     }
 
     IEnumerator CloseClearBanner()
@@ -111,6 +121,7 @@ public partial class UIManager
     public void ShowGameOverPanle()
     {
         SetActive(Panels.touchPanle, false);
+        HideClearBanner();
         SetActive(Panels.objOverPanle, true);
         // The strip comes along onto the level-end panel, so the won level's marker is seen turning into a done one.
         if (Strip.levelStrip != null && Panels.objOverPanle != null)
