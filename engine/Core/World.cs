@@ -326,6 +326,7 @@ public static class World
         Input.BeginFrame();
         HostBridge.DeliverReplies();
         EventSystem.ProcessPointer();
+        FocusNavigation.Process();
         RunStarts();
 
         // Physics at a fixed rate of game time.
