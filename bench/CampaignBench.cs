@@ -27,7 +27,7 @@ public static class CampaignBench
         float energy = Program.IntOption(args, "--energy", -1) / 100f;
         int threads = Program.IntOption(args, "--threads", Math.Max(1, Environment.ProcessorCount - 1));
         bool markdown = Program.Flag(args, "--markdown");
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         var clock = Stopwatch.StartNew();
 
         int count = to - from + 1;

@@ -25,14 +25,14 @@ public static class FeverBench
         string weapon = "Rocket_Launcher";
         for (int i = 0; i + 1 < args.Length; i++) if (args[i] == "--weapon") weapon = args[i + 1];
         if (threads > 1) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(threads);
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         for (int r = 1; r <= rounds; r++)
         {
             var o = Round(monsters, frames, weapon, threads, Program.Flag(args, "--each"));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{{\"round\":{0},\"weapon\":\"{1}\",\"threads\":{2},\"live_at_push\":{3},\"fever\":{4},\"kills\":{5},\"steady_median_ms\":{6:0.000},\"steady_worst_ms\":{7:0.000},\"median_ms_per_frame\":{8:0.000},\"p95_ms\":{9:0.000},\"worst_ms\":{10:0.000},\"median_over_budget\":{11:0.000},\"worst_over_budget\":{12:0.000},\"steady_over_budget\":{13:0.000},\"alloc_bytes_per_frame\":{14:0.0},\"steady_alloc_bytes_per_frame\":{15:0.0},\"collections_in_push\":{16},\"worst_frame\":{17}}}",
+                "{{\"round\":{0},\"weapon\":\"{1}\",\"threads\":{2},\"live_at_push\":{3},\"fever\":{4},\"kills\":{5},\"steady_median_ms\":{6:0.000},\"steady_worst_ms\":{7:0.000},\"median_ms_per_frame\":{8:0.000},\"p95_ms\":{9:0.000},\"worst_ms\":{10:0.000},\"median_over_budget\":{11:0.000},\"worst_over_budget\":{12:0.000},\"steady_over_budget\":{13:0.000},\"alloc_bytes_per_frame\":{14:0.0},\"steady_alloc_bytes_per_frame\":{15:0.0},\"collections_in_push\":{16},\"worst_frame\":{17},\"load\":{18}}}",
                 r, weapon, threads, o.live, o.fever ? "true" : "false", o.kills, o.steady.median, o.steady.worst, o.push.median, o.push.p95, o.push.worst,
-                o.push.median / FrameBudgetMs, o.push.worst / FrameBudgetMs, o.steady.median / FrameBudgetMs, o.push.alloc, o.steady.alloc, o.push.collections, o.push.worstFrame));
+                o.push.median / FrameBudgetMs, o.push.worst / FrameBudgetMs, o.steady.median / FrameBudgetMs, o.push.alloc, o.steady.alloc, o.push.collections, o.push.worstFrame, FrameStats.LoadAverage()));
         }
         return 0;
     }

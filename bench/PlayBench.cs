@@ -13,7 +13,7 @@ public static class PlayBench
     {
         int frames = Program.IntOption(args, "--frames", 600);
         int warmup = Program.IntOption(args, "--warmup", 420);
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         string data = Path.Combine(Path.GetTempPath(), "stickfall-bench-" + Environment.ProcessId);
         var session = new HeadlessSession(data);
         bool idle = Program.Flag(args, "--idle");
@@ -39,11 +39,10 @@ public static class PlayBench
             times[i] = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{{\"scene\":{0},\"live\":{1},\"kills\":{2},\"median_ms_per_frame\":{3:0.000},\"alloc_bytes_per_frame\":{4:0.0}}}",
+            "{{\"scene\":{0},\"live\":{1},\"kills\":{2},{3},\"alloc_bytes_per_frame\":{4:0.0}}}",
             SceneManager.GetActiveScene().buildIndex, LevelManager.Instance?.monstersNow.Count ?? 0, LevelManager.Instance?.killNum ?? 0,
-            times[frames / 2], allocated / (double)frames));
+            FrameStats.Json(times), allocated / (double)frames));
         StickfallGame.ResetRun();
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Stickfall.Desktop;
-using EColor = Engine.Color;
-using EImage = Engine.Image;
+using EColor = Engine.Core.Color;
+using EImage = Engine.UI.Image;
 
 namespace Stickfall.Bench;
 
@@ -20,16 +20,20 @@ public static class RenderBench
     {
         int monsters = 200;
         string screenshot = null;
+        int width = 540, height = 960;
         for (int i = 0; i < args.Length; i++)
             if (args[i] == "--monsters" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) { monsters = n; i++; }
+            else if (args[i] == "--size" && i + 1 < args.Length && Program.TryParseSize(args[i + 1], out width, out height)) i++;
             else if (args[i] == "--screenshot" && i + 1 < args.Length) { screenshot = args[i + 1]; i++; }
-            else { Console.Error.WriteLine($"render: unknown argument '{args[i]}'; usage: render --monsters N [--screenshot PATH]"); return 2; }
+            else { Console.Error.WriteLine($"render: unknown argument '{args[i]}'; usage: render --monsters N [--size WxH] [--screenshot PATH]"); return 2; }
 
         var times = new List<double>(WarmupFrames + MeasuredFrames);
         long allocatedAtWarmupEnd = 0;
         var options = new DesktopOptions
         {
             vsync = false,
+            width = width,
+            height = height,
             frames = WarmupFrames + MeasuredFrames,
             title = "Stickfall render bench",
             frameMeasured = ms =>
@@ -45,9 +49,8 @@ public static class RenderBench
         if (screenshot != null) return 0;
         long garbage = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmupEnd;
         Console.Error.WriteLine($"render: {garbage / Math.Max(1, times.Count - WarmupFrames)} bytes allocated per measured frame");
-        var measured = times.Skip(WarmupFrames).OrderBy(t => t).ToArray();
-        double median = measured.Length == 0 ? double.NaN : measured[measured.Length / 2];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"monsters\":{monsters},\"median_ms_per_frame\":{median:0.00}}}"));
+        var measured = times.Skip(WarmupFrames).ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"monsters\":{monsters},\"size\":\"{width}x{height}\",{FrameStats.Json(measured)}}}"));
         return 0;
     }
 
@@ -61,15 +64,15 @@ public static class RenderBench
     static void Build(int monsters)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Engine.Camera>().fieldOfView = 50f;
+        cam.AddComponent<Engine.Rendering.Camera>().fieldOfView = 50f;
         cam.transform.position = new Vector3(0, 19f, -13f);
         cam.transform.eulerAngles = new Vector3(52f, 0, 0);
 
-        var floor = Renderer(null, MeshShape.Box, new Vector3(0, -0.5f, 6), new Vector3(16, 1, 22), new Engine.Material("Floor", EColor.Hex(0x8BD16A)));
+        var floor = Renderer(null, MeshShape.Box, new Vector3(0, -0.5f, 6), new Vector3(16, 1, 22), new Engine.Rendering.Material("Floor", EColor.Hex(0x8BD16A)));
         floor.gameObject.tag = "CanWalk";
         floor.receiveShadows = true;
-        var body = new Engine.Material("Body", EColor.Hex(0xF25C54));
-        var head = new Engine.Material("Head", EColor.Hex(0xF7A541));
+        var body = new Engine.Rendering.Material("Body", EColor.Hex(0xF25C54));
+        var head = new Engine.Rendering.Material("Head", EColor.Hex(0xF7A541));
         var rng = new System.Random(5);
         for (int i = 0; i < monsters; i++)
         {
@@ -82,7 +85,7 @@ public static class RenderBench
         BuildHud();
     }
 
-    static MeshRenderer Renderer(GameObject parent, MeshShape shape, Vector3 pos, Vector3 size, Engine.Material mat)
+    static MeshRenderer Renderer(GameObject parent, MeshShape shape, Vector3 pos, Vector3 size, Engine.Rendering.Material mat)
     {
         var go = new GameObject(shape.ToString());
         if (parent != null) go.transform.SetParent(parent.transform, false);
@@ -149,7 +152,7 @@ public static class RenderBench
         protected override void Start() => start = transform.position;
         protected internal override void Update()
         {
-            float t = Engine.Time.time + phase;
+            float t = Engine.Core.Time.time + phase;
             transform.position = start + new Vector3(MathF.Sin(t) * 0.5f, 0, MathF.Cos(t * 0.7f) * 0.5f);
         }
     }

@@ -17,7 +17,7 @@ public static class SimBench
         int warmup = Program.IntOption(args, "--warmup", 120);
         World.Reset();
         Physics.multithreaded = Program.Flag(args, "--threads");
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
 
         BuildArena();
         var target = new GameObject("Player");
@@ -40,11 +40,9 @@ public static class SimBench
             if (f >= warmup) times[f - warmup] = (end - start) * 1000.0 / Stopwatch.Frequency;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-        Array.Sort(times);
-        double median = times[frames / 2];
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{{\"monsters\":{0},\"median_ms_per_frame\":{1:0.000},\"alloc_bytes_per_frame\":{2:0.0},\"threads\":{3},\"bodies_awake_end\":{4},\"on_mesh_end\":{5}}}",
-            monsters, median, allocated / (double)frames, Physics.multithreaded ? "true" : "false", CountAwake(chasers), CountOnMesh(chasers)));
+            "{{\"monsters\":{0},{1},\"alloc_bytes_per_frame\":{2:0.0},\"threads\":{3},\"bodies_awake_end\":{4},\"on_mesh_end\":{5}}}",
+            monsters, FrameStats.Json(times), allocated / (double)frames, Physics.multithreaded ? "true" : "false", CountAwake(chasers), CountOnMesh(chasers)));
         World.Reset();
         return 0;
     }

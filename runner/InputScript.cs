@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine;
 
 namespace Stickfall.Runner;
 
@@ -40,23 +41,27 @@ public static class InputScript
     /// <summary>The longest hold of a key, in seconds.</summary>
     public const double HoldMax = 600;
 
-    /// <summary>Null when the file can be read and every line is an event, else what is wrong (line number included).</summary>
-    public static string CheckFile(string path)
+    /// <summary>A script is small: at most this many bytes, and this many characters a line.</summary>
+    public const int MaxBytes = 8 << 20, MaxLineLength = 4096;
+
+    static readonly JsonDocumentOptions LineOptions = new() { MaxDepth = 4 };
+
+    /// <summary>Reads the script once (a FIFO, a pipe, /dev/stdin or "-" for standard input work, as a file does) and
+    /// checks every line. Null and the events when sound, else what is wrong (the line number and why).</summary>
+    public static string Read(string path, out List<InputEvent> events)
     {
+        events = null;
         if (string.IsNullOrWhiteSpace(path)) return "needs a file";
-        if (!File.Exists(path)) return $"'{path}' is not a file";
-        try
-        {
-            Parse(File.ReadAllLines(path), out string problem);
-            return problem == null ? null : $"'{path}': {problem}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"'{path}' cannot be read ({e.Message})";
-        }
+        string unreadable = BoundedFile.ReadText(path, MaxBytes, streams: true, out string text);
+        if (unreadable != null) return $"'{BoundedFile.Cut(path)}' {unreadable}";
+        events = Parse(text.Split('\n'), out string problem);
+        return problem == null ? null : $"'{BoundedFile.Cut(path)}': {problem}";
     }
 
-    public static List<InputEvent> Load(string path) => Parse(File.ReadAllLines(path), out _);
+    /// <summary>Null when the file can be read and every line is an event, else what is wrong (line number included).</summary>
+    public static string CheckFile(string path) => Read(path, out _);
+
+    public static List<InputEvent> Load(string path) => Read(path, out var events) == null ? events : throw new IOException("input script: " + path);
 
     /// <summary>The events in time order (lines with the same time keep their order); on a bad line, null and the reason.</summary>
     public static List<InputEvent> Parse(IReadOnlyList<string> lines, out string problem)
@@ -65,12 +70,28 @@ public static class InputScript
         var events = new List<InputEvent>();
         for (int i = 0; i < lines.Count; i++)
         {
+            if (lines[i].Length > MaxLineLength)
+            {
+                problem = $"line {i + 1}: longer than {MaxLineLength:N0} characters ({lines[i].Length:N0})";
+                return null;
+            }
             string line = lines[i].Trim();
             if (line.Length == 0) continue;
-            string bad = ParseLine(line, out var e);
+            string bad;
+            InputEvent e;
+            try
+            {
+                bad = ParseLine(line, out e);
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or FormatException)
+            {
+                // A lone surrogate escape ("\ud800") parses as JSON but is not text.
+                bad = "holds text that is not valid (a lone surrogate escape?)";
+                e = default;
+            }
             if (bad != null)
             {
-                problem = $"line {i + 1}: {bad}";
+                problem = $"line {i + 1}: {BoundedFile.Cut(bad, 200)}";
                 return null;
             }
             events.Add(e);
@@ -85,7 +106,7 @@ public static class InputScript
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(line);
+            doc = JsonDocument.Parse(line, LineOptions);
         }
         catch (JsonException ex)
         {
@@ -162,7 +183,7 @@ public static class InputScript
         var x = v[0];
         var y = v[1];
         if (x.ValueKind != JsonValueKind.Number || y.ValueKind != JsonValueKind.Number) return false;
-        double dx = x.GetDouble(), dy = y.GetDouble();
+        if (!x.TryGetDouble(out double dx) || !y.TryGetDouble(out double dy)) return false;
         if (!double.IsFinite(dx) || !double.IsFinite(dy) || Math.Abs(dx) > 100_000 || Math.Abs(dy) > 100_000) return false;
         p = new Vector2((float)dx, (float)dy);
         return true;

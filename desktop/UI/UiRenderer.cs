@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 using Stickfall.Desktop.Rendering;
-using EColor = Engine.Color;
-using EImage = Engine.Image;
+using EColor = Engine.Core.Color;
+using EImage = Engine.UI.Image;
 
 namespace Stickfall.Desktop.UI;
 

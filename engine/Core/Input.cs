@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 public enum KeyCode { None, Escape, F11, Space, Return }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Menus without a pointer: Tab, the arrow keys or a pad's d-pad move a focus over the buttons and toggles that the
@@ -11,7 +12,7 @@ namespace Engine;
 /// </summary>
 public static class FocusNavigation
 {
-    static EventSystem.State S => EngineContext.Current.events;
+    static EventSystem.State S => EngineContext.Current.Get<EventSystem.State>();
 
     /// <summary>The focused button or toggle, or null.</summary>
     public static Selectable focused => S.focused;

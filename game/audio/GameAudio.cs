@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Audio;
 
 /// <summary>Plays the short effect sounds through the effects source under the outcome controller's object (child 3),
 /// as one-shots, so several can sound at once. Muted with the other sources by the sound setting.</summary>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Audio;
 
 /// <summary>The game's sounds, made from samples in code.</summary>
 public static class GameSounds

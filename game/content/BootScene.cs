@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Audio;
+using Stickfall.Core;
+using Stickfall.Host;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The boot scene "0": the run-long controllers with the game's sound sources, the host's reply receiver,
 /// and the boot screen that fades to black before the first level opens.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>
 /// Portrait framing for the level camera. A level places its camera with an offset, a yaw and a field of view; the

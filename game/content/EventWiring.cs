@@ -1,6 +1,15 @@
 using Engine;
+using Stickfall.Audio;
+using Stickfall.Core;
+using Stickfall.Effects;
+using Stickfall.Host;
+using Stickfall.LevelObjects;
+using Stickfall.Monsters;
+using Stickfall.Player;
+using Stickfall.UI;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>
 /// Who answers which gameplay event, in delivery order (<see cref="EventOrder"/>): the one table of the game's

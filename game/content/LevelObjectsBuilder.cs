@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.LevelObjects;
+using Stickfall.Monsters;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Builds a level's areas: spawn areas, barriers, hand-placed pickups, traps and the wall gates that wire them.
 /// Objects of a later area, and objects of the boss waves, start inactive and wait for their gate.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Monsters;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Builds the level scenes from their data files. The order matters: objects start in the order they were
 /// made, and the start marker must place the character before the character records its start height, before the camera

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Every colour and material of the game's models in one place, shared between copies.</summary>
 public static class Palette

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>What the shop sells and for how many coins. The campaign pays one coin a kill (and one a picked coin): a
 /// player winning in order with two or three stars has about 130 coins after level 8, 580 after level 20 and 1,800

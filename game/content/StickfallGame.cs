@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Puts the game together: layers, templates, the scene list, and the boot.</summary>
 public static class StickfallGame

@@ -1,12 +1,12 @@
 using Engine;
+using Stickfall.Core;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Registers every template object by its resource path.</summary>
 public static class Templates
 {
-    public const string SceneModel = "SceneModel/", ShopModel = "ShopModel/";
-
     public static void RegisterAll()
     {
         Resources.Register("monster", MonsterModel.Build);
@@ -22,14 +22,14 @@ public static class Templates
         foreach (var outfit in CharacterModel.Outfits)
         {
             var o = outfit;
-            Resources.Register(SceneModel + o.id, () => CharacterModel.Build(o, true));
-            Resources.Register(ShopModel + o.id, () => CharacterModel.Build(o, false));
+            Resources.Register(ResourcePaths.SceneModel + o.id, () => CharacterModel.Build(o, true));
+            Resources.Register(ResourcePaths.ShopModel + o.id, () => CharacterModel.Build(o, false));
         }
         foreach (var weapon in FirstRunProgress.WeaponNames)
         {
             string w = weapon;
-            Resources.Register(SceneModel + w, () => StickModel.Build(w, true));
-            Resources.Register(ShopModel + w, () => WeaponPreview.Build(w));
+            Resources.Register(ResourcePaths.SceneModel + w, () => StickModel.Build(w, true));
+            Resources.Register(ResourcePaths.ShopModel + w, () => WeaponPreview.Build(w));
         }
     }
 
@@ -45,7 +45,7 @@ public static class Templates
         yield return "monsterBox";
         yield return "effect_yanhua";
         yield return "Text";
-        foreach (var o in CharacterModel.Outfits) { yield return SceneModel + o.id; yield return ShopModel + o.id; }
-        foreach (var w in FirstRunProgress.WeaponNames) { yield return SceneModel + w; yield return ShopModel + w; }
+        foreach (var o in CharacterModel.Outfits) { yield return ResourcePaths.SceneModel + o.id; yield return ResourcePaths.ShopModel + o.id; }
+        foreach (var w in FirstRunProgress.WeaponNames) { yield return ResourcePaths.SceneModel + w; yield return ResourcePaths.ShopModel + w; }
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Builds the traps and obstacles of a level from their data.</summary>
 public static class TrapBuilder

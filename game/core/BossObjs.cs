@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>A group of scene objects that a boss gate shows or hides together.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The names of the animation clips, for the builders that make the clips and the behaviours that play or ask
 /// for them. The values are the clips' names letter for letter (pinyin included: see docs/glossary.md).</summary>

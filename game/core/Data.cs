@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// The save record. Field order is the member order in playerInfo.bin, so do not reorder.

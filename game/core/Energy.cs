@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The stick's energy: what a kill adds and the cap, which is also the fever threshold.</summary>
 public static class Energy

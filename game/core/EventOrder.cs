@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// Delivery order of the gameplay events: the play state answers first (the weapon in hand, the hero, the camera,

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The progress a new player starts with, and the table sizes a save file must at least hold.</summary>
 public static class FirstRunProgress

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// One kind of gameplay event. Handlers run synchronously, in ascending delivery order (<see cref="EventOrder"/>),

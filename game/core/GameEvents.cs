@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// The run's gameplay events. Gameplay changes the play state first, then raises the event; screens, sound, host

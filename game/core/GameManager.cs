@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>Decides how an attempt ends: win at the finish, loss by a fall, revival at the last checkpoint or a restart.
 /// Holds the flag that stops play and a frame-counted timer that shows an interstitial shortly after it is requested.</summary>

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// Program-wide progress tables (held by the run, see <see cref="GameRun"/>). The maps must iterate in insertion order: the save file's arrays follow it.

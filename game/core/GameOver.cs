@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The finish volume at the far end of a level: the first time the character enters it, the level is won.</summary>
 public sealed class GameOver : Behaviour

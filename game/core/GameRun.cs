@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// The game's program-wide state for one run: progress tables, level and names, settings flags, counters and the
@@ -47,7 +47,7 @@ public sealed class GameRun
     public bool ifShock;
     public bool ifSound = true;
     public bool ifjoyStick = true;
-    /// <summary>The language texts show in (<see cref="GameLanguage"/>); the player's settings file keeps the choice.</summary>
+    /// <summary>The language texts show in (the screens show it); the player's settings file keeps the choice.</summary>
     public Language language;
     /// <summary>The player's settings file as the runner read it at the start; null in runs without one (tests).</summary>
     public PlayerSettings settings;

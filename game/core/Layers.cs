@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The physics layers of the game and who meets whom. Layer 12 holds the sensor volumes that the ground rays skip.</summary>
 public static class Layers

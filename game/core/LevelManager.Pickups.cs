@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 public partial class LevelManager
 {

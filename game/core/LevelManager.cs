@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>Boots the game, counts the monsters spawned and killed in the level, keeps the registry of live monsters
 /// and runs the three boss waves of a gate. Lives from the boot scene for the whole run.</summary>

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>What a monster or a spawn area is: four chaser kinds, and three spawner-only kinds.</summary>
 public enum MonsterCategory

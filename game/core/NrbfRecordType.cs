@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The MS-NRBF record and type codes the save file uses.</summary>
 internal static class NrbfRecordType

@@ -1,7 +1,7 @@
 using System.Text;
-using static Stickfall.NrbfRecordType;
+using static Stickfall.Core.NrbfRecordType;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// Writes a <see cref="Data"/> as the MS-NRBF stream a .NET BinaryFormatter produces for it, so files stay

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>The ad placement names the game passes to the host.</summary>
 public static class Placements

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// The player's settings beside the save ("settings.json"): the language, and where the desktop window was. Never
@@ -55,7 +55,7 @@ public sealed class PlayerSettings
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return;
             if (root.TryGetProperty("language", out var lang) && lang.ValueKind == JsonValueKind.String
-                && GameLanguage.TryParse(lang.GetString(), out var l)) language = l;
+                && LanguageCodes.TryParse(lang.GetString(), out var l)) language = l;
             if (!root.TryGetProperty("window", out var w) || w.ValueKind != JsonValueKind.Object) return;
             int? width = Whole(w, "width", SizeMin, SizeMax), height = Whole(w, "height", SizeMin, SizeMax);
             if (width != null && height != null) { windowWidth = width.Value; windowHeight = height.Value; }
@@ -71,7 +71,7 @@ public sealed class PlayerSettings
     public string ToJson()
     {
         var sb = new StringBuilder();
-        sb.Append("{\n  \"language\": \"").Append(GameLanguage.CodeOf(language)).Append('"');
+        sb.Append("{\n  \"language\": \"").Append(LanguageCodes.CodeOf(language)).Append('"');
         if (windowWidth > 0)
         {
             sb.Append(",\n  \"window\": { \"width\": ").Append(windowWidth).Append(", \"height\": ").Append(windowHeight);

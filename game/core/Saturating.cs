@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>Additions for the saved counters that stop at their ends instead of wrapping: a long run of rewards must
 /// never turn a coin balance or the level number negative.</summary>

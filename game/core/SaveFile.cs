@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// The save file on disk. Saves go to a temporary file beside it that is flushed to disk and then renamed over

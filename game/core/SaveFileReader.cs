@@ -2,7 +2,7 @@ using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// Reads the save record from MS-NRBF bytes without instantiating any type the bytes name. The file comes

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>What sits at the save path. Only a regular file (or a link to one) is ever opened: opening a FIFO for
 /// reading would block the boot until some writer appears, and a directory or device is never a save.</summary>

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Core;
 
 /// <summary>
 /// Makes the values of an accepted save record playable: the reader only checks that the record is well formed,

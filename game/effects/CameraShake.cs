@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Effects;
 
 /// <summary>The desktop player's vibration: the main camera trembles for a few frames and comes back to rest.
 /// The offset is undone before the next is applied, so the camera's own motion is untouched.</summary>

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Host;
 
 /// <summary>One operation per kind of advertisement, on top of the host bridge.</summary>
 public sealed class AdControl : ControlsBase<AdControl>

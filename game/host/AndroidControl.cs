@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Host;
 
 /// <summary>The bridge to the host activity: calls host methods by name and keeps the handlers waiting for its replies.
 /// Without a host activity (a bare desktop run with --no-host) nothing is sent, and requests that wait for a

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Host;
 
 /// <summary>Receives the host activity's replies by method name and forwards them to the bridge.</summary>
 public sealed class AndroidHelper : Behaviour
@@ -18,6 +18,6 @@ public sealed class AndroidHelper : Behaviour
     public void CallBackAdMessage(string message)
     {
         Bridge.GerExcString(message);
-        Engine.Debug.Log("执行回调" + message);
+        Engine.Core.Debug.Log("执行回调" + message);
     }
 }

@@ -1,4 +1,5 @@
-namespace Stickfall;
+using Stickfall.Core;
+namespace Stickfall.Host;
 
 /// <summary>A lazy single instance for the run (see <see cref="GameRun"/>); the lock only guards its first creation.</summary>
 public class ControlsBase<T> where T : class, new()

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Host;
 
 /// <summary>The names the host activity knows: its methods, the ad placements and the replies it sends.</summary>
 public static class HostMethods

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Monsters;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>A board that throws every monster that steps on it along its throw, once per contact.</summary>
 public sealed class Ban : Behaviour, ILevelObject

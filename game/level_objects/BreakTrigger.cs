@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>A volume that throws whatever enters it outward from its centre (anything with a rigid body).</summary>
 public sealed class BreakTrigger : Behaviour, ILevelObject

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Monsters;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>On a hazard's striking volume: the character it hits goes down and is shoved at most
 /// <see cref="MaxShove"/> units a second along the floor, like a monster's knock-down, instead of taking on the full

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>
 /// A level object's behaviour (gates, pickups, traps, obstacles). The headless summary counts them as the level

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>A trap plate, on a child of the plate's moving body: the first touch of the character rocks the plate for 2 s,
 /// then it drops 50 units over 5 s with whatever stands on it.</summary>

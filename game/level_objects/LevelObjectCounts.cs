@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>The tally a level object adds itself to when the loaded level is counted by kind.</summary>
 public static class LevelObjectCounts

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>A hazard: when the character steps into its zone, the moving part strikes. Its striking volume is live for
 /// at most 0.5 s per entry, and only while the character stays in the zone.</summary>

@@ -1,6 +1,9 @@
 using Engine;
+using Stickfall.Core;
+using Stickfall.Monsters;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 
 /// <summary>A pickup that the stick collects: a coin, a box that lengthens the stick, or a monster box that releases its

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Monsters;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>A fist: every monster that touches it is knocked off its navigation and thrown away from the fist.</summary>
 public sealed class QuanTou : Behaviour, ILevelObject

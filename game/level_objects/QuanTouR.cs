@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>Turns its object, which carries the fists, about its own vertical axis.</summary>
 public sealed class QuanTouR : Behaviour, ILevelObject

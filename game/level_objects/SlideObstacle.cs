@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>An obstacle that slides between two ends and back, endlessly.</summary>
 public sealed class SlideObstacle : Behaviour, ILevelObject

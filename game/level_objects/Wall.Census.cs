@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 public partial class Wall : ILevelObject
 {

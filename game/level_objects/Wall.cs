@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.LevelObjects;
 
 /// <summary>A wall gate between two areas: crossing it pauses the game with the gate panel, moves the revival
 /// checkpoint, and either opens the next area or starts the boss waves. It fires once.</summary>

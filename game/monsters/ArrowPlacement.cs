@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stickfall;
+namespace Stickfall.Monsters;
 
 /// <summary>Where an off-screen arrow sits on the screen border, in pixels with the origin at the lower-left.</summary>
 public static class ArrowPlacement

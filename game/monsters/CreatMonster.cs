@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Monsters;
 
 /// <summary>A spawn area: a flat box whose scale gives a rectangle on the floor, filled at start with a grid of monsters,
 /// coins or boxes, or with one monster box and a ring of waiting monsters. It then removes itself.</summary>
@@ -39,7 +41,7 @@ public sealed class CreatMonster : Behaviour
         // The grid only advances by the spacing: a zero or negative one would never end.
         if (distance <= 0f && monster != MonsterCategory.BoxMonster)
         {
-            Engine.Debug.Log($"Spawn area {name} has spacing {distance}; nothing placed");
+            Engine.Core.Debug.Log($"Spawn area {name} has spacing {distance}; nothing placed");
             return;
         }
         Vector3 c = transform.position;

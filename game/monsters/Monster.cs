@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Monsters;
 
 /// <summary>An enemy on the arena: it settles, chases the character along the navigation mesh, knocks it down by touch,
 /// is thrown by the stick, gets up again, and falls off the arena as a kill.</summary>

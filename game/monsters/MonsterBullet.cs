@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Monsters;
 
 /// <summary>A gun monster's shot: flies straight ahead for at most 5 s; the stick blocks it, the character is knocked down.</summary>
 public sealed class MonsterBullet : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Monsters;
 
 /// <summary>The sensor volume around a monster: the character coming near starts the chase of a monster out of view.</summary>
 public sealed class MonsterCheck : Behaviour

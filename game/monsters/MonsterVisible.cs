@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Monsters;
 
 /// <summary>Tells the monster above it whether the camera sees its body.</summary>
 public sealed class MonsterVisible : Behaviour

@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Monsters;
 
 /// <summary>Hands out inactive monsters left by earlier kills, oldest first, and copies new ones when it has none.</summary>
 public sealed class PoolManager : Behaviour

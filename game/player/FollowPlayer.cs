@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Player;
 
 /// <summary>Keeps the main camera at its level offset from the character with a smoothed chase; frozen while play is stopped.</summary>
 public sealed class FollowPlayer : Behaviour

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Player;
 
 /// <summary>What the hero needs of the weapon in its hand: whether a swing is under way, and the two pushes a release
 /// starts. The weapons implement it; the hero never names them.</summary>

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Player;
 
 /// <summary>Drives the character: one-finger steering with a joystick anchored where the finger went down, a push on
 /// every accepted release, the knock-down and get-up, and the fall check that loses the level.</summary>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Player;
 
 /// <summary>Marks where the character starts in a level scene. It is placed before the character in the scene so that
 /// it starts first and the character records its start height at the marker.</summary>

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>
 /// The device back key with a host around the game. A back key that quits at once would end the attempt without

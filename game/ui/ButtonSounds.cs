@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>Every button of the level's screens clicks: at the level start each one gets the button sound.</summary>
 public static class ButtonSounds

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>
 /// Marks a panel that the back key may close: the topmost open one is closed through its own close button (so

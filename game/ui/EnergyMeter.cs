@@ -1,6 +1,8 @@
 using Engine;
+using Stickfall.Player;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The HUD's energy meter: the bar fills with the stick's energy (kills), and once it is full, which means the
 /// next release is a fever push, the bar and its frame glow and pulse and the label says so.</summary>

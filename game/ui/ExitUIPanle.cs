@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Host;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>A small panel: the exit question, or (named "ADTip") the no-video tip that closes itself after 51 frames.
 /// The exit question holds the game still while it is open and gives back the time scale it found (a gate's

@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>A short hint for a first player: drag to run on the start screen, then, in the first seconds of play, let
 /// go to swing and what full energy does. It catches no pointer and blocks nothing. Once it has run to its end, a

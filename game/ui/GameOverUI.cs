@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Monsters;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The level-end screen: level, score, kills, stars and coins of the won level; it pays the coins and the next
 /// weapon's unlock progress at once, and leads to the next level.</summary>

@@ -1,4 +1,5 @@
-namespace Stickfall;
+using Stickfall.Core;
+namespace Stickfall.UI;
 
 public partial class HBManager
 {

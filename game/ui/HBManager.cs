@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Host;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The red packet: a small amount drawn by the balance, paid for a rewarded video, and once more for a second.
 /// Its children are its pages; page 2 shows a fresh draw, page 3 follows a claim. Game time stands still while it is open.</summary>
@@ -52,7 +55,7 @@ public partial class HBManager : Behaviour
 
     public void GetHBNum()
     {
-        if (RangeFor(hbNum, out float min, out float max)) getNum = Engine.Random.Range(min, max);
+        if (RangeFor(hbNum, out float min, out float max)) getNum = Engine.Core.Random.Range(min, max);
         if (hbText != null) hbText.text = Money(getNum);
     }
 

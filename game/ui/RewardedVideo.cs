@@ -1,4 +1,5 @@
-namespace Stickfall;
+using Stickfall.Host;
+namespace Stickfall.UI;
 
 /// <summary>A rewarded video behind a button: shown when the host has one ready, paying through its reward; with none
 /// ready, or when it fails, the level's no-video tip instead.</summary>

@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>A small line at the foot of the screen while progress is not being kept (the save could not be read,
 /// or the last save failed), so the player is not surprised by lost progress later.</summary>

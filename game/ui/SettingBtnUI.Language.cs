@@ -1,6 +1,7 @@
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The settings column's language switch: Chinese and English in turn. The choice goes into the player's
 /// settings file beside the save, never into the save record.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The settings: a gear that opens a column of three toggles (vibration, sound, joystick). Each toggle shows
 /// the inverse of its flag: on means the feature is off. The flags live in memory for the run (held by <see cref="GameRun"/>).</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>One shop item on its button: an outfit when its object is named "ChangeHumanBtn", otherwise a weapon. The
 /// toggle above it is its lock overlay: on while the item is not owned.</summary>

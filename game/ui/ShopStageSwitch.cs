@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The shop's preview stage and its wall show only while the shop is open; at the opening the stage shows the
 /// outfit in use without choosing it.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The shop: outfits and weapons previewed on a stage, bought with coins, and put on when the shop is left.</summary>
 public sealed class ShopUI : Behaviour
@@ -98,7 +100,7 @@ public sealed class ShopUI : Behaviour
             at = old.transform.position;
             CharacterDressing.Drop(old);
         }
-        var template = Resources.Load(Templates.ShopModel + itemName);
+        var template = Resources.Load(ResourcePaths.ShopModel + itemName);
         var model = template != null ? GameObject.Instantiate(template, humanParents) : new GameObject("Empty");
         if (template == null) model.transform.SetParent(humanParents, false);
         model.transform.SetAsLastSibling();

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The start screen: a drag across it starts play.</summary>
 public sealed class StartUI : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The floating "+n" of a kill: it grows, rises and fades in over 1 s, then removes itself.</summary>
 public sealed class TextPrefabsAnimation : Behaviour

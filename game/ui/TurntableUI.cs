@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The spin wheel: six slots filled with the weapons that are unlocked but not owned; opening it spins it
 /// at once, the prize goes into the hand at the start of the spin and the panel closes when the 3-second spin ends.</summary>
@@ -74,7 +76,7 @@ public sealed class TurntableUI : Behaviour
 
         bool newUnlock = LevelManager.ifNewArms;
         if (newUnlock) LevelManager.ifNewArms = false;
-        (lastOffset, lastPrizeSlot) = Target(newUnlock, u.Count, newUnlock ? 0 : Engine.Random.Range(0, 360));
+        (lastOffset, lastPrizeSlot) = Target(newUnlock, u.Count, newUnlock ? 0 : Engine.Core.Random.Range(0, 360));
 
         if (transTurntable != null)
         {

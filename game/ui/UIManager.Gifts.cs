@@ -1,6 +1,8 @@
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 public partial class UIManager
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 public partial class UIManager
 {

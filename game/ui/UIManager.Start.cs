@@ -1,7 +1,12 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Host;
+using Stickfall.LevelObjects;
+using Stickfall.Player;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 public partial class UIManager
 {

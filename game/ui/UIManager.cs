@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Host;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>The level scene's UI controller: score and combo, coin label, the in-level panels and the level start.</summary>
 public partial class UIManager : Behaviour

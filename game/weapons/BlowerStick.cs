@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Monsters;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The blower: its wind volume blows every monster inside straight away from the stick on every physics step,
 /// push or not; its swing only takes monsters off their navigation, without knocking them down.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The boomerang: a long energy display (2.8 × energy), the character swings with it, and steering comes back
 /// 0.8 s into a fever push.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The candy stick: the character swings with it; no particles of its own.</summary>
 public sealed class CandyStick : StickVariant

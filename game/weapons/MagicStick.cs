@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The magic stick: its swings play at double speed and sparkle.</summary>
 public sealed class MagicStick : StickVariant

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Monsters;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The rocket's projectile: flies straight along its local -x, passes through everything but monsters, and
 /// blows up once on the first monster it enters; the widened blast volume shoves the monsters around it away.</summary>

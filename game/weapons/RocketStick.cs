@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The rocket launcher: every push fires a projectile the way the character faces, a fever push a fan of three;
 /// steering comes back 0.2 s after a shot (1.2 s after a fever shot).</summary>

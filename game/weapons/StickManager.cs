@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Monsters;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The base stick: energy display, length, push and fever push, and the contact that takes monsters off their
 /// navigation so that the swing throws them. Variants derive from it and override the virtual operations.</summary>

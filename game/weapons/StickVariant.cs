@@ -1,7 +1,9 @@
 using System.Collections;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>What the five variants share: the energy shown through "_EnergyLength" on one renderer's own material, no
 /// fever material swap, and small helpers for the push orders each variant spells out in its own class.</summary>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Weapons;
 
 /// <summary>The blower's wind volume sits on its own object (so pickups and shots take it for no stick); it hands every
 /// physics step of a collider inside it to the blower above.</summary>

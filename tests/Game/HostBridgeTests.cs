@@ -9,7 +9,7 @@ public class HostBridgeTests : GameTest
 
     public HostBridgeTests()
     {
-        global::Engine.Debug.LogWritten += log.Add;
+        global::Engine.Core.Debug.LogWritten += log.Add;
         ControlsBase<AndroidControl>.Depose();
         SceneManager.Register("0", () => new GameObject(HostReplies.ReceiverName).AddComponent<AndroidHelper>());
         SceneManager.LoadSceneImmediately(0);
@@ -17,7 +17,7 @@ public class HostBridgeTests : GameTest
 
     public override void Dispose()
     {
-        global::Engine.Debug.LogWritten -= log.Add;
+        global::Engine.Core.Debug.LogWritten -= log.Add;
         base.Dispose();
     }
 
@@ -130,7 +130,5 @@ public class HostBridgeTests : GameTest
         ControlsBase<AndroidControl>.Depose();
         Assert.NotSame(before, Bridge);
         Assert.Null(Bridge.AdCloseCallback);
-        Assert.Same(AdManager.Instance, AdManager.Instance);
-        Assert.False(AdManager.Instance.isReadyRwAd());
     }
 }

@@ -14,7 +14,7 @@ public class RunnerTests : IDisposable
 
     public void Dispose()
     {
-        global::Engine.EngineContext.EndRun();
+        global::Engine.Core.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Effects;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The camera's default clip: a short shake of its local position, played on a fever push.</summary>
 public static class CameraClips

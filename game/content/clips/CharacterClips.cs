@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.PoseBuilder;
+using static Stickfall.Content.PoseBuilder;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The character's clips, played on its "Model" object. A positive x turn swings a limb backwards; the model's
 /// pivot is at the feet, so turning "" about x tips the whole character.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.PoseBuilder;
+using static Stickfall.Content.PoseBuilder;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The monster's clips, played on its "Model" object whose pivot is at the feet.</summary>
 public static class MonsterClips

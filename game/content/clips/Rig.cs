@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>What a clip keys on one part: rotation always, position and scale where the rig says so.</summary>
 [Flags]

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The weapon's clips. The sweeps key only the weapon root's rotation about the character's vertical axis
 /// (its scale is the stick's length), starting and ending at the weapon's rest yaw; the companion clips flash the swoosh

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Reads a list of monster categories written by name ("Red", "gun") or by number.</summary>
 public sealed class CategoryListConverter : JsonConverter<List<MonsterCategory>>

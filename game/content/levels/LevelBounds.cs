@@ -1,6 +1,6 @@
 using System.Collections.Frozen;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The scale a level file can hold, so that what the checker passes the physics, the spawner and the checker's
 /// own walk grid can take: every number within a range, every list within a length, the file within a size. A member

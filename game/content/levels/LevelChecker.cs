@@ -1,14 +1,16 @@
 using System.Numerics;
 using System.Text.Json;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Checks level files the way a designer needs it: every problem of a file at once, each with the path of the
 /// member and what is wrong, and never an exception for a broken file.</summary>
 public static class LevelChecker
 {
     /// <summary>The floor tag the navigation walks on.</summary>
-    public const string Walkable = Engine.NavMeshSystem.WalkableTag;
+    public const string Walkable = Engine.Navigation.NavMeshSystem.WalkableTag;
 
     static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = LevelBounds.MaxDepth };
 
@@ -73,7 +75,7 @@ public static class LevelChecker
     {
         data = null;
         string name = Path.GetFileName(path);
-        string unreadable = Engine.BoundedFile.ReadText(path, LevelBounds.MaxFileBytes, streams: false, out string text);
+        string unreadable = Engine.Core.BoundedFile.ReadText(path, LevelBounds.MaxFileBytes, streams: false, out string text);
         if (unreadable == null) return Check(text, name, out data);
         var p = new LevelProblems(name);
         p.Add("", unreadable);

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>One level scene as a level designer writes it (content/levels/levelNN.json). Positions are world units;
 /// +x is "screen up" (the way the level runs), y is up. Points on the floor are [x, z]: the builder puts them on the

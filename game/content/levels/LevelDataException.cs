@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Level data that cannot make a playable level; the message says which file and which entry.</summary>
 public sealed class LevelDataException : Exception

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Loads the level files, which are embedded in the game assembly as "levels/levelNN.json" so that the game,
 /// tests and tools find them wherever they run, and checks that each makes a playable level.</summary>
@@ -29,7 +30,12 @@ public static class LevelLibrary
 
     public static string FileName(int file) => $"level{file:00}.json";
 
-    public static LevelData ForScene(int sceneIndex) => Load(FileForScene(sceneIndex));
+    /// <summary>The level of a scene: the run's own file for it (--levels-dir) or the shipped one.</summary>
+    public static LevelData ForScene(int sceneIndex)
+    {
+        int file = FileForScene(sceneIndex);
+        return LevelFolder.ForRun(file) ?? Load(file);
+    }
 
     public static LevelData Load(int file)
     {

@@ -1,4 +1,4 @@
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>One thing wrong with a level file: which file, which member (for example "gates[1].boss[0]"), and what.</summary>
 public sealed record LevelProblem(string File, string Path, string What)
@@ -16,5 +16,5 @@ public sealed class LevelProblems : List<LevelProblem>
     /// <summary>A problem line stays readable: a member name or a value a megabyte long is cut.</summary>
     public const int MaxPath = 120, MaxWhat = 300;
 
-    public void Add(string path, string what) => Add(new LevelProblem(file, Engine.BoundedFile.Cut(path, MaxPath), Engine.BoundedFile.Cut(what, MaxWhat)));
+    public void Add(string path, string what) => Add(new LevelProblem(file, Engine.Core.BoundedFile.Cut(path, MaxPath), Engine.Core.BoundedFile.Cut(what, MaxWhat)));
 }

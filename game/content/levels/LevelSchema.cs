@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Walks a level file's JSON against the shape of <see cref="LevelData"/> before it is read, so that a designer
 /// hears of every unknown member, wrong type, missing field and number out of float range, each with its path.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The trap kinds a level file names, their default footprints, and their checks.</summary>
 public static class TrapKinds

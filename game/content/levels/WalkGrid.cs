@@ -1,4 +1,5 @@
-namespace Stickfall;
+using Stickfall.Core;
+namespace Stickfall.Content;
 
 /// <summary>Can the character get through the level in order? The walkable floors (and trap plates) on a fine grid,
 /// with barriers as walls: from the start, every gate reached takes its barrier away (a boss gate also what its

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The hat, hair or ornament that sets an outfit apart.</summary>
 public enum Headwear { Cap, Crown, BunnyEars, Beanie, Horns, TopHat, Headband, Halo, Helmet, Bow, Antenna, PartyHat }
@@ -18,7 +20,7 @@ public sealed record Outfit(string id, uint shirt, uint pants, uint hair, Headwe
 /// the character about 1.6 tall with its feet at the character root's origin. It faces +z.</summary>
 public static class CharacterModel
 {
-    public const float AttachScale = 1.7f;
+    public const float AttachScale = CharacterDressing.AttachScale;
 
     /// <summary>The hit volume in model units (centre, size): the character's body as monsters, bullets and gates see it.</summary>
     public static readonly Vector3 HitCenter = new(0f, 0.47f, 0f);
@@ -71,7 +73,7 @@ public static class CharacterModel
             Box(root, HitCenter, HitSize, true);
         }
         var model = Pivot(root.transform, "Model", Vector3.Zero);
-        Player(model.gameObject, clips ??= CharacterClips.All());
+        ClipPlayer(model.gameObject, clips ??= CharacterClips.All());
 
         Material shirt = Colour(o.shirt), pants = Colour(o.pants), hair = Colour(o.hair), wear = Colour(o.wear), skin = Colour(o.skin);
 

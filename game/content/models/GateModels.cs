@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Wall gates and barriers. A gate is an arch over the way with a shimmering curtain (blue for an ordinary gate,
 /// red with horns for a boss gate); a barrier is a striped fence that blocks the way until it is hidden.</summary>

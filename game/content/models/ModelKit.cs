@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Small helpers that put low-poly parts together: one object per part, one shape per object.</summary>
 public static class ModelKit
@@ -34,7 +34,7 @@ public static class ModelKit
     }
 
     /// <summary>A clip player that waits to be told what to play.</summary>
-    public static Animation Player(GameObject go, params AnimationClip[] clips)
+    public static Animation ClipPlayer(GameObject go, params AnimationClip[] clips)
     {
         var anim = go.AddComponent<Animation>();
         anim.playAutomatically = false;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.Monsters;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The monster template and the gun of the gun monsters. Before the category scale, the monster stands with its
 /// feet 0.2 below its root (the root sits at floor + <see cref="BaseOffset"/>), is 1.6 tall and faces +z.</summary>
@@ -60,7 +62,7 @@ public static class MonsterModel
         sensor.AddComponent<MonsterCheck>();
 
         var model = Pivot(root.transform, "Model", new Vector3(0f, -BaseOffset, 0f));
-        Player(model.gameObject, clips ??= MonsterClips.All());
+        ClipPlayer(model.gameObject, clips ??= MonsterClips.All());
         var shell = Part(model, "Body", MeshShape.Capsule, MonsterClips.BodyRest, new Vector3(0.9f, 1.5f, 0.85f), Palette.MonsterBody);
         shell.castShadow = true;
         shell.gameObject.AddComponent<MonsterVisible>();

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.LevelObjects;
+using Stickfall.Monsters;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The pickups the spawn areas scatter and the gun monsters' shot. Spawn areas place pickups 1 above the
 /// character's standing height, so their looks hang down to the floor from the root.</summary>

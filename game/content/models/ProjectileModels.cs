@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The rocket's projectile "bullet": a small rocket flying along its local -x with a trigger box that meets only
 /// monsters, and below it the blast: a clip that flashes a fireball, a solid sphere that meets only monsters (a capsule

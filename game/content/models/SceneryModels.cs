@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Level scenery: floors with their rocky undersides, the finish arch, and decorations that nobody walks on.</summary>
 public static class SceneryModels

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Audio;
+using Stickfall.Core;
+using Stickfall.Player;
+using Stickfall.UI;
+using Stickfall.Weapons;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The weapons. Each model's root sits at the character's centre (child 1 of the character, see
 /// <see cref="WeaponMounts"/>) and the stick sticks out along the root's +z on the character's right, so turning the root
@@ -46,9 +51,10 @@ public static class StickModel
         var stick = AddBehaviour(root, weapon);
         var mount = WeaponMounts.For(weapon);
         var (pushClip, feverClip) = Clips(weapon, mount.bornR.Y);
-        stick.animationSelf = Player(root, pushClip, feverClip);
+        stick.animationSelf = ClipPlayer(root, pushClip, feverClip);
         stick.transScale = t;
-        stick.renderers = renderers.ToArray();
+        // The base stick's fever swaps the shaft's material and back; the grip, band and cap keep theirs.
+        stick.renderers = stick is StickVariant ? renderers.ToArray() : renderers.Where(r => r.sharedMaterial == Palette.StickShaft).ToArray();
         stick.oldMaterial = Palette.StickShaft;
         stick.newMaterial = Palette.StickFever;
         stick.music = GameSounds.Push;
@@ -66,7 +72,7 @@ public static class StickModel
         var swoosh = Part(t, "Swoosh", MeshShape.Box, new Vector3(Side - 0.4f, Height, (Start + End) * 0.5f + 0.2f),
             new Vector3(0.8f, 0.03f, End - Start), Palette.Swoosh);
         swoosh.transform.localScale = Vector3.Zero;
-        stick.animationOther = Player(swoosh.gameObject, swooshPush ??= StickClips.SwooshPush(), swooshFever ??= StickClips.SwooshFever());
+        stick.animationOther = ClipPlayer(swoosh.gameObject, swooshPush ??= StickClips.SwooshPush(), swooshFever ??= StickClips.SwooshFever());
 
         // The bar's own x axis runs along the stick, so its x scale is the energy share of the full length.
         var bar = Part(t, "Energy", MeshShape.Box, new Vector3(Side, Height + 0.11f, EnergyStart), new Vector3(EnergyFullLength, 0.06f, 0.06f),

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
-using static Stickfall.ModelKit;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.LevelObjects;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The traps and obstacles. Each says what it does before it does it: hazard zones are striped and the hammer
 /// winds up, plates are cracked and rock before they drop, fists and boards are red gloves and arrows, scatter zones

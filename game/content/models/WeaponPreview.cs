@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>A weapon as the shop's stage shows it. The weapon model's root sits at the character's centre with the stick
 /// lying along +z, which on the stage would point at the viewer from beside the podium; the preview holds it in a pivot

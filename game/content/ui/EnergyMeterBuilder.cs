@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The energy meter on the HUD, under the score: a frame, a bar that fills from the left and a label.</summary>
 public static class EnergyMeterBuilder

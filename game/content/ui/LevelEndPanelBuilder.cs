@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Builds the level-end panel with its stars, kill bar, coins and weapon progress.</summary>
 public static class LevelEndPanelBuilder

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Stickfall.UI;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>The HUD pill under the coin balance that counts the coins picked up in the level.</summary>
 public static class PickupHudBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall;
+namespace Stickfall.Content;
 
 /// <summary>Small helpers that build UI widgets on the 1080x1920 canvas.</summary>
 public static class UiKit

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>One language's texts, keyed by the game's texts as written (Chinese, the game's own language). A key with
 /// "{0}" stands for every text that reads the same around a number: "关 卡 {0}" covers "关 卡 7".</summary>

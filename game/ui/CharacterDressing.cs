@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Core;
+using Stickfall.Player;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>What a model on the character is: its outfit or its weapon, and whether the spin wheel lent the weapon.</summary>
 public sealed class ModelRole : Component
@@ -16,6 +18,9 @@ public sealed class ModelRole : Component
 /// and takes them off again by their role, whatever their place among the children.</summary>
 public static class CharacterDressing
 {
+    /// <summary>The scale an outfit model is worn at.</summary>
+    public const float AttachScale = 1.7f;
+
     /// <summary>The level start's dressing: every model off, then the outfit and, when given, the weapon.</summary>
     public static void Dress(PlayerManager p, string outfit, string weapon)
     {
@@ -57,13 +62,13 @@ public static class CharacterDressing
 
     public static GameObject PutOutfit(PlayerManager p, string outfit)
     {
-        var template = outfit != null ? Resources.Load(Templates.SceneModel + outfit) : null;
+        var template = outfit != null ? Resources.Load(ResourcePaths.SceneModel + outfit) : null;
         if (template == null) return null;
         var model = GameObject.Instantiate(template, p.transform);
         model.AddComponent<ModelRole>().kind = ModelRole.Kind.Outfit;
         model.transform.localPosition = Vector3.Zero;
         model.transform.localEulerAngles = Vector3.Zero;
-        model.transform.localScale = new Vector3(CharacterModel.AttachScale);
+        model.transform.localScale = new Vector3(AttachScale);
         model.transform.SetAsFirstSibling();
         p.SetOutfit(model);
         return model;
@@ -71,7 +76,7 @@ public static class CharacterDressing
 
     public static GameObject PutWeapon(PlayerManager p, string weapon, Vector3 bornPos, Vector3 bornR, bool lentByWheel = false)
     {
-        var template = weapon != null ? Resources.Load(Templates.SceneModel + weapon) : null;
+        var template = weapon != null ? Resources.Load(ResourcePaths.SceneModel + weapon) : null;
         if (template == null) return null;
         var w = GameObject.Instantiate(template, p.transform);
         var role = w.AddComponent<ModelRole>();

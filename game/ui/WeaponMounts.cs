@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using System.Numerics;
 
-namespace Stickfall;
+namespace Stickfall.UI;
 
 /// <summary>Where each weapon model sits on the character: its local position and rest rotation. Every weapon model has its
 /// root at the character's centre with the stick laid out inside it, so the sweep clips turn it about the character from
