@@ -33,7 +33,7 @@ public static class CampaignBench
         float energy = Program.IntOption(args, "--energy", -1) / 100f;
         int threads = Program.IntOption(args, "--threads", Math.Max(1, Environment.ProcessorCount - 1));
         bool markdown = Program.Flag(args, "--markdown");
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         var clock = Stopwatch.StartNew();
 
         int count = to - from + 1;
@@ -123,7 +123,7 @@ public static class CampaignBench
                 if (!energySet && run.LevelClock >= 0) { PlayerManager.energy = energy; energySet = true; }
                 session.Step();
                 var ui = UIManager.Instance;
-                bool lossShown = ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf;
+                bool lossShown = ui?.Loss.playerGameOverPanle != null && ui.Loss.playerGameOverPanle.gameObject.activeSelf;
                 if (lossShown && !down) falls++;
                 down = lossShown;
                 if (GameObject.FindObjectOfType<GameOver>() is { ifEnter: true }) { won = true; break; }

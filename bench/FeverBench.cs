@@ -25,7 +25,7 @@ public static class FeverBench
         string weapon = "Rocket_Launcher";
         for (int i = 0; i + 1 < args.Length; i++) if (args[i] == "--weapon") weapon = args[i + 1];
         if (threads > 1) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(threads);
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         for (int r = 1; r <= rounds; r++)
         {
             var o = Round(monsters, frames, weapon, threads, Program.Flag(args, "--each"));

@@ -13,7 +13,7 @@ public static class PlayBench
     {
         int frames = Program.IntOption(args, "--frames", 600);
         int warmup = Program.IntOption(args, "--warmup", 420);
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
         string data = Path.Combine(Path.GetTempPath(), "stickfall-bench-" + Environment.ProcessId);
         var session = new HeadlessSession(data);
         bool idle = Program.Flag(args, "--idle");

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Stickfall.Desktop;
-using EColor = Engine.Color;
-using EImage = Engine.Image;
+using EColor = Engine.Core.Color;
+using EImage = Engine.UI.Image;
 
 namespace Stickfall.Bench;
 
@@ -64,15 +64,15 @@ public static class RenderBench
     static void Build(int monsters)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Engine.Camera>().fieldOfView = 50f;
+        cam.AddComponent<Engine.Rendering.Camera>().fieldOfView = 50f;
         cam.transform.position = new Vector3(0, 19f, -13f);
         cam.transform.eulerAngles = new Vector3(52f, 0, 0);
 
-        var floor = Renderer(null, MeshShape.Box, new Vector3(0, -0.5f, 6), new Vector3(16, 1, 22), new Engine.Material("Floor", EColor.Hex(0x8BD16A)));
+        var floor = Renderer(null, MeshShape.Box, new Vector3(0, -0.5f, 6), new Vector3(16, 1, 22), new Engine.Rendering.Material("Floor", EColor.Hex(0x8BD16A)));
         floor.gameObject.tag = "CanWalk";
         floor.receiveShadows = true;
-        var body = new Engine.Material("Body", EColor.Hex(0xF25C54));
-        var head = new Engine.Material("Head", EColor.Hex(0xF7A541));
+        var body = new Engine.Rendering.Material("Body", EColor.Hex(0xF25C54));
+        var head = new Engine.Rendering.Material("Head", EColor.Hex(0xF7A541));
         var rng = new System.Random(5);
         for (int i = 0; i < monsters; i++)
         {
@@ -85,7 +85,7 @@ public static class RenderBench
         BuildHud();
     }
 
-    static MeshRenderer Renderer(GameObject parent, MeshShape shape, Vector3 pos, Vector3 size, Engine.Material mat)
+    static MeshRenderer Renderer(GameObject parent, MeshShape shape, Vector3 pos, Vector3 size, Engine.Rendering.Material mat)
     {
         var go = new GameObject(shape.ToString());
         if (parent != null) go.transform.SetParent(parent.transform, false);
@@ -152,7 +152,7 @@ public static class RenderBench
         protected override void Start() => start = transform.position;
         protected internal override void Update()
         {
-            float t = Engine.Time.time + phase;
+            float t = Engine.Core.Time.time + phase;
             transform.position = start + new Vector3(MathF.Sin(t) * 0.5f, 0, MathF.Cos(t * 0.7f) * 0.5f);
         }
     }

@@ -17,7 +17,7 @@ public static class SimBench
         int warmup = Program.IntOption(args, "--warmup", 120);
         World.Reset();
         Physics.multithreaded = Program.Flag(args, "--threads");
-        Engine.Debug.EchoToConsole = false;
+        Engine.Core.Debug.EchoToConsole = false;
 
         BuildArena();
         var target = new GameObject("Player");

@@ -11,6 +11,7 @@ public sealed class HeadlessSession
     public int frames { get; private set; }
     public bool won { get; private set; }
     public bool lost { get; private set; }
+    Scene outcomeScene;
     /// <summary>Called before every frame (a bot drives the pointer here).</summary>
     public Action<HeadlessSession> beforeFrame;
     /// <summary>Called after every frame (tracing).</summary>
@@ -45,7 +46,7 @@ public sealed class HeadlessSession
         Screen.height = height;
         StickfallGame.Boot();
         // The same run twice gives the same game: fixed random numbers and a deterministic solver.
-        Engine.Random.InitState(1);
+        Engine.Core.Random.InitState(1);
         Physics.deterministic = true;
     }
 
@@ -54,10 +55,17 @@ public sealed class HeadlessSession
         beforeFrame?.Invoke(this);
         World.Step(frameTime);
         frames++;
-        var finish = GameObject.FindObjectOfType<GameOver>();
-        if (finish != null && finish.ifEnter) won = true;
+        // Won and lost tell how the last level scene went: a new attempt or the next level starts them afresh, and an
+        // attempt ends one way only (a fall after the finish is no loss).
+        var scene = SceneManager.GetActiveScene();
+        if (scene != outcomeScene)
+        {
+            outcomeScene = scene;
+            won = lost = false;
+        }
+        if (!lost && FinishLine.Entered) won = true;
         var gm = GameManager.Instance;
-        if (gm != null && gm.gameOff && PlayerManager.Instance != null && PlayerManager.Instance.startY - PlayerManager.Instance.transform.position.Y > 1f)
+        if (!won && gm != null && gm.gameOff && PlayerManager.Instance != null && PlayerManager.Instance.startY - PlayerManager.Instance.transform.position.Y > 1f)
             lost = true;
         afterFrame?.Invoke(this);
     }

@@ -79,7 +79,7 @@ public class DesktopSmokeTests
                 Assert.Contains("\"exitOkBtn\"", windowDump); // the click by name opened the exit panel in the window
 
                 var headless = HeadlessRun.Of("--data", Path.Combine(dir, "headless"), "--input", recording, "--seconds", "9", "--dump-ui");
-                global::Engine.EngineContext.EndRun();
+                global::Engine.Core.EngineContext.EndRun();
                 Assert.Equal(0, headless.code);
                 Assert.Equal(windowDump, headless.Lines[^1]);
             }

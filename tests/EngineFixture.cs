@@ -9,7 +9,7 @@ public abstract class WorldTest : IDisposable
 
     protected WorldTest()
     {
-        global::Engine.Debug.EchoToConsole = false;
+        global::Engine.Core.Debug.EchoToConsole = false;
         // The constructor runs on the thread that runs the test: the run is bound there.
         EngineContext.BeginRun();
         Input.source = pointer;

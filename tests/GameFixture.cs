@@ -10,7 +10,7 @@ public abstract class GameTest : IDisposable
 
     protected GameTest()
     {
-        global::Engine.Debug.EchoToConsole = false;
+        global::Engine.Core.Debug.EchoToConsole = false;
         // The constructor runs on the thread that runs the test: the run is bound there.
         StickfallGame.ResetRun();
         Directory.CreateDirectory(dataDir);

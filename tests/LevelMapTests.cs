@@ -13,7 +13,7 @@ public class LevelMapTests : IDisposable
 
     public void Dispose()
     {
-        global::Engine.EngineContext.EndRun();
+        global::Engine.Core.EngineContext.EndRun();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

@@ -11,16 +11,17 @@ public sealed class RunStateTests : IDisposable
     // A fresh run of its own, bound to the test's thread (field initialisers run in the constructor).
     private readonly EngineContext run = EngineContext.BeginRun();
 
-    public RunStateTests() => global::Engine.Debug.EchoToConsole = false;
+    public RunStateTests() => global::Engine.Core.Debug.EchoToConsole = false;
 
     public void Dispose() => EngineContext.EndRun();
 
-    /// <summary>Static fields allowed: the process's console switch and shared caches of immutable content (locked, as every
-    /// run may fill them from its own thread).</summary>
+    /// <summary>Static fields allowed: the process's console switch, shared caches of immutable content (locked, as every
+    /// run may fill them from its own thread) and the numbering of the run's state slots by type (atomic, a fact about types).</summary>
     private static readonly HashSet<string> Shared = new()
     {
-        "Engine.Debug.EchoToConsole",
-        "Engine.StepScanner.cache",
+        "Engine.Core.Debug.EchoToConsole",
+        "Engine.Core.StepScanner.cache",
+        "Engine.Core.EngineContext.slotCount",
         "Stickfall.Content.LevelLibrary.cache",
         "Stickfall.Content.Palette.byColour",
         "Stickfall.Content.CharacterModel.materials",
@@ -135,7 +136,7 @@ public sealed class RunStateTests : IDisposable
         { "world", () => new GameObject("x"), () => World.Roots.Count == 0 },
         { "layers", () => { LayerMask.SetName(9, "Nine"); Physics.IgnoreLayerCollision(9, 10); },
             () => LayerMask.NameToLayer("Nine") == -1 && !Physics.GetIgnoreLayerCollision(9, 10) },
-        { "log listeners", () => global::Engine.Debug.LogWritten += _ => heard = true, () => { heard = false; global::Engine.Debug.Log("x"); return !heard; } },
+        { "log listeners", () => global::Engine.Core.Debug.LogWritten += _ => heard = true, () => { heard = false; global::Engine.Core.Debug.Log("x"); return !heard; } },
     };
     }
 

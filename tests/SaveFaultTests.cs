@@ -42,9 +42,9 @@ public sealed class SaveFaultTests : IDisposable
     private static T WithinSeconds<T>(Func<T> action, int seconds = 10)
     {
         // The action runs on a worker thread, so a run it makes is bound there: bring it back to the test's thread.
-        var task = Task.Run(() => (result: action(), run: global::Engine.EngineContext.Bind(null)));
+        var task = Task.Run(() => (result: action(), run: global::Engine.Core.EngineContext.Bind(null)));
         Assert.True(task.Wait(TimeSpan.FromSeconds(seconds)), "the save code hung");
-        if (task.Result.run != null) global::Engine.EngineContext.Bind(task.Result.run)?.Dispose();
+        if (task.Result.run != null) global::Engine.Core.EngineContext.Bind(task.Result.run)?.Dispose();
         return task.Result.result;
     }
 
@@ -77,7 +77,7 @@ public sealed class SaveFaultTests : IDisposable
     public void The_boot_does_not_hang_on_a_save_path_that_is_not_a_file(Oddity oddity)
     {
         Make(oddity);
-        global::Engine.Debug.EchoToConsole = false;
+        global::Engine.Core.Debug.EchoToConsole = false;
         var session = WithinSeconds(() =>
         {
             var s = new HeadlessSession(dir.Path, noHost: true);
@@ -86,12 +86,12 @@ public sealed class SaveFaultTests : IDisposable
         }, 60);
         try
         {
-            Assert.Equal(1, global::Engine.SceneManager.GetActiveScene().buildIndex);
+            Assert.Equal(1, global::Engine.Core.SceneManager.GetActiveScene().buildIndex);
             Assert.Contains("not a save", (string)session.Summary()["saveError"]);
         }
         finally
         {
-            global::Engine.EngineContext.EndRun();
+            global::Engine.Core.EngineContext.EndRun();
         }
     }
 
@@ -202,7 +202,7 @@ public sealed class SavePermissionTests : IDisposable
         if (Environment.UserName != "root")
         {
             File.SetUnixFileMode(save, UnixFileMode.None);
-            global::Engine.Debug.EchoToConsole = false;
+            global::Engine.Core.Debug.EchoToConsole = false;
             var session = new HeadlessSession(dir, noHost: true);
             try
             {
@@ -211,7 +211,7 @@ public sealed class SavePermissionTests : IDisposable
             }
             finally
             {
-                global::Engine.EngineContext.EndRun();
+                global::Engine.Core.EngineContext.EndRun();
                 File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
         }

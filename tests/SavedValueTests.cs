@@ -14,7 +14,7 @@ public sealed class SavedValueTests : IDisposable
 
     public SavedValueTests()
     {
-        global::Engine.Debug.EchoToConsole = false;
+        global::Engine.Core.Debug.EchoToConsole = false;
     }
 
     public void Dispose() => progress.Dispose();
@@ -127,13 +127,13 @@ public sealed class SavedValueTests : IDisposable
         try
         {
             session.RunSeconds(4.5f);
-            Assert.Equal(Math.Max(level, 1), global::Engine.SceneManager.GetActiveScene().buildIndex);
+            Assert.Equal(Math.Max(level, 1), global::Engine.Core.SceneManager.GetActiveScene().buildIndex);
             Assert.NotNull(StickManager.Instance);
             Assert.Equal(Math.Max(level, 1), SaveFileReaderLevel());
         }
         finally
         {
-            global::Engine.EngineContext.EndRun();
+            global::Engine.Core.EngineContext.EndRun();
         }
     }
 

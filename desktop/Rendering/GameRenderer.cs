@@ -28,10 +28,10 @@ public sealed class GameRenderer : IDisposable
     /// <summary>Draws into the current target (between BeginDrawing and EndDrawing, or inside a render texture).</summary>
     public void Draw()
     {
-        var cam = Engine.Camera.main;
-        var background = cam != null ? cam.backgroundColor : Engine.Color.Hex(0x8FD3FF);
+        var cam = Engine.Rendering.Camera.main;
+        var background = cam != null ? cam.backgroundColor : Engine.Core.Color.Hex(0x8FD3FF);
         Raylib.ClearBackground(Colors.ToRaylib(background));
-        var haze = sky.Draw(background, Screen.width, Screen.height, Engine.Time.realtimeSinceStartup);
+        var haze = sky.Draw(background, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
         if (cam != null) scene.Draw(cam, haze);
         ui.Draw();
     }

@@ -15,7 +15,7 @@ internal sealed class LineDrawer
             var l = lines[i];
             if (!l.isActiveAndEnabled || l.positions.Length < 2) continue;
             if (!any) { Rlgl.DisableBackfaceCulling(); any = true; }
-            var c = Colors.ToRaylib(l.sharedMaterial != null ? l.sharedMaterial.color : Engine.Color.White);
+            var c = Colors.ToRaylib(l.sharedMaterial != null ? l.sharedMaterial.color : Engine.Core.Color.White);
             Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             float half = l.width * 0.5f;

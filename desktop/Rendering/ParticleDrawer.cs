@@ -11,7 +11,7 @@ internal sealed class ParticleDrawer
 
     public ParticleDrawer(uint softRoundTexture) => texture = softRoundTexture;
 
-    public void Draw(List<Engine.ParticleSystem> systems, Vector3 right, Vector3 up)
+    public void Draw(List<Engine.Rendering.ParticleSystem> systems, Vector3 right, Vector3 up)
     {
         bool any = false;
         for (int i = 0; i < systems.Count; i++)

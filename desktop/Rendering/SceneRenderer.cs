@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using EColor = Engine.Color;
+using EColor = Engine.Core.Color;
 using RMaterial = Raylib_cs.Material;
 
 namespace Stickfall.Desktop.Rendering;
@@ -92,10 +92,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     Mesh MeshFor(MeshRenderer r) => BatchFor(r).mesh;
 
-    public void Draw(Engine.Camera cam, EColor fog)
+    public void Draw(Engine.Rendering.Camera cam, EColor fog)
     {
         lighting.fogColor = Colors.ToVector(fog);
-        lighting.pulse = MathF.Sin(Engine.Time.realtimeSinceStartup * 8f);
+        lighting.pulse = MathF.Sin(Engine.Core.Time.realtimeSinceStartup * 8f);
         // The last third before the far clip fades into the sky, so nothing pops in at the edge of the view.
         lighting.fogRange = new Vector2(cam.farClipPlane * 0.66f, cam.farClipPlane * 0.97f);
         Collect();
@@ -149,7 +149,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    static bool Glows(Engine.Material m) => m.emission.a > 0f && (m.emission.r + m.emission.g + m.emission.b) > 0f;
+    static bool Glows(Engine.Rendering.Material m) => m.emission.a > 0f && (m.emission.r + m.emission.g + m.emission.b) > 0f;
 
     void AddShadow(MeshRenderer r)
     {
@@ -226,7 +226,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     Matrix4x4 savedProjection;
 
-    void BeginCamera(Engine.Camera cam)
+    void BeginCamera(Engine.Rendering.Camera cam)
     {
         Rlgl.DrawRenderBatchActive();
         savedProjection = Rlgl.GetMatrixProjection();

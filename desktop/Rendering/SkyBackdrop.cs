@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stickfall.Desktop.UI;
-using EColor = Engine.Color;
+using EColor = Engine.Core.Color;
 
 namespace Stickfall.Desktop.Rendering;
 

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Animation;
 
 /// <summary>A clip player with named clips and a default clip. Playing a clip stops the others;
 /// playing a clip that already plays goes on without rewinding. Stopping leaves the pose where it is.

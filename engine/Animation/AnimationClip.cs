@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>How a clip behaves at its end. Default means the clip's own mode (Once when the clip says Default too).</summary>
 public enum WrapMode { Default, Once, Loop, ClampForever, PingPong }

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Animation;
 
 /// <summary>The playback state of one clip on one player. <see cref="time"/> runs on past the clip's end for looping
 /// and clamped clips (as in mainstream engines); the pose is taken at the wrapped time.</summary>

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Animation;
 
 /// <summary>Steps every enabled clip player once a frame on game time, after the behaviours' frame steps.
 /// It joins the world the first time a player is enabled; a host may also add it up front.</summary>
@@ -9,7 +11,7 @@ public sealed class AnimationSystem : EngineSystem
     public override int Order => 100;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static AnimationSystem Instance { get { var run = EngineContext.Current; return run.animationSystem ??= World.GetOrAddSystem<AnimationSystem>(); } }
+    public static AnimationSystem Instance { get { var run = EngineContext.Current; return run.Find<AnimationSystem>() ?? run.Keep(World.GetOrAddSystem<AnimationSystem>()); } }
 
     public int PlayerCount => players.Count;
 

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>A sound: mono samples from -1 to 1, made in code (see <see cref="SoundSynth"/>) or read from a shipped file.</summary>
 public sealed class AudioClip

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Audio;
 
 /// <summary>Plays a clip. The engine keeps the play state itself (time into the clip, end of a one-off, looping), so
 /// <see cref="isPlaying"/> behaves the same with a sound device, without one and in headless runs. Play time runs on

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Audio;
 
 /// <summary>Moves the play time of playing audio sources on and lets the backend do its frame work.</summary>
 public sealed class AudioSystem : EngineSystem
@@ -8,7 +10,7 @@ public sealed class AudioSystem : EngineSystem
     public override int Order => 300;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static AudioSystem Instance { get { var run = EngineContext.Current; return run.audioSystem ??= World.GetOrAddSystem<AudioSystem>(); } }
+    public static AudioSystem Instance { get { var run = EngineContext.Current; return run.Find<AudioSystem>() ?? run.Keep(World.GetOrAddSystem<AudioSystem>()); } }
 
     public int PlayingCount => playing.Count;
 

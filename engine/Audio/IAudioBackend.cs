@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Audio;
 
 /// <summary>The sound device as the engine sees it; the desktop host implements it. Voices are small positive handles
 /// (0 = none). Every call must be harmless for a voice the backend could not make. The engine keeps its own model of
@@ -32,12 +34,14 @@ public static class AudioOutput
         public float master = 1f;
     }
 
+    internal static State S => EngineContext.Current.Get<State>();
+
     public static IAudioBackend backend
     {
-        get => EngineContext.Current.audio.current;
+        get => S.current;
         set
         {
-            var s = EngineContext.Current.audio;
+            var s = S;
             if (s.current == value) return;
             s.current = value;
             // Voices of the old device mean nothing to a new one.
@@ -45,7 +49,7 @@ public static class AudioOutput
         }
     }
 
-    internal static int Generation => EngineContext.Current.audio.generation;
+    internal static int Generation => S.generation;
 }
 
 /// <summary>The ear of the scene: a master volume over every source.</summary>
@@ -53,7 +57,7 @@ public static class AudioListener
 {
     public static float volume
     {
-        get => EngineContext.Current.audio.master;
-        set { EngineContext.Current.audio.master = Mathf.Clamp01(value); AudioSystem.Instance.ApplyAll(); }
+        get => AudioOutput.S.master;
+        set { AudioOutput.S.master = Mathf.Clamp01(value); AudioSystem.Instance.ApplyAll(); }
     }
 }

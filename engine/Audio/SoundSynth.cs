@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Audio;
 
 /// <summary>Builds sounds in code: tone sweeps and filtered noise bursts with simple envelopes, mixed or strung together.
 /// Output is deterministic (noise uses its own seeded generator).</summary>

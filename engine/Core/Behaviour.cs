@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Game logic attached to a scene object. The engine calls the overridable steps below.</summary>
 public abstract class Behaviour : SwitchableComponent

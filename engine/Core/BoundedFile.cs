@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Reads a text file the player or a designer hands in, once and at most so many bytes, and says in one short
 /// line what is wrong instead of throwing: missing, a folder, unreadable, too large, or (when only stored files will do)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A colour as four floats from 0 to 1.</summary>
 public struct Color : IEquatable<Color>

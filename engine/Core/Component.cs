@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Anything attached to a scene object.</summary>
 public abstract class Component

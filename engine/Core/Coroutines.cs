@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Waits a number of seconds of game time inside a timed routine.</summary>
 public sealed class WaitForSeconds

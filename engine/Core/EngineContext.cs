@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// One run of the engine: the world, time, input, scenes, templates, physics, UI, tweens, sound, host replies and the
@@ -48,27 +48,39 @@ public sealed class EngineContext : IDisposable
     internal readonly SceneManager.State scenes = new();
     internal readonly Resources.State resources = new();
     internal readonly Coroutines.State coroutines = new();
-    internal readonly Tweens.State tweens = new();
-    internal readonly EventSystem.State events = new();
-    internal readonly UIRegistry.State ui = new();
-    internal readonly HostBridge.State host = new();
     internal readonly Debug.State debug = new();
     internal readonly Application.State application = new();
     internal readonly Random.State random = new();
     internal readonly Screen.State screen = new();
     internal readonly QualitySettings.State quality = new();
-    internal readonly Physics.State physics = new();
-    internal readonly LayerMask.State layers = new();
-    internal readonly AudioOutput.State audio = new();
-    internal readonly Camera.State cameras = new();
-    internal uint particleSeed = 0x9E3779B9u;
 
-    // The engine's systems of this run, made on first use.
-    internal PhysicsSystem physicsSystem;
-    internal AudioSystem audioSystem;
-    internal AnimationSystem animationSystem;
-    internal VisibilitySystem visibilitySystem;
-    internal ParticleSimulation particleSimulation;
+    // The run state of the floors above this one (physics, rendering, sound, tweens, UI, host...), one slot per type:
+    // each floor keeps its own here, made on first use, and this class knows none of them.
+    object[] slots = new object[16];
+
+    // Which slot each type has: a fact about types, the same for every run, like a step mask.
+    static int slotCount;
+    static class Slot<T> { internal static readonly int Index = Interlocked.Increment(ref slotCount) - 1; }
+
+    /// <summary>This run's <typeparamref name="T"/>, or null while it has none.</summary>
+    internal T Find<T>() where T : class
+    {
+        int i = Slot<T>.Index;
+        var s = slots;
+        return i < s.Length ? (T)s[i] : null;
+    }
+
+    /// <summary>Keeps <paramref name="value"/> as this run's <typeparamref name="T"/>; returns it.</summary>
+    internal T Keep<T>(T value) where T : class
+    {
+        int i = Slot<T>.Index;
+        if (i >= slots.Length) Array.Resize(ref slots, Math.Max(i + 1, slots.Length * 2));
+        slots[i] = value;
+        return value;
+    }
+
+    /// <summary>This run's <typeparamref name="T"/>, made on first use.</summary>
+    internal T Get<T>() where T : class, new() => Find<T>() ?? Keep(new T());
 
     /// <summary>The game's run state: the engine keeps it with the run and knows nothing of it.</summary>
     public object game;
@@ -80,6 +92,6 @@ public sealed class EngineContext : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        physicsSystem?.DisposeWorld();
+        foreach (var slot in slots) (slot as IDisposable)?.Dispose();
     }
 }

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A scene object: a named node with a transform, a tag, a layer, an active flag and components.</summary>
 public sealed class GameObject
@@ -17,23 +17,18 @@ public sealed class GameObject
     /// <summary>Raised when the layer changes (physics re-filters contacts).</summary>
     internal event Action<GameObject> LayerChanged;
 
-    public GameObject(string name = "GameObject") : this(name, false) { }
+    /// <summary>A new object at the root of the active scene.</summary>
+    public GameObject(string name = "GameObject") : this(name, static go => new Transform(go)) { }
 
-    /// <summary>A new object at the root of the active scene; <paramref name="ui"/> gives it a rectangle transform.</summary>
-    public GameObject(string name, bool ui)
+    /// <summary>A new object at the root of the active scene, with the transform <paramref name="makeTransform"/> makes
+    /// for it (the UI floor's rectangles).</summary>
+    internal GameObject(string name, Func<GameObject, Transform> makeTransform)
     {
         this.name = name;
-        transform = ui ? new RectTransform(this) : new Transform(this);
+        transform = makeTransform(this);
         scene = SceneManager.ActiveSceneInternal;
         activeInHierarchyFlag = true;
         World.AddRoot(this);
-    }
-
-    public static GameObject CreateUI(string name, Transform parent = null)
-    {
-        var go = new GameObject(name, true);
-        if (parent != null) go.transform.SetParent(parent, false);
-        return go;
     }
 
     public int layer

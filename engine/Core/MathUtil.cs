@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Float helpers and the rotation conventions of the engine: y up, Euler degrees applied Z, then X, then Y,
 /// and a yaw of +90 turns the forward axis +z onto +x.</summary>

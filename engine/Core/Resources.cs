@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A template object: each copy is a fresh tree made by its builder.</summary>
 public sealed class Template

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A loaded scene: its name and index in the scene list.</summary>
 public sealed class Scene
@@ -74,7 +74,6 @@ public static class SceneManager
         int index = pendingIndex;
         pendingIndex = -1;
         World.UnloadSceneObjects();
-        Tweens.KillOrphans();
         active = new Scene(list[index].name, index);
         World.NotifySceneLoaded();
         using (World.BeginBuild()) list[index].build();

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>The debug log. Lines go to the console and to any listener (tests read them).</summary>
 public static class Debug

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Finds which steps a behaviour class overrides, once per class.</summary>
 internal static class StepScanner

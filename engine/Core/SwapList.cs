@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>An item that knows its place in a <see cref="SwapList{T}"/> (-1 when in none).</summary>
 internal interface ISwapListItem

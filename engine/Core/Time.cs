@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Frame time scaled by the time scale; physics runs at a fixed 50 Hz of game time.</summary>
 public static class Time

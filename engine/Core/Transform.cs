@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Position, rotation and scale in a hierarchy. World values are cached and recomputed when a parent moves.</summary>
 public class Transform : Component

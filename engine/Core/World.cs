@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Engine services that step with the world (physics, navigation, animation, visibility).</summary>
 public abstract class EngineSystem
@@ -21,6 +19,17 @@ public abstract class EngineSystem
     public virtual void LateUpdate(float dt) { }
 }
 
+/// <summary>Fixed points of a frame where services of the higher floors step (see <see cref="World.AddHook"/>).</summary>
+internal enum FramePoint
+{
+    /// <summary>After time and input advance, before new behaviours start: host replies, then the pointer reaches the UI.</summary>
+    FrameBegin,
+    /// <summary>After the timed routines, before the late steps: tweens.</summary>
+    AfterRoutines,
+    /// <summary>A scene's objects were unloaded, before the next scene is built: tweens of gone objects end.</summary>
+    SceneUnloaded,
+}
+
 /// <summary>The world of the current run (see <see cref="EngineContext"/>): scene roots, behaviours, the frame loop and destruction.</summary>
 public static class World
 {
@@ -38,8 +47,10 @@ public static class World
         public int buildDepth;
         public bool behavioursDirty;
         public int hierarchyVersion;
-        public Action frameStepped;
+        public readonly List<Hook>[] hooks = [new(), new(), new()];
     }
+
+    internal readonly record struct Hook(int order, Action<float> step);
 
     static State S => EngineContext.Current.world;
     static List<GameObject> roots => S.roots;
@@ -57,13 +68,40 @@ public static class World
     public static IReadOnlyList<EngineSystem> Systems => systems;
     public static int HierarchyVersion { get => S.hierarchyVersion; private set => S.hierarchyVersion = value; }
 
-    /// <summary>Raised after a frame's steps, before destruction: the desktop host draws here.</summary>
-    public static event Action FrameStepped { add => S.frameStepped += value; remove => S.frameStepped -= value; }
-
     public static void AddSystem(EngineSystem s)
     {
         systems.Add(s);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Has <paramref name="step"/> called at <paramref name="point"/> of every frame of this run, after the hooks
+    /// there of lower <paramref name="order"/>. A hook added while its point runs is called in that frame if its order
+    /// comes later, so a service that starts mid-frame misses nothing it would have done on its own. Orders at one point differ.</summary>
+    internal static void AddHook(FramePoint point, int order, Action<float> step)
+    {
+        var list = S.hooks[(int)point];
+        foreach (var h in list)
+            if (h.order == order) throw new InvalidOperationException($"Two hooks at {point} with order {order}.");
+        int at = list.Count;
+        while (at > 0 && list[at - 1].order > order) at--;
+        list.Insert(at, new Hook(order, step));
+    }
+
+    static void RunHooks(State state, FramePoint point, float dt)
+    {
+        var list = state.hooks[(int)point];
+        if (list.Count == 0) return;
+        // By order rather than by index: a hook may add another.
+        int done = int.MinValue;
+        while (true)
+        {
+            int next = -1;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].order > done) { next = i; break; }
+            if (next < 0) return;
+            done = list[next].order;
+            list[next].step(dt);
+        }
     }
 
     /// <summary>The registered system of this type, added first if there is none yet.</summary>
@@ -255,7 +293,7 @@ public static class World
         for (int i = 0; i < ch.Count; i++) MarkScene(ch[i].gameObject, s);
     }
 
-    /// <summary>Unloads every root that does not survive scene changes.</summary>
+    /// <summary>Unloads every root that does not survive scene changes; then the hooks of <see cref="FramePoint.SceneUnloaded"/> run.</summary>
     internal static void UnloadSceneObjects()
     {
         for (int i = roots.Count - 1; i >= 0; i--)
@@ -268,6 +306,7 @@ public static class World
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             if (delayedDestroy[i].go.IsDestroyed) delayedDestroy.RemoveAt(i);
         CompactBehaviours();
+        RunHooks(S, FramePoint.SceneUnloaded, 0f);
     }
 
     // --- lookup ---
@@ -324,8 +363,7 @@ public static class World
         SceneManager.ApplyPendingLoad();
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
-        HostBridge.DeliverReplies();
-        EventSystem.ProcessPointer();
+        RunHooks(state, FramePoint.FrameBegin, 0f);
         RunStarts();
 
         // Physics at a fixed rate of game time.
@@ -351,14 +389,13 @@ public static class World
         }
         for (int i = 0; i < systems.Count; i++) systems[i].Update(dt);
         Coroutines.Tick();
-        Tweens.Tick(dt);
+        RunHooks(state, FramePoint.AfterRoutines, dt);
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
             if ((b.steps & StepMask.LateUpdate) != 0 && CanStep(b)) b.LateUpdate();
         }
         for (int i = 0; i < systems.Count; i++) systems[i].LateUpdate(dt);
-        state.frameStepped?.Invoke();
         EndOfFrame();
     }
 

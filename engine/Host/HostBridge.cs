@@ -1,6 +1,7 @@
 using System.Reflection;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Host;
 
 /// <summary>The application around the game (on a phone, the host activity): methods called by name.</summary>
 public interface IHostActivity
@@ -24,7 +25,18 @@ public static class HostBridge
         public readonly object gate = new();
     }
 
-    static State S => EngineContext.Current.host;
+    static State S => EngineContext.Current.Find<State>() ?? Start();
+
+    /// <summary>The run's bridge, made on first use: from then on its replies arrive at the start of each frame.</summary>
+    static State Start()
+    {
+        var s = EngineContext.Current.Keep(new State());
+        World.AddHook(FramePoint.FrameBegin, HookOrder, static _ => DeliverReplies());
+        return s;
+    }
+
+    /// <summary>Replies arrive before the pointer reaches the UI (a reply may open the panel a press lands on).</summary>
+    internal const int HookOrder = 0;
 
     public static IHostActivity activity { get => S.activity; set => S.activity = value; }
 

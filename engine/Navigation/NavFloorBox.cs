@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>A walkable floor: a box, turned about the vertical axis only, whose top face is walked on.</summary>
 public struct NavFloorBox

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// Turns a yawed box into axis-aligned boxes: a quarter turn swaps the sides, any other angle is

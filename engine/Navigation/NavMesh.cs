@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// A walkable mesh of horizontal rectangles (one height each) joined by portal edges.

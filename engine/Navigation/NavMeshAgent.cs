@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the scene's walkable mesh. While enabled and on the mesh it owns the object's

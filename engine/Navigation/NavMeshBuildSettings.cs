@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>How floors are turned into a walkable mesh.</summary>
 public sealed class NavMeshBuildSettings

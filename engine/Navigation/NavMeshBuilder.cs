@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// Turns floor boxes into non-overlapping walkable rectangles with portals between neighbours.

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>Binary min-heap of node ids keyed by an external cost array, with decrease-key.</summary>
 internal sealed class NavNodeHeap

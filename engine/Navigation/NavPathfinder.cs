@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// A* over the mesh polys (node position = midpoint of the entry portal) and a string-pulling funnel

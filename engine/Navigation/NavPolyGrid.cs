@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>Uniform X/Z buckets listing the polys that overlap each bucket, for fast point lookups.</summary>
 internal sealed class NavPolyGrid

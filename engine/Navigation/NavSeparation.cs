@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Navigation;
 
 /// <summary>
 /// Pushes overlapping agents apart once per frame so crowds do not stack. Agents are hashed into

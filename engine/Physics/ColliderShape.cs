@@ -1,13 +1,13 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>The library shape of one collider, placed in the frame of the body that carries it.</summary>
 internal sealed class ColliderShape : TransformedShape
 {
-    public readonly Collider collider;
+    public readonly PhysicsCollider collider;
 
-    public ColliderShape(Collider owner, RigidBodyShape baseShape, in JVector translation, in JMatrix orientation)
+    public ColliderShape(PhysicsCollider owner, RigidBodyShape baseShape, in JVector translation, in JMatrix orientation)
         : base(baseShape, translation, orientation) => collider = owner;
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Engine;
+namespace Engine.Physics;
 
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : PhysicsCollider
 {
     Vector3 c;
     Vector3 s = Vector3.One;
@@ -21,7 +21,7 @@ public sealed class BoxCollider : Collider
 }
 
 /// <summary>A capsule along an axis of its object: 0 = x, 1 = y, 2 = z. The height includes both caps.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PhysicsCollider
 {
     Vector3 c;
     float r = 0.5f;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Collision;
-using static Engine.PhysicsMath;
+using static Engine.Physics.PhysicsMath;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Physics;
 
 public struct RaycastHit
 {
@@ -25,7 +26,7 @@ public static class LayerMask
         public State() { names[0] = "Default"; names[2] = "Ignore Raycast"; }
     }
 
-    static string[] names => EngineContext.Current.layers.names;
+    static string[] names => EngineContext.Current.Get<State>().names;
 
     public static void SetName(int layer, string name) => names[layer] = name;
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
@@ -60,7 +61,8 @@ public static class Physics
         public int rayMask;
     }
 
-    static State S => EngineContext.Current.physics;
+    static State S => EngineContext.Current.Get<State>();
+    internal static State Settings => S;
 
     public static Vector3 gravity { get => S.gravity; set => S.gravity = value; }
 

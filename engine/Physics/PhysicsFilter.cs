@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Decides each step which overlapping shape pairs go on to contact solving: the layer matrix,
 /// colliders of one body, static pairs, and trigger volumes (recorded as overlaps, never solved).</summary>

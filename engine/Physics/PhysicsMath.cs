@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Conversions between engine maths and the physics library's own types.</summary>
 internal static class PhysicsMath

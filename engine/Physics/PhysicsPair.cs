@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Physics;
 
 /// <summary>Two colliders in contact or overlapping, with the reports each side receives.</summary>
 internal sealed class PhysicsPair
@@ -6,7 +8,7 @@ internal sealed class PhysicsPair
     public const byte New = 0, Live = 1, Dead = 2;
 
     public PairKey key;
-    public Collider a, b;
+    public PhysicsCollider a, b;
     public GameObject bodyA, bodyB;   // the objects of the bodies the colliders belong to, when not their own
     public readonly Collision forA = new(), forB = new();
     public Jitter2.Dynamics.Arbiter arbiter;

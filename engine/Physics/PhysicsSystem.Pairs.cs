@@ -1,7 +1,8 @@
 using Jitter2.Dynamics;
-using static Engine.PhysicsMath;
+using static Engine.Physics.PhysicsMath;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
@@ -43,7 +44,7 @@ internal sealed partial class PhysicsSystem
         if (pairsByKey.TryGetValue(new PairKey(key.Key1, key.Key2), out var p) && p.arbiter == arb) Kill(p, false);
     }
 
-    PhysicsPair NewPair(PairKey k, Collider a, Collider b, bool trigger)
+    PhysicsPair NewPair(PairKey k, PhysicsCollider a, PhysicsCollider b, bool trigger)
     {
         var p = pool.Count > 0 ? pool.Pop() : new PhysicsPair();
         p.key = k;
@@ -93,7 +94,7 @@ internal sealed partial class PhysicsSystem
         if (reported) exits.Add(p); else pool.Push(p);
     }
 
-    void KillPairsOf(Collider c)
+    void KillPairsOf(PhysicsCollider c)
     {
         for (int i = c.pairs.Count - 1; i >= 0; i--)
             if (i < c.pairs.Count) Kill(c.pairs[i], true);
@@ -104,7 +105,7 @@ internal sealed partial class PhysicsSystem
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Collider c || !c.bound) continue;
+            if (comps[i] is not PhysicsCollider c || !c.bound) continue;
             for (int j = c.pairs.Count - 1; j >= 0; j--)
             {
                 if (j >= c.pairs.Count) continue;
@@ -239,7 +240,7 @@ internal sealed partial class PhysicsSystem
         if (p.bodyB != null) Deliver(p.bodyB, p.forB, p.a, p.trigger, r);
     }
 
-    static void Deliver(GameObject go, Collision info, Collider other, bool trigger, Report r)
+    static void Deliver(GameObject go, Collision info, PhysicsCollider other, bool trigger, Report r)
     {
         if (go == null || go.IsDestroyed || !go.activeInHierarchy) return;
         var comps = go.components;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>The library's broad phase drops the pairs of bodies that both rest a few a step, in an order that follows
 /// hash codes seeded anew at each launch, so the filter meets such a pair in one launch and not in the next. A body

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A body that turns dynamic while it overlaps other dynamic bodies is not thrown out of them, nor throws them:
 /// the pair ignores each other until they no longer overlap. Solving such a deep overlap at once goes wrong when one

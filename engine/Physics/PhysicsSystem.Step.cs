@@ -1,9 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using static Engine.PhysicsMath;
+using static Engine.Physics.PhysicsMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {

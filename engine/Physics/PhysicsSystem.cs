@@ -3,41 +3,41 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
-using static Engine.PhysicsMath;
+using static Engine.Physics.PhysicsMath;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Runs the physics library for the engine: binds bodies and colliders, steps at the fixed rate,
 /// syncs poses both ways and reports contacts and trigger overlaps to behaviours.</summary>
-internal sealed partial class PhysicsSystem : EngineSystem
+internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
 {
-    public static PhysicsSystem Instance { get { Ensure(); return EngineContext.Current.physicsSystem; } }
+    public static PhysicsSystem Instance { get { Ensure(); return EngineContext.Current.Find<PhysicsSystem>(); } }
     /// <summary>The run's system if any physics component was ever made, else null (queries then find nothing).</summary>
-    public static PhysicsSystem Current => EngineContext.Current.physicsSystem;
+    public static PhysicsSystem Current => EngineContext.Current.Find<PhysicsSystem>();
 
     public static void Ensure()
     {
         var run = EngineContext.Current;
-        if (run.physicsSystem != null) return;
-        run.physicsSystem = new PhysicsSystem();
-        World.AddSystem(run.physicsSystem);
+        if (run.Find<PhysicsSystem>() != null) return;
+        World.AddSystem(run.Keep(new PhysicsSystem()));
     }
 
     /// <summary>Frees the physics library's memory when the run ends.</summary>
-    internal void DisposeWorld() => world.Dispose();
+    public void Dispose() => world.Dispose();
 
     /// <summary>A jump longer than this in one step is a placement, not a sweep: the proxy is teleported.</summary>
     const float MaxSweep = 2f;
 
     internal readonly JWorld world;
     /// <summary>The settings of the run this system belongs to, for code that runs on the solver's worker threads.</summary>
-    internal readonly Physics.State settings = EngineContext.Current.physics;
+    internal readonly Physics.State settings = Physics.Settings;
     readonly List<Rigidbody> bodies = new();
-    readonly List<Collider> colliders = new();
+    readonly List<PhysicsCollider> colliders = new();
     readonly List<Rigidbody> pendingBodies = new();
-    readonly List<Collider> pendingColliders = new();
-    readonly List<Collider> rebinds = new();
-    readonly List<Collider> scratch = new();
+    readonly List<PhysicsCollider> pendingColliders = new();
+    readonly List<PhysicsCollider> rebinds = new();
+    readonly List<PhysicsCollider> scratch = new();
     readonly Dictionary<ulong, ColliderShape> shapesById = new();
     readonly Action<GameObject> onLayerChanged;
 
@@ -67,7 +67,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
         pendingBodies.Add(rb);
     }
 
-    public void QueueBind(Collider c)
+    public void QueueBind(PhysicsCollider c)
     {
         if (c.pending || c.bound) return;
         c.pending = true;
@@ -189,7 +189,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
         b.SetActivationState(true);
     }
 
-    static Rigidbody ResolveOwner(Collider c)
+    static Rigidbody ResolveOwner(PhysicsCollider c)
     {
         for (var t = c.transform; t != null; t = t.parent)
         {
@@ -201,7 +201,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
 
     // --- colliders ---
 
-    void BindCollider(Collider c)
+    void BindCollider(PhysicsCollider c)
     {
         var t = c.transform;
         var owner = ResolveOwner(c);
@@ -262,7 +262,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
     }
 
     /// <summary>Takes a collider out of the simulation; contacts and overlaps it had end (their exits go out with the next step).</summary>
-    public void Unbind(Collider c, bool requeue)
+    public void Unbind(PhysicsCollider c, bool requeue)
     {
         if (c.bound)
         {
@@ -297,7 +297,7 @@ internal sealed partial class PhysicsSystem : EngineSystem
 
     public override void OnComponentDestroyed(Component c)
     {
-        if (c is Collider col) { Unbind(col, false); col.promote = false; }
+        if (c is PhysicsCollider col) { Unbind(col, false); col.promote = false; }
         else if (c is Rigidbody rb) RemoveBody(rb);
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Physics;
 
 [Flags]
 public enum RigidbodyConstraints

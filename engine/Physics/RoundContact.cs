@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Exact contacts between a sphere and a sphere or capsule. The library's general solver needs 50 to 300
 /// microseconds for a large sphere deep around a small body (a blast volume opening inside a crowd) where these take

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A perspective camera looking along its forward axis (+z), y up.</summary>
 public sealed class Camera : Behaviour
@@ -17,14 +18,15 @@ public sealed class Camera : Behaviour
         public readonly List<Camera> all = new();
     }
 
-    static ref Camera mainCamera => ref EngineContext.Current.cameras.mainCamera;
+    static State S => EngineContext.Current.Get<State>();
+    static ref Camera mainCamera => ref S.mainCamera;
 
     /// <summary>The camera of the running scene (tagged "MainCamera", or the first enabled one).</summary>
     public static Camera main
     {
         get
         {
-            var s = EngineContext.Current.cameras;
+            var s = S;
             if (s.mainCamera != null && s.mainCamera.isActiveAndEnabled) return s.mainCamera;
             s.mainCamera = null;
             foreach (var c in s.all) if (c.isActiveAndEnabled && c.CompareTag("MainCamera")) return s.mainCamera = c;
@@ -33,7 +35,7 @@ public sealed class Camera : Behaviour
         }
     }
 
-    static List<Camera> all => EngineContext.Current.cameras.all;
+    static List<Camera> all => S.all;
     protected override void OnEnable()
     {
         all.Add(this);

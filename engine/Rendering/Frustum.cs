@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The six clip planes of a view-projection, taken out once for many box tests: a box is outside when it lies
 /// wholly behind one plane, the same answer as clipping its eight corners but with one dot product a plane.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A line through points, in world space or local to its object, drawn with its material's colour.</summary>
 public sealed class LineRenderer : Renderer

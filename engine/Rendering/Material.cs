@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Rendering;
 
 /// <summary>A surface: a colour and named float properties (such as "_EnergyLength"). Shared between renderers unless copied.</summary>
 public sealed class Material

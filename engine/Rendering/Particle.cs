@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>One live particle, in its effect's simulation space (see <see cref="ParticleSystem.SimulationToWorld"/>).
 /// Colour and size are the current ones, already faded and scaled over the particle's life.</summary>

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Rendering;
 
 /// <summary>Steps every effect that is emitting or has live particles, once a frame on game time.
 /// Its list is also what the desktop renderer draws.</summary>
@@ -9,7 +11,7 @@ public sealed class ParticleSimulation : EngineSystem
     public override int Order => 200;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static ParticleSimulation Instance { get { var run = EngineContext.Current; return run.particleSimulation ??= World.GetOrAddSystem<ParticleSimulation>(); } }
+    public static ParticleSimulation Instance { get { var run = EngineContext.Current; return run.Find<ParticleSimulation>() ?? run.Keep(World.GetOrAddSystem<ParticleSimulation>()); } }
 
     /// <summary>Effects with something to show or emit, in no particular order.</summary>
     public IReadOnlyList<ParticleSystem> Active => active.Items;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A particle effect: a burst at the start of each cycle and/or a steady rate, simulated on game time in
 /// fixed-capacity storage. <see cref="Play()"/> plays effects on child objects too and goes on if already emitting.
@@ -21,7 +22,7 @@ public sealed class ParticleSystem : SwitchableComponent, ISwapListItem
     public int burstCount = 20;
     /// <summary>Particles per second while emitting.</summary>
     public float rateOverTime;
-    /// <summary>Share of <see cref="Physics.gravity"/> that pulls the particles.</summary>
+    /// <summary>Share of <see cref="Engine.Physics.Physics.gravity"/> that pulls the particles.</summary>
     public float gravityModifier;
     /// <summary>Random spread of start size, speed and lifetime: each is scaled by 1 ± this (0..1).</summary>
     public float startVariation = 0.2f;
@@ -47,8 +48,11 @@ public sealed class ParticleSystem : SwitchableComponent, ISwapListItem
     internal int systemIndex = -1;
     int ISwapListItem.SwapIndex { get => systemIndex; set => systemIndex = value; }
 
+    /// <summary>The run's seed counter (see <see cref="EngineContext"/>).</summary>
+    sealed class Seeds { public uint last = 0x9E3779B9u; }
+
     // Each effect of a run its own seed, from the run's counter (so runs repeat).
-    public ParticleSystem() { rng = EngineContext.Current.particleSeed += 0x6D2B79F5u; if (rng == 0) rng = 1; }
+    public ParticleSystem() { rng = EngineContext.Current.Get<Seeds>().last += 0x6D2B79F5u; if (rng == 0) rng = 1; }
 
     /// <summary>The live particles, for drawing. Valid until the next simulation step.</summary>
     public ReadOnlySpan<Particle> Live => new(buffer, 0, count);
@@ -131,7 +135,7 @@ public sealed class ParticleSystem : SwitchableComponent, ISwapListItem
 
     void Advance(float dt)
     {
-        Vector3 g = Physics.gravity * gravityModifier;
+        Vector3 g = Engine.Physics.Physics.gravity * gravityModifier;
         if (!simulateInWorldSpace && gravityModifier != 0f) g = transform.InverseTransformDirection(g);
         Vector3 dv = g * dt;
         for (int i = 0; i < count;)

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Rendering;
 
 /// <summary>What a quality level means to the renderer. The desktop renderer reads <see cref="Current"/> each frame.</summary>
 public readonly struct RenderQuality

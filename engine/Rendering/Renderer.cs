@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The shapes the renderer knows how to draw; low-poly models are made of these.</summary>
 public enum MeshShape { Box, Sphere, Capsule, Cylinder, Cone, Plane, Quad }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Keeps each enabled renderer's <see cref="Renderer.isVisible"/> against the main camera, late in the frame
 /// (after camera work), in headless runs too. Behaviours on the renderer's object get OnBecameVisible /
@@ -16,7 +17,7 @@ public sealed class VisibilitySystem : EngineSystem
     public override int Order => 1000;
 
     /// <summary>The system registered with the world, added on first use.</summary>
-    public static VisibilitySystem Instance { get { var run = EngineContext.Current; return run.visibilitySystem ??= World.GetOrAddSystem<VisibilitySystem>(); } }
+    public static VisibilitySystem Instance { get { var run = EngineContext.Current; return run.Find<VisibilitySystem>() ?? run.Keep(World.GetOrAddSystem<VisibilitySystem>()); } }
 
     /// <summary>Enabled renderers on active objects, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => renderers.Items;

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Tweens;
 
 /// <summary>A smooth change over game time. Created by <see cref="Tweens"/>; the default curve is a quadratic ease-out.</summary>
 public abstract class Tween

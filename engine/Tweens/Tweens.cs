@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Tweens;
 
 /// <summary>The tween facility: creates tweens and advances them on game time after the frame steps.</summary>
 public static class Tweens
@@ -12,8 +13,19 @@ public static class Tweens
         public readonly List<Tween> added = new();
     }
 
-    static List<Tween> active => EngineContext.Current.tweens.active;
-    static List<Tween> added => EngineContext.Current.tweens.added;
+    static State S => EngineContext.Current.Find<State>() ?? Start();
+    static List<Tween> active => S.active;
+    static List<Tween> added => S.added;
+
+    /// <summary>The run's tweens, made with the first: from then on they advance after the timed routines of each frame,
+    /// and a scene change drops those of objects it destroyed.</summary>
+    static State Start()
+    {
+        var s = EngineContext.Current.Keep(new State());
+        World.AddHook(FramePoint.AfterRoutines, 0, static dt => Tick(dt));
+        World.AddHook(FramePoint.SceneUnloaded, 0, static _ => KillOrphans());
+        return s;
+    }
 
     public static int ActiveCount { get { int n = 0; foreach (var t in active) if (t.IsActive) n++; return n + added.Count; } }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A screen canvas laid out at a reference resolution and scaled to fit the window, letterboxed.</summary>
 public sealed class Canvas : Behaviour
@@ -17,7 +18,7 @@ public sealed class Canvas : Behaviour
     public static Matrix3x2 CanvasToScreen => Matrix3x2.CreateScale(scaleFactor);
 
     /// <summary>The enabled canvases of the current run, by sorting order.</summary>
-    public static List<Canvas> all => EngineContext.Current.ui.canvases;
+    public static List<Canvas> all => UIRegistry.Canvases;
 
     protected override void OnEnable() { all.Add(this); all.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder)); UIRegistry.Invalidate(); }
     protected override void OnDisable() { all.Remove(this); UIRegistry.Invalidate(); }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A UI element that draws: its colour and opacity, and whether it catches the pointer.</summary>
 public abstract class Graphic : Behaviour
@@ -23,10 +25,10 @@ public abstract class Graphic : Behaviour
     protected override void OnDisable() => UIRegistry.Invalidate();
 
     public Tween TweenColor(Color end, float duration) =>
-        Tweens.Add(new ColorTween(() => color, c => color = c, end, duration)).SetTarget(gameObject);
+        Engine.Tweens.Tweens.Add(new ColorTween(() => color, c => color = c, end, duration)).SetTarget(gameObject);
 
     public Tween TweenFade(float endAlpha, float duration) =>
-        Tweens.Add(new FloatTween(() => color.a, a => alpha = a, endAlpha, duration)).SetTarget(gameObject);
+        Engine.Tweens.Tweens.Add(new FloatTween(() => color.a, a => alpha = a, endAlpha, duration)).SetTarget(gameObject);
 }
 
 public enum ImageType { Simple, Sliced, Filled }
@@ -46,7 +48,7 @@ public sealed class Image : Graphic
     public float fillAmount { get => fill; set => fill = Mathf.Clamp01(value); }
 
     public Tween TweenFill(float end, float duration) =>
-        Tweens.Add(new FloatTween(() => fill, f => fillAmount = f, end, duration)).SetTarget(gameObject);
+        Engine.Tweens.Tweens.Add(new FloatTween(() => fill, f => fillAmount = f, end, duration)).SetTarget(gameObject);
 }
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
@@ -99,7 +101,23 @@ public static class UIRegistry
         public int textVersion;
     }
 
-    static State S => EngineContext.Current.ui;
+    /// <summary>The UI of the current run.</summary>
+    internal static State S => EngineContext.Current.Find<State>() ?? Start();
+    internal static List<Canvas> Canvases => S.canvases;
+
+    /// <summary>The run's UI, made on first use: from then on the pointer reaches it at the start of each frame, after
+    /// the host replies (no canvas, no UI under the pointer, so nothing to do before).</summary>
+    static State Start()
+    {
+        var s = EngineContext.Current.Keep(new State());
+        World.AddHook(FramePoint.FrameBegin, 100, static _ =>
+        {
+            EventSystem.ProcessPointer();
+            FocusNavigation.Process();
+        });
+        return s;
+    }
+
     static List<Graphic> ordered => S.ordered;
     static ref int builtVersion => ref S.builtVersion;
     static ref bool invalid => ref S.invalid;

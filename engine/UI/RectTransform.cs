@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A UI rectangle: anchors and pivot in the parent's rectangle, an anchored position and a size, in canvas units (y up).</summary>
 public sealed class RectTransform : Transform
@@ -105,4 +106,21 @@ public readonly struct RectF
     public float xMax => x + width;
     public float yMax => y + height;
     public Vector2 center => new(x + width / 2, y + height / 2);
+}
+
+/// <summary>UI objects: scene objects whose transform is a <see cref="RectTransform"/>.</summary>
+public static class UIObjects
+{
+    static readonly Func<GameObject, Transform> makeRect = static go => new RectTransform(go);
+
+    extension(GameObject)
+    {
+        /// <summary>A new UI object at the root of the active scene, or under <paramref name="parent"/>.</summary>
+        public static GameObject CreateUI(string name, Transform parent = null)
+        {
+            var go = new GameObject(name, makeRect);
+            if (parent != null) go.transform.SetParent(parent, false);
+            return go;
+        }
+    }
 }

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.UI;
 
 /// <summary>A list of click actions that code adds and removes.</summary>
 public sealed class UIEvent
@@ -98,10 +100,13 @@ public static class EventSystem
     {
         public Selectable pressedOn;
         public bool overUI;
+        /// <summary>The button the keyboard or pad has in focus (drawn marked), or null while the pointer leads.</summary>
+        public Selectable focused;
+        public readonly List<Selectable> candidates = new();
     }
 
-    static ref Selectable pressedOn => ref EngineContext.Current.events.pressedOn;
-    static ref bool overUI => ref EngineContext.Current.events.overUI;
+    static ref Selectable pressedOn => ref EngineContext.Current.Get<State>().pressedOn;
+    static ref bool overUI => ref EngineContext.Current.Get<State>().overUI;
 
     /// <summary>Whether the pointer is over a pointer-catching UI graphic this frame.</summary>
     public static bool IsPointerOverGameObject() => overUI;

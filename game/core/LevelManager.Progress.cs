@@ -22,7 +22,7 @@ public partial class LevelManager
     /// </summary>
     public static void LoadData()
     {
-        saveFile = new SaveFile(SaveFile.InDirectory(Engine.Application.persistentDataPath), ReportSaveProblem) { ReadOnly = saveWritesOff };
+        saveFile = new SaveFile(SaveFile.InDirectory(Engine.Core.Application.persistentDataPath), ReportSaveProblem) { ReadOnly = saveWritesOff };
         if (saveFile.Load(out Data data) == SaveLoadOutcome.Loaded)
         {
             SavedValueRepair.Apply(data, ReportSaveProblem);
@@ -39,7 +39,7 @@ public partial class LevelManager
     {
         // A trial run (chosen level, weapon or outfit) plays without touching the saved profile.
         if (saveWritesOff) return;
-        string path = SaveFile.InDirectory(Engine.Application.persistentDataPath);
+        string path = SaveFile.InDirectory(Engine.Core.Application.persistentDataPath);
         if (saveFile == null || saveFile.Path != path)
         {
             saveFile = new SaveFile(path, ReportSaveProblem);
@@ -68,8 +68,8 @@ public partial class LevelManager
     /// progress is not being kept.</summary>
     private static void ReportSaveProblem(string message)
     {
-        Engine.Debug.Log(message);
-        if (!Engine.Debug.EchoToConsole)
+        Engine.Core.Debug.Log(message);
+        if (!Engine.Core.Debug.EchoToConsole)
         {
             Console.Error.WriteLine(message);
         }

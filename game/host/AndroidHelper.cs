@@ -18,6 +18,6 @@ public sealed class AndroidHelper : Behaviour
     public void CallBackAdMessage(string message)
     {
         Bridge.GerExcString(message);
-        Engine.Debug.Log("执行回调" + message);
+        Engine.Core.Debug.Log("执行回调" + message);
     }
 }

@@ -41,7 +41,7 @@ public sealed class CreatMonster : Behaviour
         // The grid only advances by the spacing: a zero or negative one would never end.
         if (distance <= 0f && monster != MonsterCategory.BoxMonster)
         {
-            Engine.Debug.Log($"Spawn area {name} has spacing {distance}; nothing placed");
+            Engine.Core.Debug.Log($"Spawn area {name} has spacing {distance}; nothing placed");
             return;
         }
         Vector3 c = transform.position;

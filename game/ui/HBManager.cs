@@ -55,7 +55,7 @@ public partial class HBManager : Behaviour
 
     public void GetHBNum()
     {
-        if (RangeFor(hbNum, out float min, out float max)) getNum = Engine.Random.Range(min, max);
+        if (RangeFor(hbNum, out float min, out float max)) getNum = Engine.Core.Random.Range(min, max);
         if (hbText != null) hbText.text = Money(getNum);
     }
 

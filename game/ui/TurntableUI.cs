@@ -76,7 +76,7 @@ public sealed class TurntableUI : Behaviour
 
         bool newUnlock = LevelManager.ifNewArms;
         if (newUnlock) LevelManager.ifNewArms = false;
-        (lastOffset, lastPrizeSlot) = Target(newUnlock, u.Count, newUnlock ? 0 : Engine.Random.Range(0, 360));
+        (lastOffset, lastPrizeSlot) = Target(newUnlock, u.Count, newUnlock ? 0 : Engine.Core.Random.Range(0, 360));
 
         if (transTurntable != null)
         {

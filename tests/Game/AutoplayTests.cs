@@ -13,8 +13,8 @@ public class AutoplayTests : PlayTest
         Assert.True(Flow.killNum > 0);
         Assert.True(bot.swings > 0);
         session.RunSeconds(2f);
-        Assert.True(Ui.objOverPanle.activeSelf);
-        Assert.Equal(1f, Engine.Time.timeScale);   // the bot closed the finish pause panel
+        Assert.True(Ui.Panels.objOverPanle.activeSelf);
+        Assert.Equal(1f, Engine.Core.Time.timeScale);   // the bot closed the finish pause panel
         Assert.True(GameMessage.coinNum > 0);     // the level-end screen paid the kill coins
     }
 }
@@ -38,8 +38,8 @@ public class AutoplayObjectLevelTests : IDisposable
         Assert.True(summary.GetProperty("won").GetBoolean(), $"level {level} not won: {json}");
         Assert.Equal(level, Int("scene"));
         // Every monster box was opened by the stick.
-        Assert.All(Engine.GameObject.FindObjectsOfType<Props>().Where(p => p.prop == Prop.MonsterBox),
-            p => Assert.Null(p.GetComponentInChildren<Engine.Collider>()));
+        Assert.All(Engine.Core.GameObject.FindObjectsOfType<Props>().Where(p => p.prop == Prop.MonsterBox),
+            p => Assert.Null(p.GetComponentInChildren<Engine.Core.Collider>()));
         var data = LevelLibrary.ForScene(level);
         Assert.Equal(data.Gates.Count, Int("wallNum"));
         if (data.Gates.Exists(g => g.Boss != null && g.Boss.Count > 0))
@@ -53,7 +53,7 @@ public class AutoplayObjectLevelTests : IDisposable
 
     public void Dispose()
     {
-        global::Engine.EngineContext.EndRun();
+        global::Engine.Core.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -13,7 +13,7 @@ public class CampaignRunTests : IDisposable
 
     public void Dispose()
     {
-        global::Engine.EngineContext.EndRun();
+        global::Engine.Core.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 

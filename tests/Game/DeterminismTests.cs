@@ -11,7 +11,7 @@ public class DeterminismTests : IDisposable
 
     (string summary, Vector3 player) Run()
     {
-        global::Engine.Debug.EchoToConsole = false;
+        global::Engine.Core.Debug.EchoToConsole = false;
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         var s = new HeadlessSession(dataDir);
         AutoPlayer.Attach(s);

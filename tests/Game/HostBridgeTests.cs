@@ -9,7 +9,7 @@ public class HostBridgeTests : GameTest
 
     public HostBridgeTests()
     {
-        global::Engine.Debug.LogWritten += log.Add;
+        global::Engine.Core.Debug.LogWritten += log.Add;
         ControlsBase<AndroidControl>.Depose();
         SceneManager.Register("0", () => new GameObject(HostReplies.ReceiverName).AddComponent<AndroidHelper>());
         SceneManager.LoadSceneImmediately(0);
@@ -17,7 +17,7 @@ public class HostBridgeTests : GameTest
 
     public override void Dispose()
     {
-        global::Engine.Debug.LogWritten -= log.Add;
+        global::Engine.Core.Debug.LogWritten -= log.Add;
         base.Dispose();
     }
 

@@ -17,7 +17,7 @@ public abstract class PlayTest : IDisposable
     /// <summary>The cases here are the bare off-phone ones unless a test class asks for the player's host.</summary>
     protected PlayTest(bool withHost = false)
     {
-        global::Engine.Debug.EchoToConsole = false;
+        global::Engine.Core.Debug.EchoToConsole = false;
         this.withHost = withHost;
         Boot();
     }

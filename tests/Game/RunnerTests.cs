@@ -14,7 +14,7 @@ public class RunnerTests : IDisposable
 
     public void Dispose()
     {
-        global::Engine.EngineContext.EndRun();
+        global::Engine.Core.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 
@@ -316,6 +316,14 @@ public class RunnerTests : IDisposable
     [InlineData("{\"at\":\"soon\",\"stop\":true}", "\"at\"")]
     [InlineData("{\"at\":1,\"down\":[1]}", "down")]
     [InlineData("{\"at\":1,\"key\":\"F13\"}", "key")]
+    [InlineData("{\"at\":1,\"key\":\"Enter\",\"hold\":1}", "steering key only")]
+    [InlineData("{\"at\":1,\"stop\":true,\"hold\":1}", "steering key only")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":0}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":-2}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":1e400}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":601}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":\"long\"}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"tab\"}", "key")]
     [InlineData("{\"at\":1,\"click\":[1,2],\"stop\":true}", "one action")]
     [InlineData("{\"at\":1,\"tap\":[1,2]}", "unknown field")]
     [InlineData("{\"at\":1,\"click\":[1,2],\"index\":0}", "named click only")]

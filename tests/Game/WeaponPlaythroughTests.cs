@@ -81,7 +81,7 @@ public class WeaponPlaythroughTests : IDisposable
 
     public void Dispose()
     {
-        global::Engine.EngineContext.EndRun();
+        global::Engine.Core.EngineContext.EndRun();
         foreach (var d in dirs) try { Directory.Delete(d, true); } catch (IOException) { }
     }
 }

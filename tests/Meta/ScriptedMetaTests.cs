@@ -29,7 +29,7 @@ public class ScriptedMetaTests : IDisposable
 
     public void Dispose()
     {
-        global::Engine.EngineContext.EndRun();
+        global::Engine.Core.EngineContext.EndRun();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 

@@ -4,15 +4,15 @@ namespace Stickfall.Tests.Save;
 /// made on the test's thread (the run is bound to it), and on disposal the progress and the data directory are put back.</summary>
 internal sealed class ProgressDirectory : IDisposable
 {
-    private readonly Engine.EngineContext run = Engine.EngineContext.BeginRun();
+    private readonly Engine.Core.EngineContext run = Engine.Core.EngineContext.BeginRun();
     private readonly string previousDataPath;
 
     public ProgressDirectory()
     {
         Dir = new TempSaveDirectory();
-        previousDataPath = global::Engine.Application.persistentDataPath;
-        global::Engine.Application.persistentDataPath = Dir.Path;
-        global::Engine.Debug.LogWritten += Log.Add;
+        previousDataPath = global::Engine.Core.Application.persistentDataPath;
+        global::Engine.Core.Application.persistentDataPath = Dir.Path;
+        global::Engine.Core.Debug.LogWritten += Log.Add;
         LevelManager.ResetProgress();
     }
 
@@ -22,9 +22,9 @@ internal sealed class ProgressDirectory : IDisposable
 
     public void Dispose()
     {
-        global::Engine.Debug.LogWritten -= Log.Add;
+        global::Engine.Core.Debug.LogWritten -= Log.Add;
         LevelManager.ResetProgress();
-        global::Engine.Application.persistentDataPath = previousDataPath;
+        global::Engine.Core.Application.persistentDataPath = previousDataPath;
         Dir.Dispose();
     }
 }

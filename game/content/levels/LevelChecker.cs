@@ -10,7 +10,7 @@ namespace Stickfall.Content;
 public static class LevelChecker
 {
     /// <summary>The floor tag the navigation walks on.</summary>
-    public const string Walkable = Engine.NavMeshSystem.WalkableTag;
+    public const string Walkable = Engine.Navigation.NavMeshSystem.WalkableTag;
 
     static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = LevelBounds.MaxDepth };
 
@@ -75,7 +75,7 @@ public static class LevelChecker
     {
         data = null;
         string name = Path.GetFileName(path);
-        string unreadable = Engine.BoundedFile.ReadText(path, LevelBounds.MaxFileBytes, streams: false, out string text);
+        string unreadable = Engine.Core.BoundedFile.ReadText(path, LevelBounds.MaxFileBytes, streams: false, out string text);
         if (unreadable == null) return Check(text, name, out data);
         var p = new LevelProblems(name);
         p.Add("", unreadable);

@@ -16,5 +16,5 @@ public sealed class LevelProblems : List<LevelProblem>
     /// <summary>A problem line stays readable: a member name or a value a megabyte long is cut.</summary>
     public const int MaxPath = 120, MaxWhat = 300;
 
-    public void Add(string path, string what) => Add(new LevelProblem(file, Engine.BoundedFile.Cut(path, MaxPath), Engine.BoundedFile.Cut(what, MaxWhat)));
+    public void Add(string path, string what) => Add(new LevelProblem(file, Engine.Core.BoundedFile.Cut(path, MaxPath), Engine.Core.BoundedFile.Cut(what, MaxWhat)));
 }

@@ -1,20 +1,18 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
+using Engine.Core;
 
-namespace Engine;
+namespace Engine.Physics;
 
-/// <summary>A collision shape on an object. Solid colliders collide; trigger volumes only report overlaps.
+/// <summary>A collider the physics simulates (see <see cref="BoxCollider"/>, <see cref="CapsuleCollider"/>).
 /// A collider belongs to the nearest <see cref="Rigidbody"/> on its object or above it; without one it is static.
 /// A child collider that moves relative to its body (a weapon swung by a clip) is carried by a kinematic proxy
 /// whose velocity comes from its pose change each step, so that it pushes what it sweeps through. That happens
 /// by itself the first time its local pose changes; set <see cref="isAnimated"/> to have it from the start.</summary>
-public abstract class Collider : SwitchableComponent
+public abstract class PhysicsCollider : Collider
 {
-    bool trigger;
     bool animated;
-
-    public bool isTrigger { get => trigger; set { if (trigger == value) return; trigger = value; GeometryChanged(); } }
 
     /// <summary>Moved relative to its body by an animation: carried by its own kinematic proxy. Ignored on the body's own object.</summary>
     public bool isAnimated { get => animated; set { if (animated == value) return; animated = value; GeometryChanged(); } }
@@ -23,7 +21,7 @@ public abstract class Collider : SwitchableComponent
     public Rigidbody attachedRigidbody => bound ? owner : GetComponentInParent<Rigidbody>();
 
     /// <summary>The world-space bounding box of the shape as last placed by physics.</summary>
-    public Bounds bounds
+    public override Bounds bounds
     {
         get
         {
@@ -33,12 +31,12 @@ public abstract class Collider : SwitchableComponent
         }
     }
 
-    protected Collider() => PhysicsSystem.Ensure();
+    protected PhysicsCollider() => PhysicsSystem.Ensure();
 
     /// <summary>The shape in the collider object's own frame (centre and axis applied), scaled by <paramref name="scale"/>.</summary>
     internal abstract RigidBodyShape BuildShape(Vector3 scale, out Vector3 offset, out Quaternion axis);
 
-    internal void GeometryChanged() { if (bound) geometryDirty = true; }
+    internal override void GeometryChanged() { if (bound) geometryDirty = true; }
 
     // --- binding state, kept by the physics system ---
     internal bool bound;
@@ -64,4 +62,13 @@ public abstract class Collider : SwitchableComponent
     internal override void InternalAwake() => awoken = true;
     internal override void InternalEnable() => PhysicsSystem.Instance.QueueBind(this);
     internal override void InternalDisable() => PhysicsSystem.Instance.Unbind(this, false);
+}
+
+public static class ColliderBodies
+{
+    extension(Collider collider)
+    {
+        /// <summary>The body this collider belongs to, or null for a static collider.</summary>
+        public Rigidbody attachedRigidbody => (collider as PhysicsCollider)?.attachedRigidbody;
+    }
 }

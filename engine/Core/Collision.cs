@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>What a contact step reports: the other collider and its object.</summary>
 public sealed class Collision
