@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Stickfall.Core;
-using Stickfall.LevelObjects;
 
 namespace Stickfall.Player;
 

@@ -3,6 +3,7 @@ using Engine;
 using static Stickfall.Content.ModelKit;
 using Stickfall.Core;
 using Stickfall.LevelObjects;
+using Stickfall.Player;
 
 namespace Stickfall.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Stickfall.LevelObjects;
+namespace Stickfall.Player;
 
 /// <summary>Marks a barrier that the character's steering may not walk into. The character is moved by its steering,
 /// not by forces, so a run into a wall would otherwise push it into the box, and the physics would shove it out
