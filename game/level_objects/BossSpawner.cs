@@ -14,7 +14,12 @@ public sealed class BossSpawner : Behaviour, ILevelObject
     /// <summary>The template of the boss's parts, given by the level's builder.</summary>
     public Template parts;
 
-    public void CountInto(IDictionary<string, int> counts) => LevelObjectCounts.Add(counts, "Boss." + kind);
+    /// <summary>Counted as a spawner and under the boss it brings ("Boss.Giant").</summary>
+    public void CountInto(IDictionary<string, int> counts)
+    {
+        LevelObjectCounts.Add(counts, nameof(BossSpawner));
+        LevelObjectCounts.Add(counts, "Boss." + kind);
+    }
 
     protected override void Start()
     {

@@ -15,12 +15,12 @@ public static class BossKinds
 {
     public static readonly BossKind[] All =
     {
-        new("Giant", MonsterCategory.Yellow, 4, BossMove.Slam, 2.8f, "#F29D38", 5f, 0.9f),
-        new("Charger", MonsterCategory.Purple, 3, BossMove.Charge, 2.1f, "#8E44AD", 4.5f, 0.8f),
-        new("Brute", MonsterCategory.Red, 5, BossMove.Charge, 2.4f, "#B03A2E", 5f, 0.8f),
-        new("Stomper", MonsterCategory.Yellow, 5, BossMove.Slam, 2.5f, "#3E8E7E", 4f, 0.7f),
+        new("Giant", MonsterCategory.Yellow, 6, BossMove.Slam, 2.8f, "#F29D38", 5f, 0.9f),
+        new("Charger", MonsterCategory.Purple, 5, BossMove.Charge, 2.1f, "#8E44AD", 4.5f, 0.8f),
+        new("Brute", MonsterCategory.Red, 7, BossMove.Charge, 2.4f, "#B03A2E", 5f, 0.8f),
+        new("Stomper", MonsterCategory.Yellow, 7, BossMove.Slam, 2.5f, "#3E8E7E", 4f, 0.7f),
         // The finale's own: the most hits, both moves in turn.
-        new("King", MonsterCategory.Yellow, 7, BossMove.Both, 3.2f, "#FFD23F", 4f, 0.8f),
+        new("King", MonsterCategory.Yellow, 10, BossMove.Both, 3.2f, "#FFD23F", 4f, 0.8f),
     };
 
     public static BossKind Find(string name)

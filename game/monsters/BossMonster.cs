@@ -28,7 +28,10 @@ public sealed class BossMonster : Behaviour
 
     Monster monster;
     Rigidbody body;
-    bool wasPushed;
+    int pushesSeen;
+    float sinceHit = HitGap;
+    /// <summary>Seconds between two hits that count (about a swing).</summary>
+    public const float HitGap = 0.5f;
     float sinceMove;
     BossMove next;
     Vector3 lane;
@@ -71,13 +74,19 @@ public sealed class BossMonster : Behaviour
         // The bar and the cue keep to the world's axes (the bar across the screen) however the body turns.
         if (parts != null) parts.rotation = Quaternion.Identity;
         if (kind == null || monster == null || GameManager.Instance == null || GameManager.Instance.gameOff) return;
-        // A hit lands when the stick knocks it (the monster's own push flag rises).
-        if (monster.isPushed && !wasPushed && health > 0)
+        // A hit lands when the stick (or a trap) knocks it, at most one in HitGap seconds: a stick held against it
+        // pushes every physics step.
+        sinceHit += Time.deltaTime;
+        if (monster.pushesTaken != pushesSeen)
         {
-            health--;
-            Bar();
+            pushesSeen = monster.pushesTaken;
+            if (health > 0 && sinceHit >= HitGap)
+            {
+                health--;
+                sinceHit = 0f;
+                Bar();
+            }
         }
-        wasPushed = monster.isPushed;
         if (!Live) return;
         // Until it has taken its hits it stands its ground: pushes and traps do not carry it.
         if (!Stunned && body != null)

@@ -78,12 +78,14 @@ public class BossTests : LevelObjectTest
             // A knock-down by the stick (as a landed push gives it) and a shove that would carry a plain monster off.
             m.SetNavFalse();
             m.Body.AddForce(new Vector3(0f, 0f, 12f), ForceMode.Impulse);
+            Frames(2);
+            m.SetNavFalse(); // the same swing still in contact: no second hit
             Seconds(0.5f);
             Assert.Equal(hits - i, b.health);
             Assert.Equal((float)(hits - i) / hits, b.fill.localScale.Z, 2);
             if (i < hits) Assert.True(Vector2.Distance(new(home.X, home.Z), new(m.transform.position.X, m.transform.position.Z)) < 1f, $"moved after hit {i}");
             m.isPushed = false; // it got up
-            Frames(1);
+            Seconds(0.1f);
         }
         Assert.True(b.Stunned);
         m.Body.AddForce(new Vector3(0f, 0f, 12f), ForceMode.Impulse);
