@@ -9,7 +9,7 @@ public static class Scenarios
     const float AfterSeconds = 3f;
 
     /// <summary>Every scenario: three played by the bot, then the start-screen and level-end ones of <see cref="MetaScenarios"/>.</summary>
-    public static readonly string[] Names = new[] { "fall", "finish", "fever", "boss" }.Concat(MetaScenarios.Names).ToArray();
+    public static readonly string[] Names = new[] { "fall", "finish", "fever" }.Concat(MetaScenarios.Names).ToArray();
 
     /// <summary>The bot plays the fall, finish and fever scenarios; the others reach their screen without it.</summary>
     public static bool NeedsBot(string name) => !MetaScenarios.Handles(name);
@@ -19,7 +19,6 @@ public static class Scenarios
     {
         "fall" => Once(StepOffTheArena),
         "finish" => Once(StepIntoTheFinish),
-        "boss" => BossWindsUp(),
         _ => Once(FillTheEnergy),
     };
 
@@ -47,26 +46,6 @@ public static class Scenarios
     {
         var finish = GameObject.FindObjectOfType<GameOver>();
         if (finish != null) player.transform.position = finish.transform.position with { Y = player.transform.position.Y };
-    }
-
-    /// <summary>The level's boss comes at once, the hero a few steps in front of it, and it winds up its move as soon as
-    /// it has settled: a picture of the cue (play with --bot idle so that nobody swings at it).</summary>
-    static Action BossWindsUp()
-    {
-        var bring = Once(player =>
-        {
-            var spawner = GameObject.FindObjectsOfType<BossSpawner>(includeInactive: true).FirstOrDefault();
-            if (spawner == null) return;
-            var at = spawner.transform.position;
-            player.transform.position = new Vector3(at.X - 4f, player.transform.position.Y, at.Z);
-            spawner.gameObject.SetActive(true);
-        });
-        return () =>
-        {
-            bring();
-            var boss = GameObject.FindObjectOfType<BossMonster>();
-            if (boss != null && boss.moves == 0 && !boss.WindingUp) boss.MoveNow();
-        };
     }
 
     /// <summary>Full energy: the bot's next swing is a fever push.</summary>

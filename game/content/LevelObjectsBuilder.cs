@@ -34,15 +34,6 @@ public static class LevelObjectsBuilder
         }
         foreach (var t in d.Traps)
             Keep(named, t.Name, TrapBuilder.Build(d, t), t.Area > 0 || waiting.Contains(t.Name));
-        foreach (var b in d.Bosses ?? new())
-        {
-            var go = new GameObject(b.Name);
-            go.transform.position = Floor(d, b.At);
-            var spawner = go.AddComponent<BossSpawner>();
-            spawner.kind = b.Kind;
-            spawner.parts = Resources.Load(BossModels.PartsTemplate);
-            Keep(named, b.Name, go, b.Area > 0 || waiting.Contains(b.Name));
-        }
 
         for (int i = 0; i < d.Gates.Count; i++) BuildGate(d, d.Gates[i], named);
     }
@@ -88,7 +79,6 @@ public static class LevelObjectsBuilder
         foreach (var s in d.Spawns) if (s.Area == g.Opens) next.Add(named[s.Name]);
         foreach (var k in d.Pickups) if (k.Area == g.Opens) next.Add(named[k.Name]);
         foreach (var t in d.Traps) if (t.Area == g.Opens && named.TryGetValue(t.Name, out var o)) next.Add(o);
-        foreach (var b in d.Bosses ?? new()) if (b.Area == g.Opens && named.TryGetValue(b.Name, out var o)) next.Add(o);
         wall.objTwo = next.ToArray();
     }
 

@@ -18,7 +18,6 @@ public static class Templates
         Resources.Register("monsterBox", PickupModels.BuildMonsterBox);
         Resources.Register("effect_yanhua", EffectModels.BuildFireworks);
         Resources.Register("Text", EffectModels.BuildScoreText);
-        Resources.Register(BossModels.PartsTemplate, BossModels.BuildParts);
 
         foreach (var outfit in CharacterModel.Outfits)
         {
@@ -46,7 +45,6 @@ public static class Templates
         yield return "monsterBox";
         yield return "effect_yanhua";
         yield return "Text";
-        yield return BossModels.PartsTemplate;
         foreach (var o in CharacterModel.Outfits) { yield return ResourcePaths.SceneModel + o.id; yield return ResourcePaths.ShopModel + o.id; }
         foreach (var w in FirstRunProgress.WeaponNames) { yield return ResourcePaths.SceneModel + w; yield return ResourcePaths.ShopModel + w; }
     }

@@ -293,12 +293,8 @@ public sealed class Monster : LiveMonster
         if (nav != null) nav.enabled = false;
     }
 
-    /// <summary>Knock-down pushes taken (every physics step of contact counts): a boss reads its hits from it.</summary>
-    public int pushesTaken;
-
     public void SetNavFalse()
     {
-        pushesTaken++;
         // The contact repeats every physics step; the strike shows and sounds once, when it lands.
         if (!isPushed)
         {

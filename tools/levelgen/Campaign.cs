@@ -576,12 +576,6 @@ public static class Campaign
                 if (nm != null) waves[wv].Add(nm);
             }
         }
-        // The boss comes with the last wave, in the arena's middle (its slam and its charge need the room).
-        if (!guard)
-        {
-            var mid = zones[zones.Count / 2];
-            waves[2].Add(c.Boss(BossFor(n), mid.Cx, mid.Cz));
-        }
         // Beaten: a shower of coins appears, and the door before the finish goes.
         waves[3] = new List<string>();
         if (n >= 6 && !guard)
@@ -598,9 +592,6 @@ public static class Campaign
         c.x += 10f;
         c.Finish(fin.x1 - 2.5f, fin.Cz, fin.Wid);
     }
-
-    /// <summary>Which boss ends a boss level: four kinds in turn, and the finale's own.</summary>
-    public static string BossFor(int n) => n == Count ? "King" : new[] { "Giant", "Charger", "Brute", "Stomper" }[(n / 5 - 1) % 4];
 
     /// <summary>Clouds below and beside the way, and the world's props on floating rocks.</summary>
     static void Scenery(Course c)

@@ -37,7 +37,7 @@ public sealed class Course
     public float y;                       // the floor height the next piece continues at (the way only ever steps down)
     public int area;                      // the area the objects placed now belong to
     public readonly List<Zone> zones = new();   // zones of the current section
-    readonly List<string> floors = new(), spawns = new(), pickups = new(), barriers = new(), traps = new(), gates = new(), decos = new(), bosses = new();
+    readonly List<string> floors = new(), spawns = new(), pickups = new(), barriers = new(), traps = new(), gates = new(), decos = new();
     string finish;
     int spawnCount, gateCount, barrierCount, trapCount, pickupCount;
     public int monstersPlanned;
@@ -194,15 +194,6 @@ public sealed class Course
         return nm;
     }
 
-    /// <summary>A boss of <paramref name="kind"/> standing at [x, z]; it comes when a boss wave names it.</summary>
-    public string Boss(string kind, float bx, float bz)
-    {
-        string nm = $"boss{bosses.Count + 1}";
-        bosses.Add($"{{ \"name\": \"{nm}\", \"kind\": \"{kind}\", \"at\": {V(bx, bz)} }}");
-        kinds.Add("Boss." + kind);
-        return nm;
-    }
-
     public static string Vec(params float[] v) => V(v);
 
     public void Finish(float fx, float fz, float span) => finish = $"{{ \"center\": {V(fx, fz)}, \"size\": {V(3f, 3f, span)} }}";
@@ -237,7 +228,6 @@ public sealed class Course
         List("pickups", pickups);
         List("barriers", barriers);
         List("traps", traps);
-        List("bosses", bosses);
         List("gates", gates);
         sb.Append($"  \"finish\": {finish},\n");
         List("decorations", decos);

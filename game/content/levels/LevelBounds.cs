@@ -70,8 +70,6 @@ public static class LevelBounds
         ["traps.to"] = Position,
         ["traps.seconds"] = new(0.1, 60, AboveMin: true),
         ["traps.area"] = AreaNumber,
-        ["bosses.at"] = Position,
-        ["bosses.area"] = AreaNumber,
     }.ToFrozenDictionary();
 
     /// <summary>List lengths, one row per list; others hold at most <see cref="DefaultMaxItems"/>.</summary>
@@ -85,7 +83,6 @@ public static class LevelBounds
         ["gates.boss"] = 5,
         ["gates.boss[]"] = 64,
         ["traps"] = 500,
-        ["bosses"] = 8,
     }.ToFrozenDictionary();
 
     public static Range NumberRange(string member) => Numbers.TryGetValue(member, out var r) ? r : Scale;

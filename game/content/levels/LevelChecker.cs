@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Stickfall.Core;
-using Stickfall.Monsters;
 using Stickfall.UI;
 
 namespace Stickfall.Content;
@@ -120,7 +119,6 @@ public static class LevelChecker
         d.Gates ??= new();
         d.Pickups ??= new();
         d.Traps ??= new();
-        d.Bosses ??= new();
 
         if (d.Floors.Count == 0) p.Add("floors", "no floors: a level needs at least one");
         bool floorsOk = true, anyWalkable = false;
@@ -231,16 +229,6 @@ public static class LevelChecker
                 }
             }
         }
-        for (int i = 0; i < d.Bosses.Count; i++)
-        {
-            var b = d.Bosses[i];
-            string at = $"bosses[{i}]";
-            b.Name ??= $"boss{i + 1}";
-            Name(b.Name, at, b);
-            if (BossKinds.Find(b.Kind) == null) p.Add(at + ".kind", $"unknown kind \"{b.Kind}\" (one of {string.Join(", ", BossKinds.Names)})");
-            if (Vec(b.At, 2, at + ".at", p)) OnFloor(walk, b.At, at, p);
-            if (b.Area < 0) p.Add(at + ".area", $"out of range: {b.Area} (0 or more)");
-        }
         for (int i = 0; i < d.Gates.Count; i++)
         {
             var g = d.Gates[i];
@@ -343,7 +331,6 @@ public static class LevelChecker
         for (int i = 0; i < d.Spawns.Count; i++) NeedOpener(d.Spawns[i].Area, $"spawns[{i}]");
         for (int i = 0; i < d.Pickups.Count; i++) NeedOpener(d.Pickups[i].Area, $"pickups[{i}]");
         for (int i = 0; i < d.Traps.Count; i++) NeedOpener(d.Traps[i].Area, $"traps[{i}]");
-        for (int i = 0; i < d.Bosses.Count; i++) NeedOpener(d.Bosses[i].Area, $"bosses[{i}]");
     }
 
     /// <summary>With the floors joined, can the gates and the finish be reached in order, barriers and all?</summary>

@@ -24,19 +24,6 @@ public sealed class LevelData
     /// <summary>Coins and prop boxes placed one by one (spawn areas scatter them in grids).</summary>
     public List<PickupData> Pickups { get; set; } = new();
     public List<TrapData> Traps { get; set; } = new();
-    /// <summary>Bosses: each comes into the fight when its object is activated (name it in a boss gate's last wave).</summary>
-    public List<BossData> Bosses { get; set; } = new();
-}
-
-/// <summary>A boss monster. Kinds: "Giant", "Charger", "Brute", "Stomper", "King" (see the monsters' boss table).</summary>
-public sealed class BossData
-{
-    /// <summary>Default "bossN" (N from 1).</summary>
-    public string Name { get; set; }
-    [JsonRequired] public string Kind { get; set; }
-    /// <summary>[x, z] on the floor where it appears.</summary>
-    [JsonRequired] public float[] At { get; set; }
-    public int Area { get; set; }
 }
 
 /// <summary>The main camera, placed relative to the start marker; the game keeps this offset while following.</summary>
