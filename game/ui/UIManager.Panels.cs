@@ -98,8 +98,18 @@ public partial class UIManager
     public void ShowClearAllPanle()
     {
         if (ClearRect == null) return;
+        // Once the level-end card is up the banner would only show through it as it fades in.
+        if (objOverPanle != null && objOverPanle.activeSelf) return;
         ClearRect.gameObject.SetActive(true);
         ClearRect.TweenScaleY(1f, 0.5f).OnComplete(() => StartCoroutine(CloseClearBanner()));
+    }
+
+    void HideClearBanner()
+    {
+        if (ClearRect == null || !ClearRect.gameObject.activeSelf) return;
+        Tweens.Kill(ClearRect.gameObject);
+        ClearRect.localScale = new Vector3(1f, 0f, 1f);
+        ClearRect.gameObject.SetActive(false);
     }
 
     IEnumerator CloseClearBanner()
@@ -111,6 +121,7 @@ public partial class UIManager
     public void ShowGameOverPanle()
     {
         SetActive(touchPanle, false);
+        HideClearBanner();
         SetActive(objOverPanle, true);
         // The strip comes along onto the level-end panel, so the won level's marker is seen turning into a done one.
         if (levelStrip != null && objOverPanle != null)

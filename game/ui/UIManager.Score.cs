@@ -38,7 +38,14 @@ public partial class UIManager
         }
         fractionNum += nowContinuousNum;
         nowContinuousNum += 1;
-        if (continuousText != null) continuousText.text = nowContinuousNum.ToString();
+        // The bare number only while nobody can see it: a chained kill, or a new chain while the last one's label is still
+        // fading out, shows "×N" at once, so the visible label never flickers between "×11" and "11".
+        if (continuousText != null)
+        {
+            bool seen = continuousAnimationTime > 0f || continuousText.alpha > 0.001f;
+            if (seen) SetIfChanged(continuousText, ref comboShown, nowContinuousNum, true);
+            else continuousText.text = nowContinuousNum.ToString();
+        }
     }
 
     public void PlayContinuousTextAnimation() => FadeComboGroup(1f);

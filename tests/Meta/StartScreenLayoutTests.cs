@@ -9,7 +9,7 @@ public class StartScreenLayoutTests : MetaTest
     /// <summary>What a player sees and presses on the start screen, with the settings column open and the wheel button shown.</summary>
     static readonly string[] Boxes =
     {
-        "CoinPill", "LevelTitle", "FractionText", "EnergyMeter", "LevelStrip", "DragHint", "Hand",
+        "CoinPill", "LevelTitle", "FractionText", "EnergyMeter", "LevelStrip", "DragHint", "Hand", "HintDrag",
         "shopBtn", "turntableBtn", "hbBtn", "cashBtn", "settingBtn", "otherBtnTrans", "lengthBtn", "humanBackBtn", "moreMoneyBtn",
     };
 

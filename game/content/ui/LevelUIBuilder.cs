@@ -57,7 +57,10 @@ public static class LevelUIBuilder
         pulse.AddClip(new AnimationClip(ClipNames.ComboPulse, 0.25f).Key("", ClipProperty.LocalScale,
             new Keyframe3(0f, new Vector3(1.35f)), new Keyframe3(0.25f, Vector3.One)));
 
-        var back = UiKit.Button(hud, "ReBackBtn", "返回", TopRight, new Vector2(-105, -72), new Vector2(170, 84), UiKit.Navy, 44);
+        var back = UiKit.Button(hud, "ReBackBtn", "返回", TopRight, new Vector2(-105, -72), new Vector2(170, 84), new Color(1f, 1f, 1f, 0.85f), 44);
+        // A light rim around a dark face: the button reads on a pale sky and on a night sky alike.
+        var face = UiKit.Image(back.transform, "Face", Centre, Vector2.Zero, new Vector2(170 - 10, 84 - 10), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
+        face.transform.SetAsFirstSibling();
         ui.inGameBackBtnObj = back.gameObject;
         back.onClick.AddListener(ui.ShowExitPanle);
         back.gameObject.SetActive(false);
@@ -83,7 +86,11 @@ public static class LevelUIBuilder
         var box = UiKit.Stretch(root, "ArrowContainer");
         for (int i = 0; i < 3; i++)
         {
-            var arrow = UiKit.Image(box, "Arrow" + i, Vector2.Zero, Vector2.Zero, new Vector2(70, 80), Color.Hex(0xFF4D5E), UiKit.Triangle, false);
+            // The monster turns the arrow so that rotation 0 points down; the triangle picture points up, so it sits
+            // turned half a turn inside the arrow.
+            var arrow = UiKit.Rect(box, "Arrow" + i, Vector2.Zero, Vector2.Zero, new Vector2(70, 80));
+            var tip = UiKit.Image(arrow, "Tip", Centre, Vector2.Zero, new Vector2(70, 80), Color.Hex(0xFF4D5E), UiKit.Triangle, false);
+            tip.rectTransform.localEulerAngles = new Vector3(0f, 0f, 180f);
             arrow.gameObject.SetActive(false);
         }
         ui.arrowTransform = box;

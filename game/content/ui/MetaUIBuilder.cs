@@ -300,6 +300,8 @@ public static class MetaUIBuilder
             slot.fillAmount = 1f / TurntableUI.SlotCount;
             slot.rectTransform.localEulerAngles = new Vector3(0, 0, -TurntableUI.SlotDegrees * i);
             float a = 30f * Mathf.Deg2Rad, r = Size * 0.31f;
+            // A pale disc behind each prize, so an orange weapon reads on the orange slot.
+            UiKit.Image(slot.transform, "IconBack", Centre, new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r), new Vector2(210, 210), new Color(1f, 1f, 1f, 0.8f), Sprite.Circle, false);
             var icon = UiKit.Image(slot.transform, "Icon", Centre, new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r), new Vector2(190, 190), Color.White, IconSprites.Weapons[0], false);
             icon.rectTransform.localEulerAngles = new Vector3(0, 0, -30f);
         }
@@ -424,19 +426,20 @@ public static class MetaUIBuilder
         hint.startUI = ui.startUIPanle != null ? ui.startUIPanle.GetComponent<StartUI>() : null;
         hint.pages = new[]
         {
-            HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", HintY, IconSprites.Joystick),
+            HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", StartHintY, IconSprites.Joystick),
             HintPage(holder, "HintSwing", "松手就挥棍，把怪物推下平台！", HintY, IconSprites.Weapons[0]),
             HintPage(holder, "HintFever", "击败怪物充满能量，松手就是超级一击！", HintY, IconSprites.Fever),
         };
         return hint;
     }
 
-    /// <summary>The hint pill sits near the bottom edge, below the character and clear of the way ahead.</summary>
-    const float HintY = -790f;
+    /// <summary>In play the hint pill sits near the bottom edge, below the character and clear of the way ahead; on the
+    /// start screen it sits over the arena, between the level strip and the character, clear of the buttons.</summary>
+    const float HintY = -790f, StartHintY = -100f;
 
     static GameObject HintPage(Transform holder, string name, string line, float y, Sprite picture)
     {
-        var pill = UiKit.Image(holder, name, Centre, new Vector2(0, y), new Vector2(960, 150), new Color(0.1f, 0.12f, 0.25f, 0.8f), UiKit.Pill, false);
+        var pill = UiKit.Image(holder, name, Centre, new Vector2(0, y), new Vector2(960, 130), new Color(0.1f, 0.12f, 0.25f, 0.8f), UiKit.Pill, false);
         UiKit.Image(pill.transform, "Picture", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(100, 100), Color.White, picture, false);
         UiKit.Label(pill.transform, "Line", line, Centre, new Vector2(50, 0), new Vector2(820, 120), 44, Color.White);
         pill.transform.TweenScale(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
