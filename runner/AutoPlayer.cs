@@ -47,21 +47,21 @@ public sealed partial class AutoPlayer
         if (ui == null || player == null || gm == null || SceneManager.HasPendingLoad) { pointer.Release(); return; }
         if (pressing != null) { DriveButton(); return; }
         if (strategy == BotStrategy.Idle && idleStarted) { pointer.Release(); return; }
-        if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
+        if (ui.Panels.ADPanle != null && ui.Panels.ADPanle.gameObject.activeSelf) { Click(ui.Panels.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
         if (Won)
         {
             if (playOn) ClickNextLevel(); else pointer.Release();
             return;
         }
-        if (ui.backBtn != null && ui.backBtn.gameObject.activeSelf) { Click(ui.backBtn); return; }
-        if (ui.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
+        if (ui.Loss.backBtn != null && ui.Loss.backBtn.gameObject.activeSelf) { Click(ui.Loss.backBtn); return; }
+        if (ui.Loss.playerGameOverPanle != null && ui.Loss.playerGameOverPanle.gameObject.activeSelf)
         {
-            var skip = ui.playerGameOverPanle.childCount > 3 ? ui.playerGameOverPanle.GetChild(3).GetComponent<Button>() : null;
+            var skip = ui.Loss.playerGameOverPanle.childCount > 3 ? ui.Loss.playerGameOverPanle.GetChild(3).GetComponent<Button>() : null;
             if (skip != null && skip.gameObject.activeSelf) Click(skip);
             else pointer.Release();
             return;
         }
-        if (ui.startUIPanle != null && ui.startUIPanle.activeSelf)
+        if (ui.Panels.startUIPanle != null && ui.Panels.startUIPanle.activeSelf)
         {
             // A drag on the start screen starts play.
             if (!pointer.held) pointer.Press(Centre);

@@ -79,7 +79,7 @@ public sealed class CampaignRun
             seconds = attemptFrames / 60f;
         }
         var ui = UIManager.Instance;
-        if (!wonHere && !lostHere && ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
+        if (!wonHere && !lostHere && ui?.Loss.playerGameOverPanle != null && ui.Loss.playerGameOverPanle.gameObject.activeSelf)
         {
             lostHere = true;
             if (attempts > MaxRetries) Fail("lost");
