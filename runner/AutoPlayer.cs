@@ -35,7 +35,7 @@ public sealed partial class AutoPlayer
         return bot;
     }
 
-    static bool Won => GameObject.FindObjectOfType<GameOver>()?.ifEnter ?? false;
+    static bool Won => FinishLine.Entered;
 
     static Vector2 Centre => new(Screen.width * 0.5f, Screen.height * 0.45f);
 
@@ -171,7 +171,7 @@ public sealed partial class AutoPlayer
 
     static Vector3 FinishPosition(Vector3 fallback)
     {
-        var finish = GameObject.FindObjectOfType<GameOver>();
+        var finish = FinishLine.Current;
         return finish != null ? finish.transform.position : fallback;
     }
 

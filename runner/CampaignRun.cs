@@ -71,7 +71,7 @@ public sealed class CampaignRun
         }
         attemptFrames++;
         var lm = LevelManager.Instance;
-        if (!wonHere && GameObject.FindObjectOfType<GameOver>() is { ifEnter: true } && lm != null)
+        if (!wonHere && FinishLine.Entered && lm != null)
         {
             wonHere = true;
             killNum = lm.killNum;
