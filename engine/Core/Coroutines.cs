@@ -25,7 +25,6 @@ public sealed class Coroutine
     internal int framesLeft;
     internal bool done;
     internal Coroutine waitingOn;
-    public bool IsRunning => !done;
 }
 
 /// <summary>Runs timed routines on game time: a routine stops when its object is destroyed or deactivated.</summary>
@@ -43,11 +42,6 @@ public static class Coroutines
         running.Add(c);
         Advance(c);
         return c;
-    }
-
-    internal static void Stop(Coroutine c)
-    {
-        if (c != null) c.done = true;
     }
 
     internal static void StopAll(Behaviour owner)
