@@ -9,13 +9,6 @@ public sealed class WaitForSeconds
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
 }
 
-/// <summary>Waits a number of frames.</summary>
-public sealed class WaitForFrames
-{
-    public readonly int frames;
-    public WaitForFrames(int frames) { this.frames = frames; }
-}
-
 /// <summary>A running timed routine.</summary>
 public sealed class Coroutine
 {
@@ -74,9 +67,6 @@ public static class Coroutines
             case WaitForSeconds w:
                 c.wakeAt = Time.timeAsDouble + w.seconds;
                 c.framesLeft = 0;
-                break;
-            case WaitForFrames f:
-                c.framesLeft = Math.Max(1, f.frames);
                 break;
             case Coroutine other:
                 c.waitingOn = other;

@@ -112,7 +112,8 @@ public static class QualitySettings
 
     public static int GetQualityLevel() => S.level;
 
-    /// <summary>Selects a preset; the renderer reads it for shadows and particle counts.</summary>
+    /// <summary>Selects a preset (clamped to the list). The run keeps it for the game to read back; the desktop renderer
+    /// draws at one fixed quality.</summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges)
     {
         S.level = Mathf.Clamp(index, 0, names.Length - 1);
