@@ -104,7 +104,7 @@ public static class CampaignBench
                 if (!energySet && run.LevelClock >= 0) { PlayerManager.energy = energy; energySet = true; }
                 session.Step();
                 var ui = UIManager.Instance;
-                bool lossShown = ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf;
+                bool lossShown = ui?.Loss.playerGameOverPanle != null && ui.Loss.playerGameOverPanle.gameObject.activeSelf;
                 if (lossShown && !down) falls++;
                 down = lossShown;
                 if (GameObject.FindObjectOfType<GameOver>() is { ifEnter: true }) { won = true; break; }

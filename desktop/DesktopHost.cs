@@ -12,7 +12,7 @@ namespace Stickfall.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3;
+    public const int ExitOk = 0, ExitError = 1, ExitNoDisplay = 3, ExitOutputFailed = Stickfall.Runner.RunCommandLine.ExitOutputFailed;
 
     /// <summary>
     /// Opens the window, calls <paramref name="bootGame"/> (register scenes, load the first) and runs frames until the window
@@ -49,6 +49,8 @@ public static class DesktopHost
             Console.Error.WriteLine("Stickfall: the window did not open (no usable OpenGL 3.3?).");
             return ExitNoDisplay;
         }
+        // Until the window is closed, a display that goes away keeps the progress first (the save is the run's, set at boot).
+        using var display = DisplayLoss.Watch(() => { if (!Application.quitRequested) options.beforeClose?.Invoke(); });
         // Escape is the device's back key, never "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
@@ -66,7 +68,7 @@ public static class DesktopHost
             Input.source = new RaylibInput();
             UpdateScreenSize();
             bootGame?.Invoke();
-            return Loop(options, renderer);
+            return Loop(options, renderer, display);
         }
         finally
         {
@@ -77,12 +79,13 @@ public static class DesktopHost
         }
     }
 
-    static int Loop(DesktopOptions options, GameRenderer renderer)
+    static int Loop(DesktopOptions options, GameRenderer renderer, DisplayLoss display)
     {
         int frame = 0;
         double elapsed = 0;
         long last = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        using var signals = new Stickfall.Runner.StopSignals();
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested && !signals.Requested && !display.Lost)
         {
             UpdateScreenSize();
             float dt = frame == 0 || options.fixedFrameTime > 0f ? (options.fixedFrameTime > 0f ? options.fixedFrameTime : 1f / 60f) : Raylib.GetFrameTime();
@@ -101,11 +104,14 @@ public static class DesktopHost
             frame++;
             // The run sees every frame drawn, the last one of a screenshot or --frames run included.
             bool runEnded = options.afterFrame != null && options.afterFrame();
-            if (shoot) return shotFailed ? ExitError : ExitOk;
+            if (shoot) return shotFailed ? ExitOutputFailed : ExitOk;
             if (runEnded || (options.frames > 0 && frame >= options.frames)) return ExitOk;
         }
-        // The window's close button: keep the progress first (a quit through the host has saved already).
+        // The window's close button, a stop signal or a window the display took away: keep the progress first (a quit
+        // through the host has saved already).
         if (!Application.quitRequested) options.beforeClose?.Invoke();
+        if (signals.Requested) Console.Error.WriteLine($"Stickfall: {signals.Name}: the progress is saved, the window closes");
+        if (display.Lost) Console.Error.WriteLine("Stickfall: the display reported an error (" + display.Why + "): the progress is saved, the window closes");
         return ExitOk;
     }
 

@@ -20,7 +20,7 @@ public static class Program
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"Stickfall: --record cannot write '{options.recordFile}' ({e.Message})");
-                return RunCommandLine.ExitBadOption;
+                return RunCommandLine.ExitOutputFailed;
             }
         }
         InputRecorder recorder = null;
@@ -28,12 +28,23 @@ public static class Program
         {
             int code = DesktopHost.Run(() => (run, recorder) = Boot(options, window, recording), window);
             run?.Finish();
-            return code == DesktopHost.ExitOk && run != null ? run.exitCode : code;
+            if (recorder != null) recorder.Dispose();
+            else Close(recording);
+            if (code == DesktopHost.ExitOk && run != null) code = run.exitCode;
+            // A recording that stopped on a write error was said on stderr; the run still did not do all it was asked.
+            return code == DesktopHost.ExitOk && recorder?.failure != null ? RunCommandLine.ExitOutputFailed : code;
         }
-        finally
+        catch
         {
-            if (recorder != null) recorder.Dispose(); else recording?.Dispose();
+            if (recorder != null) recorder.Dispose(); else Close(recording);
+            throw;
         }
+    }
+
+    static void Close(StreamWriter recording)
+    {
+        try { recording?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("Stickfall: --record: " + e.Message); }
     }
 
     /// <summary>Inside the open window: the game's boot, the run loop and the recorder.</summary>

@@ -16,7 +16,7 @@ public sealed class CampaignRun
     public const float AttemptSeconds = 300f;
 
     readonly int levels;
-    readonly TextWriter output;
+    readonly TextWriter output, error;
     Scene scene;
     int levelNum = -1, attempts, coinsAtStart, attemptFrames;
     bool wonHere, lostHere;
@@ -27,10 +27,11 @@ public sealed class CampaignRun
     /// <summary>0 once N levels are won; 1 when a level was lost more often than it may be retried or took too long.</summary>
     public int exitCode { get; private set; }
 
-    public CampaignRun(int levels, TextWriter output)
+    public CampaignRun(int levels, TextWriter output, TextWriter error = null)
     {
         this.levels = levels;
         this.output = output;
+        this.error = error ?? TextWriter.Null;
     }
 
     /// <summary>After every frame.</summary>
@@ -43,6 +44,18 @@ public sealed class CampaignRun
         {
             // A level scene opened: the next level after a win, or the same one again after a loss.
             if (wonHere && LevelManager.levelNum != levelNum) Finish();
+            else if (wonHere)
+            {
+                // The level number is at the top of its range: the next-level button opened the won level again. It
+                // counts once, and the levels in a row stop here rather than replay it (and pay for it) forever.
+                Finish();
+                if (!ended)
+                {
+                    error.WriteLine($"Stickfall: level {levelNum:N0} is the last level number: the levels in a row stop after {wins} of {levels}");
+                    exitCode = 1;
+                    ended = true;
+                }
+            }
             if (ended) return;
             scene = active;
             if (LevelManager.levelNum != levelNum)
@@ -58,7 +71,7 @@ public sealed class CampaignRun
         }
         attemptFrames++;
         var lm = LevelManager.Instance;
-        if (!wonHere && GameObject.FindObjectOfType<GameOver>() is { ifEnter: true } && lm != null)
+        if (!wonHere && FinishLine.Entered && lm != null)
         {
             wonHere = true;
             killNum = lm.killNum;
@@ -66,7 +79,7 @@ public sealed class CampaignRun
             seconds = attemptFrames / 60f;
         }
         var ui = UIManager.Instance;
-        if (!wonHere && !lostHere && ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
+        if (!wonHere && !lostHere && ui?.Loss.playerGameOverPanle != null && ui.Loss.playerGameOverPanle.gameObject.activeSelf)
         {
             lostHere = true;
             if (attempts > MaxRetries) Fail("lost");

@@ -14,10 +14,24 @@ public static class HeadlessRunner
         Engine.Core.Debug.EchoToConsole = false;
         var session = HeadlessSession.For(options, output, error, DefaultSeconds);
         var run = session.run;
-        // A quit through the host ends the run, as it closes the window.
-        while (!run.ended && !Engine.Core.Application.quitRequested) session.Step();
-        output.WriteLine(session.SummaryJson());
-        run.Finish();
-        return run.exitCode;
+        try
+        {
+            using var signals = new StopSignals();
+            // A quit through the host ends the run, as it closes the window; so does a stop signal, which saves as the
+            // window's close button does.
+            while (!run.ended && !Engine.Core.Application.quitRequested && !signals.Requested) session.Step();
+            if (signals.Requested)
+            {
+                run.Closing();
+                error.WriteLine($"Stickfall: {signals.Name}: the progress is saved, the run ends");
+            }
+            output.WriteLine(session.SummaryJson());
+            run.Finish();
+            return run.exitCode;
+        }
+        finally
+        {
+            run.ReleaseProfile();
+        }
     }
 }

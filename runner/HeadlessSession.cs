@@ -11,6 +11,7 @@ public sealed class HeadlessSession
     public int frames { get; private set; }
     public bool won { get; private set; }
     public bool lost { get; private set; }
+    Scene outcomeScene;
     /// <summary>Called before every frame (a bot drives the pointer here).</summary>
     public Action<HeadlessSession> beforeFrame;
     /// <summary>Called after every frame (tracing).</summary>
@@ -54,10 +55,17 @@ public sealed class HeadlessSession
         beforeFrame?.Invoke(this);
         World.Step(frameTime);
         frames++;
-        var finish = GameObject.FindObjectOfType<GameOver>();
-        if (finish != null && finish.ifEnter) won = true;
+        // Won and lost tell how the last level scene went: a new attempt or the next level starts them afresh, and an
+        // attempt ends one way only (a fall after the finish is no loss).
+        var scene = SceneManager.GetActiveScene();
+        if (scene != outcomeScene)
+        {
+            outcomeScene = scene;
+            won = lost = false;
+        }
+        if (!lost && FinishLine.Entered) won = true;
         var gm = GameManager.Instance;
-        if (gm != null && gm.gameOff && PlayerManager.Instance != null && PlayerManager.Instance.startY - PlayerManager.Instance.transform.position.Y > 1f)
+        if (!won && gm != null && gm.gameOff && PlayerManager.Instance != null && PlayerManager.Instance.startY - PlayerManager.Instance.transform.position.Y > 1f)
             lost = true;
         afterFrame?.Invoke(this);
     }

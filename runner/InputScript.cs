@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine;
 
 namespace Stickfall.Runner;
 
 public enum InputAction { Down, Move, Up, Click, ClickNamed, Key, Dump, Stop }
 
 /// <summary>One scripted event: at a time of the runner's clock, do one thing.</summary>
-public readonly record struct InputEvent(double at, InputAction action, Vector2 point, string name, int index)
+public readonly record struct InputEvent(double at, InputAction action, Vector2 point, string name, int index, double hold = 0)
 {
     public override string ToString() => action switch
     {
@@ -29,26 +30,38 @@ public readonly record struct InputEvent(double at, InputAction action, Vector2 
 /// </summary>
 public static class InputScript
 {
-    /// <summary>Keys a script can press. Escape is the device back key; Enter confirms the question on screen.</summary>
-    public static readonly string[] KeyNames = { "Escape", "Enter" };
+    /// <summary>Keys a script can press. Escape is the device back key; Enter presses the focused button or confirms
+    /// the question on screen; Tab and ShiftTab move the menu focus; the arrows move it while a menu is up and steer
+    /// otherwise, as W, A, S and D always do (a steering key can be held: "hold" seconds).</summary>
+    public static readonly string[] KeyNames = { "Escape", "Enter", "Tab", "ShiftTab", "Up", "Down", "Left", "Right", "W", "A", "S", "D" };
 
-    /// <summary>Null when the file can be read and every line is an event, else what is wrong (line number included).</summary>
-    public static string CheckFile(string path)
+    /// <summary>The keys that steer (held as a finger) or, the arrows while a menu is up, step the focus.</summary>
+    public static bool IsDirectionKey(string key) => key is "Up" or "Down" or "Left" or "Right" or "W" or "A" or "S" or "D";
+
+    /// <summary>The longest hold of a key, in seconds.</summary>
+    public const double HoldMax = 600;
+
+    /// <summary>A script is small: at most this many bytes, and this many characters a line.</summary>
+    public const int MaxBytes = 8 << 20, MaxLineLength = 4096;
+
+    static readonly JsonDocumentOptions LineOptions = new() { MaxDepth = 4 };
+
+    /// <summary>Reads the script once (a FIFO, a pipe, /dev/stdin or "-" for standard input work, as a file does) and
+    /// checks every line. Null and the events when sound, else what is wrong (the line number and why).</summary>
+    public static string Read(string path, out List<InputEvent> events)
     {
+        events = null;
         if (string.IsNullOrWhiteSpace(path)) return "needs a file";
-        if (!File.Exists(path)) return $"'{path}' is not a file";
-        try
-        {
-            Parse(File.ReadAllLines(path), out string problem);
-            return problem == null ? null : $"'{path}': {problem}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"'{path}' cannot be read ({e.Message})";
-        }
+        string unreadable = BoundedFile.ReadText(path, MaxBytes, streams: true, out string text);
+        if (unreadable != null) return $"'{BoundedFile.Cut(path)}' {unreadable}";
+        events = Parse(text.Split('\n'), out string problem);
+        return problem == null ? null : $"'{BoundedFile.Cut(path)}': {problem}";
     }
 
-    public static List<InputEvent> Load(string path) => Parse(File.ReadAllLines(path), out _);
+    /// <summary>Null when the file can be read and every line is an event, else what is wrong (line number included).</summary>
+    public static string CheckFile(string path) => Read(path, out _);
+
+    public static List<InputEvent> Load(string path) => Read(path, out var events) == null ? events : throw new IOException("input script: " + path);
 
     /// <summary>The events in time order (lines with the same time keep their order); on a bad line, null and the reason.</summary>
     public static List<InputEvent> Parse(IReadOnlyList<string> lines, out string problem)
@@ -57,12 +70,28 @@ public static class InputScript
         var events = new List<InputEvent>();
         for (int i = 0; i < lines.Count; i++)
         {
+            if (lines[i].Length > MaxLineLength)
+            {
+                problem = $"line {i + 1}: longer than {MaxLineLength:N0} characters ({lines[i].Length:N0})";
+                return null;
+            }
             string line = lines[i].Trim();
             if (line.Length == 0) continue;
-            string bad = ParseLine(line, out var e);
+            string bad;
+            InputEvent e;
+            try
+            {
+                bad = ParseLine(line, out e);
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or FormatException)
+            {
+                // A lone surrogate escape ("\ud800") parses as JSON but is not text.
+                bad = "holds text that is not valid (a lone surrogate escape?)";
+                e = default;
+            }
             if (bad != null)
             {
-                problem = $"line {i + 1}: {bad}";
+                problem = $"line {i + 1}: {BoundedFile.Cut(bad, 200)}";
                 return null;
             }
             events.Add(e);
@@ -77,7 +106,7 @@ public static class InputScript
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(line);
+            doc = JsonDocument.Parse(line, LineOptions);
         }
         catch (JsonException ex)
         {
@@ -94,14 +123,15 @@ public static class InputScript
             string found = null;
             foreach (var p in o.EnumerateObject())
             {
-                if (p.Name is "at" or "index") continue;
+                if (p.Name is "at" or "index" or "hold") continue;
                 if (p.Name is not ("down" or "move" or "up" or "click" or "key" or "dump" or "stop"))
-                    return $"unknown field \"{p.Name}\" (known: at, down, move, up, click, index, key, dump, stop)";
+                    return $"unknown field \"{p.Name}\" (known: at, down, move, up, click, index, key, hold, dump, stop)";
                 if (found != null) return $"one action a line, and this one has \"{found}\" and \"{p.Name}\"";
                 found = p.Name;
             }
             if (found == null) return "no action (down, move, up, click, key, dump or stop)";
             if (o.TryGetProperty("index", out _) && found != "click") return "\"index\" goes with a named click only";
+            if (o.TryGetProperty("hold", out _) && found != "key") return "\"hold\" goes with a steering key only (Up, Down, Left, Right, W, A, S, D)";
             var v = o.GetProperty(found);
             switch (found)
             {
@@ -129,7 +159,14 @@ public static class InputScript
                 case "key":
                     string key = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
                     if (key == null || Array.IndexOf(KeyNames, key) < 0) return $"\"key\" must be one of {string.Join(", ", KeyNames)}";
-                    e = new InputEvent(at, InputAction.Key, default, key, 0);
+                    double hold = 0;
+                    if (o.TryGetProperty("hold", out var h))
+                    {
+                        if (!IsDirectionKey(key)) return "\"hold\" goes with a steering key only (Up, Down, Left, Right, W, A, S, D)";
+                        if (h.ValueKind != JsonValueKind.Number || !h.TryGetDouble(out hold) || !double.IsFinite(hold) || hold <= 0 || hold > HoldMax)
+                            return $"\"hold\" must be a number of seconds above 0 and at most {HoldMax:0}";
+                    }
+                    e = new InputEvent(at, InputAction.Key, default, key, 0, hold);
                     return null;
                 default:
                     if (v.ValueKind != JsonValueKind.True) return $"\"{found}\" must be true";
@@ -146,7 +183,7 @@ public static class InputScript
         var x = v[0];
         var y = v[1];
         if (x.ValueKind != JsonValueKind.Number || y.ValueKind != JsonValueKind.Number) return false;
-        double dx = x.GetDouble(), dy = y.GetDouble();
+        if (!x.TryGetDouble(out double dx) || !y.TryGetDouble(out double dy)) return false;
         if (!double.IsFinite(dx) || !double.IsFinite(dy) || Math.Abs(dx) > 100_000 || Math.Abs(dy) > 100_000) return false;
         p = new Vector2((float)dx, (float)dy);
         return true;

@@ -34,17 +34,19 @@ public sealed class MapRecorder
     }
 
     /// <summary>Writes the picture; a level that cannot be drawn or a file that cannot be written is one line on <paramref name="error"/>.</summary>
-    public void Write(int fallbackLevel, TextWriter error)
+    public bool Write(int fallbackLevel, TextWriter error)
     {
         int index = sceneIndex > 0 ? sceneIndex : LevelManager.SceneIndexForLevel(Math.Max(1, fallbackLevel));
         try
         {
             var canvas = LevelMap.Draw(LevelLibrary.ForScene(index), tracks);
             PngEncoder.Write(path, canvas.width, canvas.height, canvas.pixels);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or LevelDataException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine("Stickfall: --map: " + e.Message);
+            error.WriteLine($"Stickfall: --map: cannot write '{path}' ({e.Message})");
+            return false;
         }
     }
 }

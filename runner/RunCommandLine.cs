@@ -12,6 +12,8 @@ namespace Stickfall.Runner;
 public static class RunCommandLine
 {
     public const int ExitBadOption = 2;
+    /// <summary>The run played, but a file it was asked to write (--map, --record, --screenshot) could not be written.</summary>
+    public const int ExitOutputFailed = 4;
 
     public const int LevelMin = 1, LevelMax = 1_000_000;
     public const float SecondsMax = 86_400f;
@@ -33,7 +35,8 @@ public static class RunCommandLine
         }
         if (TryParse(args, face, out options, out string problem)) return true;
         error.WriteLine("Stickfall: " + problem);
-        error.WriteLine(Usage(face));
+        // A refused level folder lists the checker's lines; the usage would bury them.
+        if (!problem.Contains('\n')) error.WriteLine(Usage(face));
         exitCode = ExitBadOption;
         return false;
     }
@@ -61,13 +64,13 @@ public static class RunCommandLine
         ? "usage: headless --check-levels [DIR]\n" +
           "       headless --data DIR [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N]\n" +
           "                [--weapon NAME] [--outfit NAME] [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE]\n" +
-          "                [--dump-ui] [--map FILE.png] [--lang zh|en]\n" +
+          "                [--dump-ui] [--map FILE.png] [--lang zh|en] [--levels-dir DIR]\n" +
           $"  --levels 1 to {LevelsMax}: play that many levels in a row (needs --autoplay or --bot), one JSON line each\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
           NameLists
         : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
           "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
-          "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync] [--lang zh|en]\n" +
+          "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync] [--lang zh|en] [--levels-dir DIR]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
           NameLists;
 
@@ -83,7 +86,8 @@ public static class RunCommandLine
         readonly Option<string> data = Value("--data"), seconds = Value("--seconds"), level = Value("--level"),
             weapon = Value("--weapon"), outfit = Value("--outfit"), scenario = Value("--scenario"), input = Value("--input"),
             record = Value("--record"), screenshot = Value("--screenshot"), after = Value("--after"), frames = Value("--frames"),
-            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels"), lang = Value("--lang");
+            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels"), lang = Value("--lang"),
+            levelsDir = Value("--levels-dir");
         readonly Option<string> checkLevels = new("--check-levels") { Arity = ArgumentArity.ZeroOrOne };
         readonly Option<bool> autoplay = Flag("--autoplay"), trace = Flag("--trace"), simulatedHost = Flag("--simulated-host"),
             noHost = Flag("--no-host"), dumpUi = Flag("--dump-ui"), noVsync = Flag("--no-vsync");
@@ -91,7 +95,7 @@ public static class RunCommandLine
         public Cli()
         {
             foreach (var o in new Option[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size,
-                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels, lang })
+                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels, lang, levelsDir })
                 root.Options.Add(o);
         }
 
@@ -114,11 +118,11 @@ public static class RunCommandLine
                 path = Raw(opt);
                 if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     return $"{opt.Name} needs a file path ending in .png";
-                return Directory.Exists(path) ? $"{opt.Name} must be a file, and '{path}' is a folder" : null;
+                return NotWritableFile(opt, path);
             }
 
             // An empty value ("--check-levels \"\"") is named, not taken for a missing file or folder.
-            foreach (var opt in new[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size, map, bot, levels, checkLevels })
+            foreach (var opt in new[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size, map, bot, levels, checkLevels, levelsDir, lang })
                 if (Given(opt) && Raw(opt) is { } v && v.Trim().Length == 0) return $"{opt.Name} needs a value, and got an empty one";
 
             o.autoplay = r.GetValue(autoplay);
@@ -184,6 +188,13 @@ public static class RunCommandLine
             o.noVsync = r.GetValue(noVsync);
             if (Given(map) && NotPngFile(map, out o.mapPath) is string badMap) return badMap;
 
+            if (Given(levelsDir))
+            {
+                o.levelsDirectory = Raw(levelsDir);
+                o.levelFiles = LevelFolder.Load(o.levelsDirectory, out var refused);
+                // The checker's own lines, one per problem, as --check-levels prints them.
+                if (refused.Count > 0) return $"--levels-dir '{o.levelsDirectory}' is refused:\n" + string.Join("\n", refused);
+            }
             if (Given(data))
             {
                 string problem = DataFolder.Check(Raw(data), out o.dataDirectory);
@@ -197,18 +208,43 @@ public static class RunCommandLine
             if (Given(input))
             {
                 o.inputFile = Raw(input);
-                string problem = InputScript.CheckFile(o.inputFile);
+                // Read once, here: a pipe or a FIFO has nothing left for a second read.
+                string problem = InputScript.Read(o.inputFile, out o.inputEvents);
                 if (problem != null) return "--input " + problem;
             }
             if (Given(record))
             {
                 o.recordFile = Raw(record);
-                string dir = Path.GetDirectoryName(Path.GetFullPath(o.recordFile));
-                if (Directory.Exists(o.recordFile)) return $"--record must be a file, and '{o.recordFile}' is a folder";
-                if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) return $"--record: the folder '{dir}' does not exist";
+                if (NotWritableFile(record, o.recordFile) is string badRecord) return badRecord;
+                // Opening the recording empties it: it must not be the script being played.
+                if (o.inputFile != null && (o.inputFile == "-" ? false : Engine.Core.FileKinds.Same(o.inputFile, o.recordFile)))
+                    return $"--record '{o.recordFile}' is the input script (--input): recording would empty it before it is read";
             }
             return null;
         }
+    }
+
+    /// <summary>A file the run will write: a regular file or none yet, in a folder that exists. What the disk says when
+    /// it is written (full, read-only, a name too long) is found then, and ends the run with <see cref="ExitOutputFailed"/>.</summary>
+    static string NotWritableFile(Option opt, string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{opt.Name} '{Engine.Core.BoundedFile.Cut(path)}' is not a usable path ({e.Message})";
+        }
+        var kind = Engine.Core.FileKinds.Of(full);
+        if (kind == Engine.Core.FileKind.Directory) return $"{opt.Name} must be a file, and '{path}' is a folder";
+        if (Engine.Core.FileKinds.IsSpecial(kind)) return $"{opt.Name} must be a regular file, and '{path}' is {Engine.Core.FileKinds.Describe(kind)}";
+        string dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            var dirKind = Engine.Core.FileKinds.Of(dir);
+            if (dirKind == Engine.Core.FileKind.Missing) return $"{opt.Name}: the folder '{dir}' does not exist";
+            if (dirKind != Engine.Core.FileKind.Directory && dirKind != Engine.Core.FileKind.Unknown) return $"{opt.Name}: '{dir}' is not a folder";
+        }
+        return null;
     }
 
     static bool WholeNumber(string s, int min, int max, out int value) =>

@@ -23,6 +23,7 @@ public sealed class RunLoop
     readonly MapRecorder map;
     readonly CampaignRun campaign;
     readonly int frameLimit;
+    ProfileLock profileLock;
     bool trialApplied;
     bool wasDown;
     Scene censusScene;
@@ -48,6 +49,7 @@ public sealed class RunLoop
         this.output = output;
         this.error = error;
         if (options.dataDirectory != null) Application.persistentDataPath = options.dataDirectory;
+        if (options.levelFiles != null) LevelFolder.UseForRun(options.levelFiles);
         // The player's settings beside the save: the language (--lang chooses another for this run).
         var settings = GameRun.Current.settings = PlayerSettings.Load(Application.persistentDataPath);
         GameLanguage.Use(options.language ?? settings.language);
@@ -56,6 +58,17 @@ public sealed class RunLoop
         else if (!options.noHost && HostBridge.activity == null) PlayerHost.Install();
         // A scenario only stages a picture (a full purse, weapons at 100, a won level): it must not reach the player's save.
         if (options.IsTrial || options.scenario != null) LevelManager.saveWritesOff = true;
+        // A run that may write the save holds the data folder's lock; with another program on it, this one only plays.
+        if (!LevelManager.saveWritesOff)
+        {
+            profileLock = ProfileLock.Take(Application.persistentDataPath, out bool held);
+            if (held)
+            {
+                profileHeldElsewhere = true;
+                LevelManager.saveWritesOff = true;
+                error.WriteLine($"Stickfall: another Stickfall is playing on the data folder '{Application.persistentDataPath}': this run is a trial run and saves nothing");
+            }
+        }
         if (options.IsScripted)
         {
             this.pointer = pointer ?? new ScriptedInput();
@@ -65,14 +78,14 @@ public sealed class RunLoop
         if (options.autoplay || options.scenario != null && Scenarios.NeedsBot(options.scenario)) bot = new AutoPlayer(this.pointer) { strategy = options.bot };
         if (options.levels > 0 && bot != null)
         {
-            campaign = new CampaignRun(options.levels, output);
+            campaign = new CampaignRun(options.levels, output, error);
             // Levels in a row go on through the level end's next-level button after each win.
             bot.playOn = true;
         }
         if (options.scenario != null) scenario = Scenarios.For(options.scenario);
         if (options.inputFile != null)
         {
-            script = new InputPlayer(InputScript.Load(options.inputFile), this.pointer)
+            script = new InputPlayer(options.inputEvents ?? InputScript.Load(options.inputFile), this.pointer)
             {
                 dump = () => output.WriteLine(UiDump.Json()),
                 stop = () => ended = true,
@@ -94,7 +107,7 @@ public sealed class RunLoop
     /// The run is made repeatable as a scripted one is, so the recording replays headless frame for frame.</summary>
     public InputRecorder RecordTo(TextWriter file)
     {
-        var recorder = new InputRecorder(Input.source, file, () => LevelClock);
+        var recorder = new InputRecorder(Input.source, file, () => LevelClock, error, $"'{options.recordFile}'");
         Input.source = recorder;
         MakeRepeatable();
         return recorder;
@@ -154,12 +167,24 @@ public sealed class RunLoop
     /// <summary>Ends the run from outside (the window closed, the game quit).</summary>
     public void End() => ended = true;
 
+    /// <summary>Lets go of the data folder: the run will write no more (the program's end lets go of it too).</summary>
+    public void ReleaseProfile()
+    {
+        profileLock?.Dispose();
+        profileLock = null;
+    }
+
+    /// <summary>A second program on the data folder found it held: this run saves nothing.</summary>
+    public bool profileHeldElsewhere { get; private set; }
+
     /// <summary>Prints what the run prints last: the --dump-ui line.</summary>
     public void Finish()
     {
         if (options.dumpUi) output.WriteLine(UiDump.Json());
-        map?.Write(options.level > 0 ? options.level : LevelManager.levelNum, error);
+        if (map != null && !map.Write(options.level > 0 ? options.level : LevelManager.levelNum, error) && exitCode == 0)
+            exitCode = RunCommandLine.ExitOutputFailed;
         output.Flush();
+        ReleaseProfile();
     }
 
     static bool IsLevelScene(Scene s) => s != null && s.name != LevelManager.BootSceneName && s.buildIndex > 0;

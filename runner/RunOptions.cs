@@ -33,6 +33,8 @@ public sealed class RunOptions
     public string scenario;
     /// <summary>A file of scripted input events, one JSON object a line (see <see cref="InputScript"/>).</summary>
     public string inputFile;
+    /// <summary>The script's events as read when the options were checked (the file is read once).</summary>
+    public List<InputEvent> inputEvents;
     /// <summary>Window only: write the player's input here in the same format.</summary>
     public string recordFile;
     /// <summary>Print the visible named UI objects as the last line of the run.</summary>
@@ -42,6 +44,9 @@ public sealed class RunOptions
     public string checkLevelsDirectory;
     /// <summary>Write a top-down map of the level played (with the character's path) to this PNG at the end of the run.</summary>
     public string mapPath;
+    /// <summary>--levels-dir: a folder of level files played instead of the shipped ones, checked when the options are read.</summary>
+    public string levelsDirectory;
+    public IReadOnlyDictionary<int, LevelData> levelFiles;
 
     /// <summary>Window only: save a PNG of the window here after <see cref="screenshotAfter"/> seconds, then exit.</summary>
     public string screenshotPath;

@@ -16,9 +16,9 @@ internal sealed unsafe class ShapeTextures : IDisposable
     {
         circle = Make((x, y) => x * x + y * y <= 1f);
         // Point up, base at the bottom.
-        triangle = Make((x, y) => y >= -0.9f && y <= 0.9f && MathF.Abs(x) <= (0.9f - y) * 0.5f * 1.1547f);
+        triangle = Make(InTriangle);
         star = Make(InStar);
-        heart = Make((x, y) => { y = -y * 1.1f + 0.35f; x *= 1.1f; float a = x * x + y * y - 0.6f; return a * a * a - x * x * y * y * y <= 0f; });
+        heart = Make(InHeart);
         softBlob = MakeCoverage((x, y) => { float d = MathF.Sqrt(x * x + y * y); return d >= 1f ? 0f : (1f - d * d) * (1f - d * d); });
     }
 
@@ -33,7 +33,19 @@ internal sealed unsafe class ShapeTextures : IDisposable
         return t;
     }
 
-    static bool InStar(float x, float y)
+    /// <summary>Point up, base at the bottom (x, y in [-1, 1], y up).</summary>
+    internal static bool InTriangle(float x, float y) => y >= -0.9f && y <= 0.9f && MathF.Abs(x) <= (0.9f - y) * 0.5f * 1.1547f;
+
+    /// <summary>Two lobes at the top, the point at the bottom (x, y in [-1, 1], y up): (x² + y² − r)³ ≤ x² y³.</summary>
+    internal static bool InHeart(float x, float y)
+    {
+        x *= 1.05f;
+        y = y * 1.05f + 0.09f;
+        float a = x * x + y * y - 0.6f;
+        return a * a * a - x * x * y * y * y <= 0f;
+    }
+
+    internal static bool InStar(float x, float y)
     {
         // Turned by half a sector so that an outer point looks straight up.
         float a = MathF.Atan2(x, y) + MathF.PI / 5f;

@@ -54,14 +54,48 @@ public static class FileKinds
         public uint uid;
         public uint gid;
         public ushort mode;
+        public ushort spare0;
+        public ulong ino;
+        public ulong size, blocks, attributesMask;
+        public long atime, atimeNs, btime, btimeNs, ctime, ctimeNs, mtime, mtimeNs;
+        public uint rdevMajor, rdevMinor, devMajor, devMinor;
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, out Statx buf);
 
     const int AtFdCwd = -100;
-    const uint StatxType = 1;
+    const uint StatxType = 1, StatxIno = 0x100;
     const int ENOENT = 2, ENOTDIR = 20;
+
+    /// <summary>Do two paths name one file (links followed, the same device and inode)? False when either is missing.</summary>
+    public static bool Same(string a, string b)
+    {
+        if (string.IsNullOrEmpty(a) || string.IsNullOrEmpty(b)) return false;
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                if (statx(AtFdCwd, a, 0, StatxType | StatxIno, out var x) == 0 && statx(AtFdCwd, b, 0, StatxType | StatxIno, out var y) == 0)
+                    return x.ino == y.ino && x.devMajor == y.devMajor && x.devMinor == y.devMinor;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }
+        try
+        {
+            return string.Equals(Resolved(a), Resolved(b), OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    static string Resolved(string path)
+    {
+        var info = new FileInfo(Path.GetFullPath(path));
+        return (info.ResolveLinkTarget(true) ?? info).FullName;
+    }
 
     static FileKind LinuxKind(string path)
     {

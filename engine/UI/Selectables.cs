@@ -98,6 +98,9 @@ public static class EventSystem
     {
         public Selectable pressedOn;
         public bool overUI;
+        /// <summary>The button the keyboard or pad has in focus (drawn marked), or null while the pointer leads.</summary>
+        public Selectable focused;
+        public readonly List<Selectable> candidates = new();
     }
 
     static ref Selectable pressedOn => ref EngineContext.Current.Get<State>().pressedOn;

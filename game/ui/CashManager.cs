@@ -14,9 +14,27 @@ public sealed class CashManager : Behaviour
         foreach (var t in moneyToggles)
         {
             var toggle = t;
-            toggle.onValueChanged.AddListener(on => Paint(toggle, on));
+            toggle.onValueChanged.AddListener(on =>
+            {
+                Paint(toggle, on);
+                KeepOneChosen(toggle, on);
+            });
             Paint(toggle, toggle.isOn);
         }
+    }
+
+    /// <summary>The amounts are one choice: choosing one clears the others, and the chosen one cannot be cleared.</summary>
+    void KeepOneChosen(Toggle changed, bool on)
+    {
+        if (on)
+        {
+            foreach (var t in moneyToggles)
+                if (t != changed && t.isOn) { t.SetIsOnWithoutNotify(false); Paint(t, false); }
+            return;
+        }
+        foreach (var t in moneyToggles) if (t.isOn) return;
+        changed.SetIsOnWithoutNotify(true);
+        Paint(changed, true);
     }
 
     void Paint(Toggle toggle, bool on)

@@ -21,6 +21,11 @@ public class FramingTests : PlayTest
     {
         Screen.width = width;
         Screen.height = height;
+        Frames(2);
+        // On the start screen the first-run hint sits clear of the character too.
+        var drag = UiDump.Collect().Single(e => e.name == "HintDrag").rect;
+        var startHero = UiDump.HeroRect().Value;
+        Assert.False(Overlap(drag, startHero), $"the start screen's hint ({drag.y:0}..{drag.yMax:0}) covers the character ({startHero.y:0}..{startHero.yMax:0}) at {width}x{height}");
         StartPlay();
         Seconds(1.5f);
         var hero = UiDump.HeroRect();
@@ -48,9 +53,9 @@ public class FramingTests : PlayTest
 
         // The hint pages, the gate's pause panel and the no-video tip leave the character in view.
         var hint = GameObject.FindObjectOfType<FirstRunHint>();
-        foreach (var page in hint.pages) page.SetActive(true);
-        Ui.ADPanle.gameObject.SetActive(true);
-        Ui.ADtipPanle.SetActive(true);
+        foreach (var page in hint.pages.Skip(1)) page.SetActive(true); // the pages shown in play
+        Ui.Panels.ADPanle.gameObject.SetActive(true);
+        Ui.Panels.ADtipPanle.SetActive(true);
         foreach (var e in UiDump.Collect())
         {
             bool covering = e.path.StartsWith("Canvas/FirstRunHint/") || e.path.StartsWith("Canvas/ADPanle/") || e.path.StartsWith("Canvas/ADTip")

@@ -9,7 +9,7 @@ public class StartScreenLayoutTests : MetaTest
     /// <summary>What a player sees and presses on the start screen, with the settings column open and the wheel button shown.</summary>
     static readonly string[] Boxes =
     {
-        "CoinPill", "LevelTitle", "FractionText", "EnergyMeter", "LevelStrip", "DragHint", "Hand",
+        "CoinPill", "LevelTitle", "FractionText", "EnergyMeter", "LevelStrip", "DragHint", "Hand", "HintDrag",
         "shopBtn", "turntableBtn", "hbBtn", "cashBtn", "settingBtn", "otherBtnTrans", "lengthBtn", "humanBackBtn", "moreMoneyBtn",
     };
 
@@ -23,7 +23,7 @@ public class StartScreenLayoutTests : MetaTest
         Screen.height = height;
         SimulatedHost.Install();
         ReloadLevel(); // with a host that has videos, so that the video buttons show
-        UIManager.Instance.turntableBtn.SetActive(true);
+        UIManager.Instance.Buttons.turntableBtn.SetActive(true);
         Click("settingBtn");
         Seconds(0.6f);
         var shown = new List<UiEntry>();

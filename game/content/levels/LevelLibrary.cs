@@ -30,7 +30,12 @@ public static class LevelLibrary
 
     public static string FileName(int file) => $"level{file:00}.json";
 
-    public static LevelData ForScene(int sceneIndex) => Load(FileForScene(sceneIndex));
+    /// <summary>The level of a scene: the run's own file for it (--levels-dir) or the shipped one.</summary>
+    public static LevelData ForScene(int sceneIndex)
+    {
+        int file = FileForScene(sceneIndex);
+        return LevelFolder.ForRun(file) ?? Load(file);
+    }
 
     public static LevelData Load(int file)
     {

@@ -53,7 +53,8 @@ public static class StickModel
         var (pushClip, feverClip) = Clips(weapon, mount.bornR.Y);
         stick.animationSelf = ClipPlayer(root, pushClip, feverClip);
         stick.transScale = t;
-        stick.renderers = renderers.ToArray();
+        // The base stick's fever swaps the shaft's material and back; the grip, band and cap keep theirs.
+        stick.renderers = stick is StickVariant ? renderers.ToArray() : renderers.Where(r => r.sharedMaterial == Palette.StickShaft).ToArray();
         stick.oldMaterial = Palette.StickShaft;
         stick.newMaterial = Palette.StickFever;
         stick.music = GameSounds.Push;

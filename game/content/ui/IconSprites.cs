@@ -75,10 +75,16 @@ public static class IconSprites
             L(C, 0.5f, 0.49f, 0.44f, 0.42f, o.skin),
             L(C, 0.42f, 0.5f, 0.06f, 0.08f, 0x2B2B3A), L(C, 0.58f, 0.5f, 0.06f, 0.08f, 0x2B2B3A),
         };
+        // A cape shows behind the shoulders, as on the model.
+        if (o.garment == Garment.Cape) layers.Insert(0, L(R, 0.5f, 0.22f, 0.86f, 0.42f, 0xC0392B, 0f, 0.3f));
         switch (o.headwear)
         {
             case Headwear.Cap: layers.Add(L(C, 0.5f, 0.7f, 0.48f, 0.26f, o.wear)); layers.Add(L(R, 0.62f, 0.64f, 0.3f, 0.06f, o.wear)); break;
-            case Headwear.Crown: layers.Add(L(S, 0.5f, 0.82f, 0.34f, 0.3f, o.wear)); break;
+            case Headwear.Crown:
+                // A gold band with three points, as the model wears it.
+                layers.Add(L(R, 0.5f, 0.76f, 0.36f, 0.1f, o.wear, 0f, 0.2f));
+                for (int i = 0; i < 3; i++) layers.Add(L(T, 0.38f + i * 0.12f, 0.86f, 0.11f, 0.14f, o.wear));
+                break;
             case Headwear.BunnyEars: layers.Add(L(R, 0.4f, 0.86f, 0.1f, 0.32f, o.wear, 12f)); layers.Add(L(R, 0.6f, 0.86f, 0.1f, 0.32f, o.wear, -12f)); break;
             case Headwear.Beanie: layers.Add(L(C, 0.5f, 0.7f, 0.48f, 0.3f, o.wear)); layers.Add(L(C, 0.5f, 0.88f, 0.12f, 0.12f, 0xFFF4F8)); break;
             case Headwear.Horns: layers.Add(L(T, 0.36f, 0.8f, 0.12f, 0.18f, o.wear, 20f)); layers.Add(L(T, 0.64f, 0.8f, 0.12f, 0.18f, o.wear, -20f)); break;
