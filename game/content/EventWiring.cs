@@ -39,6 +39,9 @@ public static class EventWiring
 
         events.MonsterHit.Subscribe(EventOrder.Sound, _ => GameAudio.Play(GameSounds.Hit, 0.7f));
 
+        // Sparks, puffs, hit-stop, the view's kick and the kill's "+N" at its place.
+        HitFeel.Wire(events);
+
         events.KnockDown.Subscribe(EventOrder.Effects, _ => CameraShake.Shake(Monster.KnockDownShakeFrames, Monster.KnockDownShake));
 
         events.Pickup.Subscribe(EventOrder.Screens, e =>

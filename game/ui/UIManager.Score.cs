@@ -26,13 +26,20 @@ public partial class UIManager
         AddFraction();
     }
 
+    /// <summary>The floating text of the latest kill, until the kill's effects have placed it at the kill.</summary>
+    public RectTransform lastPopup;
+
     public void AddFraction()
     {
         var template = Resources.Load("Text");
         if (template != null && canvsTrans != null)
         {
             var copy = GameObject.Instantiate(template, canvsTrans);
-            if (copy.transform is RectTransform rt) rt.anchoredPosition = new Vector2(0f, 0.2f * Screen.height);
+            if (copy.transform is RectTransform rt)
+            {
+                rt.anchoredPosition = new Vector2(0f, 0.2f * Screen.height);
+                lastPopup = rt;
+            }
             var label = copy.GetComponentInChildren<Text>();
             if (label != null) label.text = "+" + nowContinuousNum;
         }
