@@ -42,7 +42,7 @@ public static class LevelScenes
         for (int i = 0; i < data.Decorations.Count; i++) SceneryModels.Decoration(data.Decorations[i], i);
 
         var ui = LevelUIBuilder.Build();
-        HitFeel.Build(ui.canvsTrans);
+        HitFeel.Build(ui.Score.canvsTrans);
     }
 
     static PlayerManager BuildPlayer(Vector3 start)

@@ -3,14 +3,13 @@ using Engine;
 using Stickfall.Audio;
 using Stickfall.Core;
 using Stickfall.Player;
-using Stickfall.UI;
 using Stickfall.Weapons;
 
 namespace Stickfall.Effects;
 
 /// <summary>
 /// The weight of a hit, answering the run's gameplay events: sparks where the stick meets a monster, a puff where a
-/// monster leaves the arena, a hit-stop and a kick of the view, "+N" rising from the kill's place, and a fever push
+/// monster leaves the arena, a hit-stop and a kick of the view, and a fever push
 /// that cannot be missed (a wide golden ring, a burst around the hero, a brief slow motion and its own sound). One per
 /// level scene; its effects are made once with the scene and reused, so a hit allocates nothing.
 /// </summary>
@@ -112,25 +111,6 @@ public sealed class HitFeel : Behaviour
         nextPuff = (nextPuff + 1) % PuffCount;
         puffsShown++;
         PlayPace.Current.AddKick(0.2f);
-        RaisePopupFrom(at);
-    }
-
-    /// <summary>The kill's "+N" (made by the HUD a moment ago) starts from where the monster left the arena: its anchor
-    /// moves there, so its own rise to the score band begins at the kill.</summary>
-    static void RaisePopupFrom(Vector3 at)
-    {
-        var ui = UIManager.Instance;
-        var cam = Camera.main;
-        if (ui == null || cam == null || ui.lastPopup == null || Screen.width <= 0 || Screen.height <= 0) return;
-        Vector3 p = cam.WorldToScreenPoint(at + new Vector3(0f, 1.2f, 0f));
-        if (p.Z <= 0f) return;
-        var rt = ui.lastPopup;
-        float x = Math.Clamp(p.X, 0.1f * Screen.width, 0.9f * Screen.width);
-        float y = Math.Clamp(p.Y, 0.2f * Screen.height, 0.8f * Screen.height);
-        Vector2 start = rt.anchoredPosition * Canvas.scaleFactor;
-        var anchor = new Vector2(x / Screen.width, (y - start.Y) / Screen.height);
-        rt.anchorMin = rt.anchorMax = anchor;
-        ui.lastPopup = null;
     }
 
     protected override void LateUpdate()
