@@ -28,8 +28,62 @@ public sealed class InputPlayer
         this.pointer = pointer;
     }
 
-    /// <summary>Applies every event that is due at <paramref name="levelFrame"/> (frames since the first level frame).</summary>
+    /// <summary>Applies every event that is due at <paramref name="levelFrame"/> (frames since the first level frame),
+    /// then lets the held steering keys drive the pointer, as the window's keyboard does.</summary>
     public void Tick(int levelFrame)
+    {
+        TickEvents(levelFrame);
+        SteerWithKeys(levelFrame);
+    }
+
+    readonly KeyboardSteering steering = new();
+    readonly Dictionary<string, int> heldUntil = new();
+    readonly List<string> released = new();
+    bool keyWentDown, keysSteering;
+
+    static Vector2 DirectionOf(string key) => key switch
+    {
+        "Up" or "W" => new Vector2(0, 1),
+        "Down" or "S" => new Vector2(0, -1),
+        "Left" or "A" => new Vector2(-1, 0),
+        _ => new Vector2(1, 0),
+    };
+
+    void PressKey(InputEvent e, int levelFrame)
+    {
+        switch (e.name)
+        {
+            case "Enter": pointer.PressEnter(); return;
+            case "Escape": pointer.PressBack(); return;
+            case "Tab": pointer.PressTab(1); return;
+            case "ShiftTab": pointer.PressTab(-1); return;
+        }
+        bool arrow = e.name is "Up" or "Down" or "Left" or "Right";
+        if (arrow && e.hold == 0 && FocusNavigation.ArrowsNavigate) { pointer.PressArrow(DirectionOf(e.name)); return; }
+        heldUntil[e.name] = levelFrame + Math.Max(1, (int)Math.Round(e.hold * 60));
+        keyWentDown = true;
+    }
+
+    /// <summary>Held keys as a finger: pressed at the keyboard's virtual point, dragged their way, lifted with the last.</summary>
+    void SteerWithKeys(int levelFrame)
+    {
+        if (heldUntil.Count == 0 && !keysSteering) return;
+        released.Clear();
+        Vector2 dir = Vector2.Zero;
+        foreach (var (key, until) in heldUntil)
+        {
+            if (levelFrame >= until) released.Add(key);
+            else dir += DirectionOf(key);
+        }
+        foreach (var key in released) heldUntil.Remove(key);
+        var (held, at) = steering.Step(false, Vector2.Zero, false, dir, keyWentDown, new Vector2(Screen.width, Screen.height));
+        keyWentDown = false;
+        if (held) pointer.Press(at);
+        else if (keysSteering) pointer.Release();
+        keysSteering = held;
+    }
+
+    void TickEvents(int levelFrame)
     {
         if (releaseNextFrame)
         {
@@ -73,9 +127,7 @@ public sealed class InputPlayer
                     pointer.Press(ToPointer(e.point));
                     releaseNextFrame = true;
                     return;
-                case InputAction.Key:
-                    if (e.name == "Enter") pointer.PressEnter(); else pointer.PressBack();
-                    break;
+                case InputAction.Key: PressKey(e, levelFrame); break;
                 case InputAction.Dump: dump?.Invoke(); break;
                 case InputAction.Stop: stop?.Invoke(); next = events.Count; return;
             }

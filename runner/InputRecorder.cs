@@ -37,6 +37,9 @@ public sealed class InputRecorder : IInputSource, IDisposable
         else if (!state.pointerHeld && wasHeld) Write(InputScript.Line(at, "up", p));
         if (state.backPressed) Write(InputScript.KeyLine(at, "Escape"));
         if (state.confirmPressed) Write(InputScript.KeyLine(at, "Enter"));
+        if (state.tab != 0) Write(InputScript.KeyLine(at, state.tab > 0 ? "Tab" : "ShiftTab"));
+        if (state.navigate != Vector2.Zero)
+            Write(InputScript.KeyLine(at, state.navigate.Y > 0 ? "Up" : state.navigate.Y < 0 ? "Down" : state.navigate.X < 0 ? "Left" : "Right"));
         wasHeld = state.pointerHeld;
         last = p;
     }

@@ -8,7 +8,7 @@ namespace Stickfall.Runner;
 public enum InputAction { Down, Move, Up, Click, ClickNamed, Key, Dump, Stop }
 
 /// <summary>One scripted event: at a time of the runner's clock, do one thing.</summary>
-public readonly record struct InputEvent(double at, InputAction action, Vector2 point, string name, int index)
+public readonly record struct InputEvent(double at, InputAction action, Vector2 point, string name, int index, double hold = 0)
 {
     public override string ToString() => action switch
     {
@@ -30,8 +30,16 @@ public readonly record struct InputEvent(double at, InputAction action, Vector2 
 /// </summary>
 public static class InputScript
 {
-    /// <summary>Keys a script can press. Escape is the device back key; Enter confirms the question on screen.</summary>
-    public static readonly string[] KeyNames = { "Escape", "Enter" };
+    /// <summary>Keys a script can press. Escape is the device back key; Enter presses the focused button or confirms
+    /// the question on screen; Tab and ShiftTab move the menu focus; the arrows move it while a menu is up and steer
+    /// otherwise, as W, A, S and D always do (a steering key can be held: "hold" seconds).</summary>
+    public static readonly string[] KeyNames = { "Escape", "Enter", "Tab", "ShiftTab", "Up", "Down", "Left", "Right", "W", "A", "S", "D" };
+
+    /// <summary>The keys that steer (held as a finger) or, the arrows while a menu is up, step the focus.</summary>
+    public static bool IsDirectionKey(string key) => key is "Up" or "Down" or "Left" or "Right" or "W" or "A" or "S" or "D";
+
+    /// <summary>The longest hold of a key, in seconds.</summary>
+    public const double HoldMax = 600;
 
     /// <summary>A script is small: at most this many bytes, and this many characters a line.</summary>
     public const int MaxBytes = 8 << 20, MaxLineLength = 4096;
@@ -115,14 +123,15 @@ public static class InputScript
             string found = null;
             foreach (var p in o.EnumerateObject())
             {
-                if (p.Name is "at" or "index") continue;
+                if (p.Name is "at" or "index" or "hold") continue;
                 if (p.Name is not ("down" or "move" or "up" or "click" or "key" or "dump" or "stop"))
-                    return $"unknown field \"{p.Name}\" (known: at, down, move, up, click, index, key, dump, stop)";
+                    return $"unknown field \"{p.Name}\" (known: at, down, move, up, click, index, key, hold, dump, stop)";
                 if (found != null) return $"one action a line, and this one has \"{found}\" and \"{p.Name}\"";
                 found = p.Name;
             }
             if (found == null) return "no action (down, move, up, click, key, dump or stop)";
             if (o.TryGetProperty("index", out _) && found != "click") return "\"index\" goes with a named click only";
+            if (o.TryGetProperty("hold", out _) && found != "key") return "\"hold\" goes with a steering key only (Up, Down, Left, Right, W, A, S, D)";
             var v = o.GetProperty(found);
             switch (found)
             {
@@ -150,7 +159,14 @@ public static class InputScript
                 case "key":
                     string key = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
                     if (key == null || Array.IndexOf(KeyNames, key) < 0) return $"\"key\" must be one of {string.Join(", ", KeyNames)}";
-                    e = new InputEvent(at, InputAction.Key, default, key, 0);
+                    double hold = 0;
+                    if (o.TryGetProperty("hold", out var h))
+                    {
+                        if (!IsDirectionKey(key)) return "\"hold\" goes with a steering key only (Up, Down, Left, Right, W, A, S, D)";
+                        if (h.ValueKind != JsonValueKind.Number || !h.TryGetDouble(out hold) || !double.IsFinite(hold) || hold <= 0 || hold > HoldMax)
+                            return $"\"hold\" must be a number of seconds above 0 and at most {HoldMax:0}";
+                    }
+                    e = new InputEvent(at, InputAction.Key, default, key, 0, hold);
                     return null;
                 default:
                     if (v.ValueKind != JsonValueKind.True) return $"\"{found}\" must be true";

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stickfall.Desktop;
+using Stickfall.Runner;
 
 namespace Stickfall.Tests;
 

@@ -45,9 +45,29 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (g is EImage img) DrawImage(img, rt, c);
             else if (g is Text t) DrawText(t, rt, c);
         }
+        DrawFocus(FocusNavigation.focused);
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The keyboard's or pad's focus: a blue frame that breathes around the focused button, over everything
+    /// (blue reads on the light cards and the dark panels alike, and never as the shop's gold mark of the chosen item).</summary>
+    void DrawFocus(Selectable focused)
+    {
+        if (focused == null || !focused.isActiveAndEnabled) return;
+        var rt = (focused.targetGraphic != null ? focused.targetGraphic.rectTransform : null) ?? focused.transform as RectTransform;
+        if (rt == null) return;
+        RectF r = rt.rect;
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)Raylib.GetTime() * 6f);
+        q.Begin(rt.LocalToScreen(), Screen.height, Colors.ToRaylib(new EColor(0.1f, 0.55f, 1f, pulse)));
+        q.Texture(shapes.white);
+        const float Gap = 8f, Width = 14f;
+        float x0 = r.x - Gap - Width, y0 = r.y - Gap - Width, x1 = r.xMax + Gap + Width, y1 = r.yMax + Gap + Width;
+        q.Quad(x0, y0, x1, y0 + Width, 0, 0, 1, 1);
+        q.Quad(x0, y1 - Width, x1, y1, 0, 0, 1, 1);
+        q.Quad(x0, y0 + Width, x0 + Width, y1 - Width, 0, 0, 1, 1);
+        q.Quad(x1 - Width, y0 + Width, x1, y1 - Width, 0, 0, 1, 1);
     }
 
     // --- images ---

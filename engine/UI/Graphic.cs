@@ -110,7 +110,11 @@ public static class UIRegistry
     static State Start()
     {
         var s = EngineContext.Current.Keep(new State());
-        World.AddHook(FramePoint.FrameBegin, 100, static _ => EventSystem.ProcessPointer());
+        World.AddHook(FramePoint.FrameBegin, 100, static _ =>
+        {
+            EventSystem.ProcessPointer();
+            FocusNavigation.Process();
+        });
         return s;
     }
 

@@ -9,7 +9,6 @@ public sealed class UIEvent
     public void AddListener(Action a) => listeners.Add(a);
     public void RemoveListener(Action a) => listeners.Remove(a);
     public void RemoveAllListeners() => listeners.Clear();
-    public int Count => listeners.Count;
 
     public void Invoke()
     {
@@ -43,7 +42,6 @@ public abstract class Selectable : Behaviour
     internal bool pressed;
 
     public bool interactable { get => interactableFlag; set { interactableFlag = value; RefreshTint(); } }
-    public bool isPressed => pressed;
 
     protected override void Awake() { targetGraphic ??= GetComponent<Graphic>(); RefreshTint(); }
 
@@ -100,6 +98,9 @@ public static class EventSystem
     {
         public Selectable pressedOn;
         public bool overUI;
+        /// <summary>The button the keyboard or pad has in focus (drawn marked), or null while the pointer leads.</summary>
+        public Selectable focused;
+        public readonly List<Selectable> candidates = new();
     }
 
     static ref Selectable pressedOn => ref EngineContext.Current.Get<State>().pressedOn;
@@ -137,5 +138,4 @@ public static class EventSystem
     {
         if (s != null && s.interactable && s.isActiveAndEnabled) s.Click();
     }
-
 }

@@ -316,6 +316,14 @@ public class RunnerTests : IDisposable
     [InlineData("{\"at\":\"soon\",\"stop\":true}", "\"at\"")]
     [InlineData("{\"at\":1,\"down\":[1]}", "down")]
     [InlineData("{\"at\":1,\"key\":\"F13\"}", "key")]
+    [InlineData("{\"at\":1,\"key\":\"Enter\",\"hold\":1}", "steering key only")]
+    [InlineData("{\"at\":1,\"stop\":true,\"hold\":1}", "steering key only")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":0}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":-2}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":1e400}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":601}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"W\",\"hold\":\"long\"}", "\"hold\"")]
+    [InlineData("{\"at\":1,\"key\":\"tab\"}", "key")]
     [InlineData("{\"at\":1,\"click\":[1,2],\"stop\":true}", "one action")]
     [InlineData("{\"at\":1,\"tap\":[1,2]}", "unknown field")]
     [InlineData("{\"at\":1,\"click\":[1,2],\"index\":0}", "named click only")]
@@ -357,7 +365,7 @@ public class RunnerTests : IDisposable
     [Fact]
     public void The_summary_has_the_run_and_level_fields()
     {
-        var (code, output, _) = HeadlessRun.Of(WithData("--level", "9", "--weapon", "Boomerang", "--seconds", "30", "--input", Script(StartDrag)));
+        var (code, output, _) = HeadlessRun.Of(WithData("--level", "12", "--weapon", "Boomerang", "--seconds", "30", "--input", Script(StartDrag)));
         Assert.Equal(0, code);
         var s = JsonDocument.Parse(Lines(output)[0]).RootElement;
         foreach (var key in new[] { "level", "saveError", "knockDowns", "wallNum", "bossNum", "stickNum", "weapon", "outfit", "objects" })

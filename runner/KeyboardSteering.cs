@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stickfall.Desktop;
+namespace Stickfall.Runner;
 
 /// <summary>
 /// Arrow keys or WASD as a finger: the first key held presses the pointer at a virtual point, the keys then hold
