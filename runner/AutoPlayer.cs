@@ -75,6 +75,7 @@ public sealed partial class AutoPlayer
 
     void Play(PlayerManager player)
     {
+        if (strategy == BotStrategy.Novice) { PlayNovice(player); return; }
         if (releaseFrames > 0) { releaseFrames--; pointer.Release(); return; }
         Vector3 me = player.transform.position;
         var stick = StickManager.Instance;
