@@ -18,6 +18,12 @@ public static class CampaignBench
 {
     public sealed record Outcome(bool won, bool fell, int kills, int monsters, int stars, float seconds, int falls, int coins);
 
+    /// <summary>How many attempts the novice gets at a level (the chasing bot retries until its time runs out).</summary>
+    public const int NoviceAttempts = 5;
+
+    /// <summary>A bot that did not play (left out with --bots).</summary>
+    static readonly Outcome Missing = new(false, false, 0, 0, 0, 0f, 0, 0);
+
     public static int Run(string[] args)
     {
         int from = Program.IntOption(args, "--from", 1), to = Program.IntOption(args, "--to", LevelLibrary.FileCount);
@@ -33,8 +39,17 @@ public static class CampaignBench
         int count = to - from + 1;
         var chase = new Outcome[count];
         var hold = new Outcome[count];
-        var jobs = new List<(int level, bool lazy)>();
-        for (int n = from; n <= to; n++) { jobs.Add((n, false)); jobs.Add((n, true)); }
+        var novice = new Outcome[count];
+        var jobs = new List<(int level, string bot)>();
+        // --bots LIST: which of the three play (a layout search may leave the slow novice out).
+        int at = Array.IndexOf(args, "--bots");
+        var bots = (at >= 0 && at + 1 < args.Length ? args[at + 1] : "novice,chase,hold").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (bots.Length == 0 || bots.Any(b => b is not ("novice" or "chase" or "hold")))
+        {
+            Console.Error.WriteLine("--bots takes a comma-separated list of novice, chase and hold");
+            return 2;
+        }
+        for (int n = from; n <= to; n++) foreach (var b in bots) jobs.Add((n, b));
         int next = -1;
         var failures = new List<string>();
         var workers = new Thread[Math.Min(threads, jobs.Count)];
@@ -44,13 +59,13 @@ public static class CampaignBench
             {
                 for (int j; (j = Interlocked.Increment(ref next)) < jobs.Count;)
                 {
-                    var (level, lazy) = jobs[j];
+                    var (level, bot) = jobs[j];
                     try
                     {
-                        var o = Play(level, lazy ? "hold" : "chase", seconds, energy);
-                        if (lazy) hold[level - from] = o; else chase[level - from] = o;
+                        var o = Play(level, bot, bot == "novice" ? seconds * NoviceAttempts : seconds, energy);
+                        (bot == "hold" ? hold : bot == "chase" ? chase : novice)[level - from] = o;
                     }
-                    catch (Exception e) { lock (failures) failures.Add($"level {level} {(lazy ? "hold" : "chase")}: {e.Message}"); }
+                    catch (Exception e) { lock (failures) failures.Add($"level {level} {bot}: {e.Message}"); }
                 }
             }, 64 * 1024 * 1024);
             workers[w].Start();
@@ -60,13 +75,13 @@ public static class CampaignBench
 
         if (markdown) { Console.Write(Table(from, chase)); return failures.Count == 0 ? 0 : 1; }
 
+        int noviceWins = 0, noviceEarly = 0, earlyCount = 0;
         int chaseWins = 0, holdFails = 0, holdFailsFrom3 = 0, bossHoldFails = 0, bosses = 0, from3 = 0;
-        Console.WriteLine("level  chase: won kills/monsters stars seconds falls coins-picked | hold: result");
+        Console.WriteLine("level  chase: won kills/monsters stars seconds falls coins-picked | hold: result | novice: attempts seconds");
         for (int n = from; n <= to; n++)
         {
-            var c = chase[n - from];
-            var h = hold[n - from];
-            if (c == null || h == null) continue;
+            var c = chase[n - from] ?? Missing;
+            var h = hold[n - from] ?? Missing;
             bool boss = LevelLibrary.Load(n).Gates.Exists(g => g.Boss != null && g.Name == "boss");
             bool holdFailed = !h.won;
             if (c.won) chaseWins++;
@@ -74,12 +89,16 @@ public static class CampaignBench
             if (n >= 3) { from3++; if (holdFailed) holdFailsFrom3++; }
             if (boss) { bosses++; if (holdFailed) bossHoldFails++; }
             string holdText = h.won ? $"WON at {h.seconds:0.0} s" : h.fell ? $"fell at {h.seconds:0.0} s" : $"no finish in {h.seconds:0} s";
+            var v = novice[n - from];
+            string noviceText = v == null ? "-" : v.won ? $"won in {v.falls + 1} ({v.seconds:0.0} s)" : $"LOST {v.falls} times";
+            if (v is { won: true }) noviceWins++;
+            if (n <= 10) { earlyCount++; if (v is { won: true } && v.falls + 1 <= 2) noviceEarly++; }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,5}{(boss ? "*" : " ")} {(c.won ? "won " : "LOST")} {c.kills,4}/{c.monsters,-4} {c.stars} {c.seconds,6:0.0} {c.falls,2} {c.coins,3} | {holdText}"));
+                $"{n,5}{(boss ? "*" : " ")} {(c.won ? "won " : "LOST")} {c.kills,4}/{c.monsters,-4} {c.stars} {c.seconds,6:0.0} {c.falls,2} {c.coins,3} | {holdText,-20} | {noviceText}"));
         }
         if (from == 1) Console.Write(Economy(chase));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"chase wins {chaseWins}/{count}; hold fails {holdFails}/{count} ({holdFailsFrom3}/{from3} of levels 3+, {bossHoldFails}/{bosses} boss levels); {clock.Elapsed.TotalSeconds:0} s on {workers.Length} threads"));
+            $"chase wins {chaseWins}/{count}; hold fails {holdFails}/{count} ({holdFailsFrom3}/{from3} of levels 3+, {bossHoldFails}/{bosses} boss levels); novice wins {noviceWins}/{count} within {NoviceAttempts} attempts ({noviceEarly}/{earlyCount} of levels 1-10 within 2); {clock.Elapsed.TotalSeconds:0} s on {workers.Length} threads"));
         return failures.Count == 0 ? 0 : 1;
     }
 
@@ -104,11 +123,12 @@ public static class CampaignBench
                 if (!energySet && run.LevelClock >= 0) { PlayerManager.energy = energy; energySet = true; }
                 session.Step();
                 var ui = UIManager.Instance;
-                bool lossShown = ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf;
+                bool lossShown = ui?.Loss.playerGameOverPanle != null && ui.Loss.playerGameOverPanle.gameObject.activeSelf;
                 if (lossShown && !down) falls++;
                 down = lossShown;
                 if (GameObject.FindObjectOfType<GameOver>() is { ifEnter: true }) { won = true; break; }
                 if (bot == "hold" && falls > 0) break;
+                if (bot == "novice" && falls >= NoviceAttempts) break;
             }
             var lm = LevelManager.Instance;
             int kills = lm?.killNum ?? 0, monsters = lm?.monsterNum ?? 0;

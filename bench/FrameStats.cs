@@ -25,11 +25,14 @@ public static class FrameStats
         return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The middle value, or the mean of the two middle ones for an even count.</summary>
     public static double Median(IReadOnlyList<double> values)
     {
         var sorted = values.ToArray();
         Array.Sort(sorted);
-        return At(sorted, 0.5);
+        if (sorted.Length == 0) return double.NaN;
+        int h = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[h] : (sorted[h - 1] + sorted[h]) / 2;
     }
 
     /// <summary>The 1, 5 and 15 minute load averages as a JSON array ("null" where the system does not say).</summary>

@@ -35,7 +35,7 @@ public sealed partial class AutoPlayer
         return bot;
     }
 
-    static bool Won => GameObject.FindObjectOfType<GameOver>()?.ifEnter ?? false;
+    static bool Won => FinishLine.Entered;
 
     static Vector2 Centre => new(Screen.width * 0.5f, Screen.height * 0.45f);
 
@@ -47,21 +47,21 @@ public sealed partial class AutoPlayer
         if (ui == null || player == null || gm == null || SceneManager.HasPendingLoad) { pointer.Release(); return; }
         if (pressing != null) { DriveButton(); return; }
         if (strategy == BotStrategy.Idle && idleStarted) { pointer.Release(); return; }
-        if (ui.ADPanle != null && ui.ADPanle.gameObject.activeSelf) { Click(ui.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
+        if (ui.Panels.ADPanle != null && ui.Panels.ADPanle.gameObject.activeSelf) { Click(ui.Panels.ADPanle.gameObject.GetComponentInChildren<Button>()); return; }
         if (Won)
         {
             if (playOn) ClickNextLevel(); else pointer.Release();
             return;
         }
-        if (ui.backBtn != null && ui.backBtn.gameObject.activeSelf) { Click(ui.backBtn); return; }
-        if (ui.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
+        if (ui.Loss.backBtn != null && ui.Loss.backBtn.gameObject.activeSelf) { Click(ui.Loss.backBtn); return; }
+        if (ui.Loss.playerGameOverPanle != null && ui.Loss.playerGameOverPanle.gameObject.activeSelf)
         {
-            var skip = ui.playerGameOverPanle.childCount > 3 ? ui.playerGameOverPanle.GetChild(3).GetComponent<Button>() : null;
+            var skip = ui.Loss.playerGameOverPanle.childCount > 3 ? ui.Loss.playerGameOverPanle.GetChild(3).GetComponent<Button>() : null;
             if (skip != null && skip.gameObject.activeSelf) Click(skip);
             else pointer.Release();
             return;
         }
-        if (ui.startUIPanle != null && ui.startUIPanle.activeSelf)
+        if (ui.Panels.startUIPanle != null && ui.Panels.startUIPanle.activeSelf)
         {
             // A drag on the start screen starts play.
             if (!pointer.held) pointer.Press(Centre);
@@ -75,6 +75,7 @@ public sealed partial class AutoPlayer
 
     void Play(PlayerManager player)
     {
+        if (strategy == BotStrategy.Novice) { PlayNovice(player); return; }
         if (releaseFrames > 0) { releaseFrames--; pointer.Release(); return; }
         Vector3 me = player.transform.position;
         var stick = StickManager.Instance;
@@ -171,7 +172,7 @@ public sealed partial class AutoPlayer
 
     static Vector3 FinishPosition(Vector3 fallback)
     {
-        var finish = GameObject.FindObjectOfType<GameOver>();
+        var finish = FinishLine.Current;
         return finish != null ? finish.transform.position : fallback;
     }
 

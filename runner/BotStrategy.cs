@@ -10,11 +10,14 @@ public enum BotStrategy
     Hold,
     /// <summary>Starts play with a drag on the start screen, then never touches again.</summary>
     Idle,
+    /// <summary>The first-time player: sees only the screen, reacts a quarter of a second late, runs at the nearest
+    /// monster it sees, lets go within swing reach and steers away from edges it sees close by.</summary>
+    Novice,
 }
 
 public static class BotStrategies
 {
-    public static readonly string[] Names = { "chase", "hold", "idle" };
+    public static readonly string[] Names = { "chase", "hold", "idle", "novice" };
 
     public static bool TryParse(string name, out BotStrategy strategy)
     {

@@ -6,16 +6,19 @@ namespace Stickfall.Runner;
 /// <summary>
 /// Plays levels in a row on one profile the way a player does (--autoplay --levels N): each win goes through the
 /// finish's panel and the level end's next-level button; a loss is retried through the restart button, up to
-/// <see cref="MaxRetries"/> times. After each level it writes one JSON line; the run ends once the N-th win's
+/// --attempts times (<see cref="DefaultRetries"/> unless told). After each level it writes one JSON line; the run ends once the N-th win's
 /// next-level button has been pressed (the save then holds the next level).
 /// </summary>
 public sealed class CampaignRun
 {
-    public const int MaxRetries = 3;
+    public const int MaxRetries = DefaultRetries;
+    /// <summary>How often a lost level is retried when --attempts does not say.</summary>
+    public const int DefaultRetries = 3;
     /// <summary>A level attempt that neither wins nor loses in this much game time ends the run as failed.</summary>
     public const float AttemptSeconds = 300f;
 
     readonly int levels;
+    readonly int retries;
     readonly TextWriter output, error;
     Scene scene;
     int levelNum = -1, attempts, coinsAtStart, attemptFrames;
@@ -27,9 +30,10 @@ public sealed class CampaignRun
     /// <summary>0 once N levels are won; 1 when a level was lost more often than it may be retried or took too long.</summary>
     public int exitCode { get; private set; }
 
-    public CampaignRun(int levels, TextWriter output, TextWriter error = null)
+    public CampaignRun(int levels, TextWriter output, TextWriter error = null, int retries = DefaultRetries)
     {
         this.levels = levels;
+        this.retries = retries;
         this.output = output;
         this.error = error ?? TextWriter.Null;
     }
@@ -71,7 +75,7 @@ public sealed class CampaignRun
         }
         attemptFrames++;
         var lm = LevelManager.Instance;
-        if (!wonHere && GameObject.FindObjectOfType<GameOver>() is { ifEnter: true } && lm != null)
+        if (!wonHere && FinishLine.Entered && lm != null)
         {
             wonHere = true;
             killNum = lm.killNum;
@@ -79,10 +83,10 @@ public sealed class CampaignRun
             seconds = attemptFrames / 60f;
         }
         var ui = UIManager.Instance;
-        if (!wonHere && !lostHere && ui?.playerGameOverPanle != null && ui.playerGameOverPanle.gameObject.activeSelf)
+        if (!wonHere && !lostHere && ui?.Loss.playerGameOverPanle != null && ui.Loss.playerGameOverPanle.gameObject.activeSelf)
         {
             lostHere = true;
-            if (attempts > MaxRetries) Fail("lost");
+            if (attempts > retries) Fail("lost");
         }
         if (!wonHere && attemptFrames > AttemptSeconds * 60f) Fail("no finish in time");
     }

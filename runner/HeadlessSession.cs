@@ -63,8 +63,7 @@ public sealed class HeadlessSession
             outcomeScene = scene;
             won = lost = false;
         }
-        var finish = GameObject.FindObjectOfType<GameOver>();
-        if (!lost && finish != null && finish.ifEnter) won = true;
+        if (!lost && FinishLine.Entered) won = true;
         var gm = GameManager.Instance;
         if (!won && gm != null && gm.gameOff && PlayerManager.Instance != null && PlayerManager.Instance.startY - PlayerManager.Instance.transform.position.Y > 1f)
             lost = true;

@@ -49,9 +49,9 @@ public static class MetaScenarios
                     var finish = GameObject.FindObjectOfType<GameOver>();
                     var player = PlayerManager.Instance;
                     var lm = LevelManager.Instance;
-                    if (lm != null) { lm.monsterNum = Math.Max(lm.monsterNum, 20); lm.killNum = lm.monsterNum * 3 / 4; ui.fractionNum = lm.killNum * 3; }
+                    if (lm != null) { lm.monsterNum = Math.Max(lm.monsterNum, 20); lm.killNum = lm.monsterNum * 3 / 4; ui.Score.fractionNum = lm.killNum * 3; }
                     if (GameManager.Instance != null) GameManager.Instance.gameOff = false;
-                    ui.startUIPanle?.SetActive(false);
+                    ui.Panels.startUIPanle?.SetActive(false);
                     if (finish != null && player != null) player.transform.position = finish.transform.position with { Y = player.transform.position.Y };
                     frames = 0;
                     break;
@@ -62,7 +62,7 @@ public static class MetaScenarios
     static void ClickNamed(string name, int index = 0)
     {
         var found = new List<GameObject>();
-        Walk(UIManager.Instance.canvsTrans, name, found);
+        Walk(UIManager.Instance.Score.canvsTrans, name, found);
         if (index < found.Count) EventSystem.Click(found[index].GetComponent<Selectable>());
     }
 

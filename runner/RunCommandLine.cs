@@ -21,6 +21,7 @@ public static class RunCommandLine
     public const int SizeMin = 200, SizeMax = 8_000;
     public const int FramesMax = 86_400 * 60;
     public const int LevelsMax = 1_000;
+    public const int AttemptsMin = 1, AttemptsMax = 10;
 
     /// <summary>Parses and checks; prints the error and the usage (or the help) itself.
     /// Returns false when the program should end now with <paramref name="exitCode"/>.</summary>
@@ -62,13 +63,14 @@ public static class RunCommandLine
 
     public static string Usage(RunFace face) => face == RunFace.Headless
         ? "usage: headless --check-levels [DIR]\n" +
-          "       headless --data DIR [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N]\n" +
+          "       headless --data DIR [--seconds S] [--autoplay] [--bot chase|hold|idle|novice] [--levels N [--attempts K]] [--trace] [--level N]\n" +
           "                [--weapon NAME] [--outfit NAME] [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE]\n" +
           "                [--dump-ui] [--map FILE.png] [--lang zh|en] [--levels-dir DIR]\n" +
           $"  --levels 1 to {LevelsMax}: play that many levels in a row (needs --autoplay or --bot), one JSON line each\n" +
+          $"  --attempts {AttemptsMin} to {AttemptsMax} (default {CampaignRun.DefaultRetries}): how often a lost level is retried in a row of --levels\n" +
           $"  --seconds above 0 and at most {SecondsMax:0} (default 10), --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side (default 540x960)\n" +
           NameLists
-        : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle] [--levels N] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
+        : "usage: Stickfall.Desktop [--data DIR] [--seconds S] [--autoplay] [--bot chase|hold|idle|novice] [--levels N [--attempts K]] [--trace] [--level N] [--weapon NAME] [--outfit NAME]\n" +
           "                [--simulated-host | --no-host] [--scenario NAME] [--size WxH] [--input FILE] [--record FILE] [--dump-ui] [--map FILE.png]\n" +
           "                [--screenshot PATH.png [--after SECONDS]] [--frames N] [--no-vsync] [--lang zh|en] [--levels-dir DIR]\n" +
           $"  --seconds above 0 and at most {SecondsMax:0}, --after 0 to {AfterMax:0}, --level {LevelMin} to {LevelMax}, --size {SizeMin} to {SizeMax} a side\n" +
@@ -86,7 +88,7 @@ public static class RunCommandLine
         readonly Option<string> data = Value("--data"), seconds = Value("--seconds"), level = Value("--level"),
             weapon = Value("--weapon"), outfit = Value("--outfit"), scenario = Value("--scenario"), input = Value("--input"),
             record = Value("--record"), screenshot = Value("--screenshot"), after = Value("--after"), frames = Value("--frames"),
-            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels"), lang = Value("--lang"),
+            size = Value("--size"), map = Value("--map"), bot = Value("--bot"), levels = Value("--levels"), attempts = Value("--attempts"), lang = Value("--lang"),
             levelsDir = Value("--levels-dir");
         readonly Option<string> checkLevels = new("--check-levels") { Arity = ArgumentArity.ZeroOrOne };
         readonly Option<bool> autoplay = Flag("--autoplay"), trace = Flag("--trace"), simulatedHost = Flag("--simulated-host"),
@@ -95,7 +97,7 @@ public static class RunCommandLine
         public Cli()
         {
             foreach (var o in new Option[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size,
-                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels, lang, levelsDir })
+                         autoplay, trace, simulatedHost, noHost, dumpUi, noVsync, checkLevels, map, bot, levels, attempts, lang, levelsDir })
                 root.Options.Add(o);
         }
 
@@ -122,7 +124,7 @@ public static class RunCommandLine
             }
 
             // An empty value ("--check-levels \"\"") is named, not taken for a missing file or folder.
-            foreach (var opt in new[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size, map, bot, levels, checkLevels, levelsDir, lang })
+            foreach (var opt in new[] { data, seconds, level, weapon, outfit, scenario, input, record, screenshot, after, frames, size, map, bot, levels, attempts, checkLevels, levelsDir, lang })
                 if (Given(opt) && Raw(opt) is { } v && v.Trim().Length == 0) return $"{opt.Name} needs a value, and got an empty one";
 
             o.autoplay = r.GetValue(autoplay);
@@ -137,6 +139,12 @@ public static class RunCommandLine
                 if (!WholeNumber(Raw(levels), 1, LevelsMax, out o.levels))
                     return $"--levels must be a whole number from 1 to {LevelsMax:N0} (got '{Raw(levels)}')";
                 if (!o.autoplay) return "--levels needs --autoplay or --bot: the bot plays the levels in a row";
+            }
+            if (Given(attempts))
+            {
+                if (!WholeNumber(Raw(attempts), AttemptsMin, AttemptsMax, out o.attempts))
+                    return $"--attempts must be a whole number from {AttemptsMin} to {AttemptsMax} (got '{Raw(attempts)}')";
+                if (o.levels == 0) return "--attempts needs --levels: it is how often a lost level of the row is retried";
             }
             o.trace = r.GetValue(trace);
             o.simulatedHost = r.GetValue(simulatedHost);

@@ -78,7 +78,7 @@ public sealed class RunLoop
         if (options.autoplay || options.scenario != null && Scenarios.NeedsBot(options.scenario)) bot = new AutoPlayer(this.pointer) { strategy = options.bot };
         if (options.levels > 0 && bot != null)
         {
-            campaign = new CampaignRun(options.levels, output, error);
+            campaign = new CampaignRun(options.levels, output, error, options.attempts);
             // Levels in a row go on through the level end's next-level button after each win.
             bot.playOn = true;
         }

@@ -17,6 +17,8 @@ public sealed class RunOptions
     public BotStrategy bot = BotStrategy.Chase;
     /// <summary>--levels N: play N levels in a row on the profile, then stop (0: one run of --seconds).</summary>
     public int levels;
+    /// <summary>--attempts K: in a row of --levels, a lost level is retried up to K times before the row ends.</summary>
+    public int attempts = CampaignRun.DefaultRetries;
     /// <summary>Write the character's position and the level's counters twice a second to stderr.</summary>
     public bool trace;
     /// <summary>Play this level without touching the saved profile; 0 keeps the saved level.</summary>

@@ -55,8 +55,6 @@ public abstract class Behaviour : SwitchableComponent
 
     // Timed routines.
     public Coroutine StartCoroutine(IEnumerator routine) => Coroutines.Start(this, routine);
-    public void StopCoroutine(Coroutine c) => Coroutines.Stop(c);
-    public void StopAllCoroutines() => Coroutines.StopAll(this);
 
     /// <summary>Calls a method after a delay of game time.</summary>
     public void Invoke(Action action, float delay) => StartCoroutine(InvokeLater(action, delay));

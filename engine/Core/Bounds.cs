@@ -9,7 +9,6 @@ public struct Bounds
     public Bounds(Vector3 min, Vector3 max) { this.min = min; this.max = max; }
     public Vector3 center => (min + max) * 0.5f;
     public Vector3 size => max - min;
-    public Vector3 extents => (max - min) * 0.5f;
 
     public static Bounds FromTransformedUnitCube(Matrix4x4 m)
     {

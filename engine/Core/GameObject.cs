@@ -94,12 +94,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T value) where T : class
-    {
-        value = GetComponent<T>();
-        return value != null;
-    }
-
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < components.Count; i++)

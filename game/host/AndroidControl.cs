@@ -58,39 +58,14 @@ public sealed class AndroidControl : ControlsBase<AndroidControl>
         else CompleteCallback();
     }
 
-    public void CallAndroidStartMissionFunc(string funcName, string para)
-    {
-        if (OnAndroid) Send(funcName, new object[] { para });
-    }
-
     public void CallAndroidEndMissionFunc(string funcName, string para, bool isWin, string failPara)
     {
         if (OnAndroid) Send(funcName, new object[] { para, isWin, failPara });
     }
 
-    public void CallAndroidUseToolsFunc(string funcName, string para)
-    {
-        if (OnAndroid) Send(funcName, new object[] { para });
-    }
-
-    public void CallAndroidSkipMarketFunc(string funcName)
-    {
-        if (OnAndroid) Send(funcName, Array.Empty<object>());
-    }
-
     public void CallAndroidLevelStatisticsFunc(string id, string lv)
     {
         if (OnAndroid) Send(HostMethods.LevelStatistics, new object[] { id, lv });
-    }
-
-    public void CallAndroidEventStatisticsFunc(string id, string value)
-    {
-        if (OnAndroid) Send(HostMethods.EventStatistics, new object[] { id, value });
-    }
-
-    public void SetExcString(string positionName)
-    {
-        if (OnAndroid) Send(HostMethods.GetExtraParams, new object[] { positionName });
     }
 
     /// <summary>One short vibration, when the player has vibration on.</summary>

@@ -15,7 +15,6 @@ public static class HostMethods
     public const string ShowSplashAd = "showSplashAd";
     public const string GetExtraParams = "GetExtraParams";
     public const string LevelStatistics = "levelStatistics";
-    public const string EventStatistics = "eventStatistics";
 }
 
 /// <summary>Methods of the reply receiver that the host calls by name.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Player;
 
 namespace Stickfall.LevelObjects;
 
@@ -14,5 +15,7 @@ public sealed class BreakTrigger : Behaviour, ILevelObject
         if (body == null) return;
         Vector3 d = other.transform.position - transform.position;
         body.AddForce(Vec.Normalized(new Vector3(d.X, 0f, d.Z)) * force, ForceMode.Impulse);
+        // The character's grip would eat the throw within a few frames.
+        body.GetComponent<PlayerManager>()?.Throw();
     }
 }

@@ -13,7 +13,6 @@ public sealed class CreatMonster : Behaviour
     public MonsterCategory monster;
     public float creatY = 11f;
     public float w, h;
-    public float editorWidth, editorHeight;
     public LevelManager levelManager;
     public List<MonsterCategory> monsters = new();
 

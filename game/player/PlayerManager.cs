@@ -43,7 +43,24 @@ public sealed class PlayerManager : Behaviour
     /// <summary>UI units the knob travels at full speed.</summary>
     public const float KnobTravel = 150f;
 
+    /// <summary>Drag across the floor while a hazard's throw carries the character (per second): a scatter zone's
+    /// impulse of 5 slides it about 5 units (the floor's friction does the most of the braking) before the grip is back.</summary>
+    public const float ThrownDrag = 0.15f;
+    /// <summary>Below this speed across the floor a throw is over and the grip is back.</summary>
+    public const float ThrowEndSpeed = 0.5f;
+
     Rigidbody body;
+    Vector2 heldDrag;
+    bool keepDrag;
+    bool thrown;
+    float throwGrace;
+
+    /// <summary>A hazard's impulse carries the character: the grip gives way until the slide has run out.</summary>
+    public void Throw()
+    {
+        thrown = true;
+        throwGrace = 0.25f;
+    }
 
     /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
     protected override void OnDestroy()
@@ -86,13 +103,19 @@ public sealed class PlayerManager : Behaviour
                        || GameOff;
         if (blocked)
         {
+            // A finger kept down through a knock-down keeps its drag: once up, the character runs on the same way.
+            bool down = isDaoDi || PaQiPlaying;
+            if (!Input.GetMouseButton(0) || !down) keepDrag = false;
+            else if (isFirstTouch) { heldDrag = Input.mousePosition - oldPos; keepDrag = true; }
             isFirstTouch = false;
             runTime = 0f;
             if (rectTouch != null) rectTouch.anchoredPosition = Vector2.Zero;
         }
         else if (!isFirstTouch)
         {
-            oldPos = Input.mousePosition;
+            // After a get-up the anchor is taken afresh, behind the finger by the drag it held, so it steers at once.
+            oldPos = Input.mousePosition - (keepDrag ? heldDrag : Vector2.Zero);
+            keepDrag = false;
             isFirstTouch = true;
         }
         else
@@ -123,7 +146,9 @@ public sealed class PlayerManager : Behaviour
     {
         if (body == null || isDaoDi || body.isKinematic) return;
         var v = body.velocity;
-        float k = 1f / (1f + GripDrag * Time.deltaTime);
+        if (throwGrace > 0f) throwGrace -= Time.deltaTime;
+        else if (thrown && v.X * v.X + v.Z * v.Z < ThrowEndSpeed * ThrowEndSpeed) thrown = false;
+        float k = 1f / (1f + (thrown ? ThrownDrag : GripDrag) * Time.deltaTime);
         body.velocity = new Vector3(v.X * k, v.Y, v.Z * k);
     }
 
@@ -195,7 +220,8 @@ public sealed class PlayerManager : Behaviour
         var d = new Vector3(n.Y, 0f, -n.X);
         Quaternion target = Rotation.LookRotation(d, Vector3.UnitY);
         transform.rotation = Rotation.Slerp(transform.rotation, target, Mathf.Clamp01(100f * Time.deltaTime));
-        transform.position += d * Time.deltaTime * moveSpeed;
+        // A closed barrier stops the run: the step into its face is taken away.
+        transform.position += BarrierWall.Clip(transform.position, d * Time.deltaTime * moveSpeed);
     }
 
     /// <summary>Back at the revival point after a fall: standing, still, facing the way on, collider back on.</summary>

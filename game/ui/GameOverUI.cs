@@ -60,7 +60,7 @@ public sealed class GameOverUI : Behaviour
         foreach (var s in starToggle) s.isOn = false;
         if (imageSlider != null) imageSlider.localScale = new Vector3(0, 1, 1);
         if (levelText != null) levelText.text = "关 卡 " + LevelManager.levelNum;
-        if (textFraction != null) textFraction.text = (UIManager.Instance != null ? UIManager.Instance.fractionNum : 0).ToString();
+        if (textFraction != null) textFraction.text = (UIManager.Instance != null ? UIManager.Instance.Score.fractionNum : 0).ToString();
         var lm = LevelManager.Instance;
         if (lm == null) return;
         float r = lm.GetPercentage();

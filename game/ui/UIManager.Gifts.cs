@@ -12,11 +12,11 @@ public partial class UIManager
     /// <summary>The coin video: a small gift, once per level start.</summary>
     public void CoinGiftVideo() => RewardedVideo.Offer(Placements.DoubleVideo, () =>
     {
-        if (moreMoneyBtn == null || !moreMoneyBtn.activeSelf) return;
+        if (Buttons.moreMoneyBtn == null || !Buttons.moreMoneyBtn.activeSelf) return;
         GameMessage.coinNum = Saturating.AddCoins(GameMessage.coinNum, CoinGift);
         GameRun.Current.events.CoinsPaid.Raise(new CoinsPaid(CoinGift, GameMessage.coinNum));
         ChangeCoinText();
-        SetActive(moreMoneyBtn, false);
+        SetActive(Buttons.moreMoneyBtn, false);
     });
 
     /// <summary>The first outfit not owned yet, in table order; null when every outfit is owned.</summary>
@@ -34,6 +34,6 @@ public partial class UIManager
         if (outfit == null || player == null) return;
         CharacterDressing.Remove(player, ModelRole.Kind.Outfit, false);
         CharacterDressing.PutOutfit(player, outfit);
-        SetActive(humanBackBtn, false);
+        SetActive(Buttons.humanBackBtn, false);
     });
 }

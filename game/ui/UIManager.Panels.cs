@@ -12,46 +12,46 @@ public partial class UIManager
 
     public void ShowPlayerGameOverPanle()
     {
-        SetActive(inGameBackBtnObj, false);
-        if (playerGameOverPanle != null)
+        SetActive(Panels.inGameBackBtnObj, false);
+        if (Loss.playerGameOverPanle != null)
         {
-            playerGameOverPanle.gameObject.SetActive(true);
-            if (playerGameOverPanle.childCount > 3) playerGameOverPanle.GetChild(3).gameObject.SetActive(false);
+            Loss.playerGameOverPanle.gameObject.SetActive(true);
+            if (Loss.playerGameOverPanle.childCount > 3) Loss.playerGameOverPanle.GetChild(3).gameObject.SetActive(false);
         }
-        if (fractionText != null) fractionText.text = "你摔倒了";
-        SetActive(touchPanle, false);
-        if (imageHeart == null || playerGameOverPanle == null) return;
-        imageHeart.fillAmount = 1f;
-        tweenAround = imageHeart.TweenFill(0f, RevivalOfferSeconds).OnComplete(ShowOverReturnPanle);
-        tweenButton = imageHeart.TweenFade(1f, 1f).OnComplete(() =>
+        if (Score.fractionText != null) Score.fractionText.text = "你摔倒了";
+        SetActive(Panels.touchPanle, false);
+        if (Loss.imageHeart == null || Loss.playerGameOverPanle == null) return;
+        Loss.imageHeart.fillAmount = 1f;
+        Loss.tweenAround = Loss.imageHeart.TweenFill(0f, RevivalOfferSeconds).OnComplete(ShowOverReturnPanle);
+        Loss.tweenButton = Loss.imageHeart.TweenFade(1f, 1f).OnComplete(() =>
         {
-            if (playerGameOverPanle.childCount > 3) playerGameOverPanle.GetChild(3).gameObject.SetActive(true);
+            if (Loss.playerGameOverPanle.childCount > 3) Loss.playerGameOverPanle.GetChild(3).gameObject.SetActive(true);
         });
     }
 
     public void ShowOverReturnPanle()
     {
-        tweenButton?.Kill();
-        tweenAround?.Kill();
-        playerGameOverPanle?.gameObject.SetActive(false);
-        SetActive(backBtn?.gameObject, true);
+        Loss.tweenButton?.Kill();
+        Loss.tweenAround?.Kill();
+        Loss.playerGameOverPanle?.gameObject.SetActive(false);
+        SetActive(Loss.backBtn?.gameObject, true);
     }
 
     public void PlayerResurrection() => RewardedVideo.Offer(Placements.LevelFailVideo, Revive);
 
     void Revive()
     {
-        tweenAround?.Kill();
-        if (fractionText != null) fractionText.text = fractionNum.ToString();
-        playerGameOverPanle?.gameObject.SetActive(false);
-        SetActive(startUIPanle, true);
+        Loss.tweenAround?.Kill();
+        if (Score.fractionText != null) Score.fractionText.text = Score.fractionNum.ToString();
+        Loss.playerGameOverPanle?.gameObject.SetActive(false);
+        SetActive(Panels.startUIPanle, true);
         GameManager.Instance?.PlayerResurrection();
     }
 
     public void BackBtnOnClick()
     {
-        SetActive(backBtn?.gameObject, false);
-        if (fractionText != null) fractionText.text = "0";
+        SetActive(Loss.backBtn?.gameObject, false);
+        if (Score.fractionText != null) Score.fractionText.text = "0";
         if (GameManager.Instance == null) return;
         GameManager.Instance.gameOff = true;
         GameManager.Instance.PlayerReLoad();
@@ -60,18 +60,18 @@ public partial class UIManager
     /// <summary>The pause panel of a wall gate (true) or of the finish (false); time stands still until it is closed.</summary>
     public void ShowADPanleWall(bool ifWall)
     {
-        if (ADPanle != null)
+        if (Panels.ADPanle != null)
         {
-            ADPanle.gameObject.SetActive(true);
-            if (ADPanle.childCount > 0) ADPanle.GetChild(0).gameObject.SetActive(ifWall);
-            if (ADPanle.childCount > 1) ADPanle.GetChild(1).gameObject.SetActive(!ifWall);
-            var button = ADPanle.gameObject.GetComponentInChildren<Button>(true);
+            Panels.ADPanle.gameObject.SetActive(true);
+            if (Panels.ADPanle.childCount > 0) Panels.ADPanle.GetChild(0).gameObject.SetActive(ifWall);
+            if (Panels.ADPanle.childCount > 1) Panels.ADPanle.GetChild(1).gameObject.SetActive(!ifWall);
+            var button = Panels.ADPanle.gameObject.GetComponentInChildren<Button>(true);
             if (button != null)
             {
                 button.onClick.RemoveAllListeners();
                 button.onClick.AddListener(() =>
                 {
-                    ADPanle.gameObject.SetActive(false);
+                    Panels.ADPanle.gameObject.SetActive(false);
                     Time.timeScale = 1f;
                     if (PlayerManager.Instance != null) PlayerManager.Instance.lastMovePos = Vector2.Zero;
                 });
@@ -84,66 +84,66 @@ public partial class UIManager
     /// <summary>The finish's pause panel stands alone: the score, the combo and the floating points are put away.</summary>
     void ClearHudForFinish()
     {
-        SetActive(fractionText?.gameObject, false);
-        SetActive(continuousAnimationText?.gameObject, false);
+        SetActive(Score.fractionText?.gameObject, false);
+        SetActive(Score.continuousAnimationText?.gameObject, false);
         SetActive(GameObject.FindObjectOfType<EnergyMeter>()?.gameObject, false);
-        if (canvsTrans == null) return;
-        for (int i = canvsTrans.childCount - 1; i >= 0; i--)
+        if (Score.canvsTrans == null) return;
+        for (int i = Score.canvsTrans.childCount - 1; i >= 0; i--)
         {
-            var popup = canvsTrans.GetChild(i).GetComponent<TextPrefabsAnimation>();
+            var popup = Score.canvsTrans.GetChild(i).GetComponent<TextPrefabsAnimation>();
             if (popup != null) CharacterDressing.Drop(popup.gameObject);
         }
     }
 
     public void ShowClearAllPanle()
     {
-        if (ClearRect == null) return;
+        if (Panels.ClearRect == null) return;
         // Once the level-end card is up the banner would only show through it as it fades in.
-        if (objOverPanle != null && objOverPanle.activeSelf) return;
-        ClearRect.gameObject.SetActive(true);
-        ClearRect.TweenScaleY(1f, 0.5f).OnComplete(() => StartCoroutine(CloseClearBanner()));
+        if (Panels.objOverPanle != null && Panels.objOverPanle.activeSelf) return;
+        Panels.ClearRect.gameObject.SetActive(true);
+        Panels.ClearRect.TweenScaleY(1f, 0.5f).OnComplete(() => StartCoroutine(CloseClearBanner()));
     }
 
     void HideClearBanner()
     {
-        if (ClearRect == null || !ClearRect.gameObject.activeSelf) return;
-        Tweens.Kill(ClearRect.gameObject);
-        ClearRect.localScale = new Vector3(1f, 0f, 1f);
-        ClearRect.gameObject.SetActive(false);
+        if (Panels.ClearRect == null || !Panels.ClearRect.gameObject.activeSelf) return;
+        Tweens.Kill(Panels.ClearRect.gameObject);
+        Panels.ClearRect.localScale = new Vector3(1f, 0f, 1f);
+        Panels.ClearRect.gameObject.SetActive(false);
     }
 
     IEnumerator CloseClearBanner()
     {
         yield return new WaitForSeconds(1f);
-        ClearRect.TweenScaleY(0f, 0.5f).OnComplete(() => ClearRect.gameObject.SetActive(false));
+        Panels.ClearRect.TweenScaleY(0f, 0.5f).OnComplete(() => Panels.ClearRect.gameObject.SetActive(false));
     }
 
     public void ShowGameOverPanle()
     {
-        SetActive(touchPanle, false);
+        SetActive(Panels.touchPanle, false);
         HideClearBanner();
-        SetActive(objOverPanle, true);
+        SetActive(Panels.objOverPanle, true);
         // The strip comes along onto the level-end panel, so the won level's marker is seen turning into a done one.
-        if (levelStrip != null && objOverPanle != null)
+        if (Strip.levelStrip != null && Panels.objOverPanle != null)
         {
-            levelStrip.SetParent(objOverPanle.transform, false);
+            Strip.levelStrip.SetParent(Panels.objOverPanle.transform, false);
             // Below the coin label, over the panel's top edge.
-            levelStrip.anchoredPosition = new Vector2(0, -250);
+            Strip.levelStrip.anchoredPosition = new Vector2(0, -250);
         }
-        if (thisLevelNum >= 0 && thisLevelNum < targetItem.Length && targetItem[thisLevelNum] != null)
+        if (Strip.thisLevelNum >= 0 && Strip.thisLevelNum < Strip.targetItem.Length && Strip.targetItem[Strip.thisLevelNum] != null)
         {
-            var marker = targetItem[thisLevelNum];
+            var marker = Strip.targetItem[Strip.thisLevelNum];
             var anim = marker.GetComponentInChildren<Animation>();
             if (anim != null)
             {
                 anim.Play();
                 var img = marker.GetComponent<Image>();
-                if (img != null && unlockSprite != null) img.sprite = unlockSprite;
+                if (img != null && Strip.unlockSprite != null) img.sprite = Strip.unlockSprite;
             }
         }
-        if (objOverPanle != null)
+        if (Panels.objOverPanle != null)
         {
-            var graphics = objOverPanle.GetComponentsInChildren<Graphic>(true);
+            var graphics = Panels.objOverPanle.GetComponentsInChildren<Graphic>(true);
             foreach (var g in graphics) g.alpha = 0f;
             // The finish pauses the game in the frame whose time is already counted: the fade waits for the pause to
             // end, so nothing of the panel shows through the pause panel.
@@ -160,17 +160,17 @@ public partial class UIManager
 
     public void ShowTipText(string info)
     {
-        if (tipObj == null) return;
-        tipObj.SetActive(true);
-        var label = tipObj.GetComponentInChildren<Text>(true);
+        if (Panels.tipObj == null) return;
+        Panels.tipObj.SetActive(true);
+        var label = Panels.tipObj.GetComponentInChildren<Text>(true);
         if (label == null) return;
         label.text = info;
-        label.TweenFade(1f, 1f).OnComplete(() => tipObj.SetActive(false));
+        label.TweenFade(1f, 1f).OnComplete(() => Panels.tipObj.SetActive(false));
     }
 
-    public void ShowADTipPanle() => SetActive(ADtipPanle, true);
+    public void ShowADTipPanle() => SetActive(Panels.ADtipPanle, true);
 
-    public void ShowExitPanle() => SetActive(exitPanle, true);
+    public void ShowExitPanle() => SetActive(Panels.exitPanle, true);
 
     /// <summary>The red-packet hook: it shows nothing in this game.</summary>
     public void ShowHB() { }

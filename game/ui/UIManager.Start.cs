@@ -16,25 +16,25 @@ public partial class UIManager
         if (AndroidControl.HasHost) LevelManager.ifAD = AndroidControl.Ask(HostMethods.HasRewardVideo, LevelManager.ifAD);
         ChangeCoinText();
         Wall.wallNum = 0;
-        if (LevelManager.Instance != null) LevelManager.Instance.arrowTransform = arrowTransform;
+        if (LevelManager.Instance != null) LevelManager.Instance.arrowTransform = Panels.arrowTransform;
         FillLevelStrip();
-        if (ADSBtn != null) ADSBtn.onClick.AddListener(PlayerResurrection);
-        if (backBtn != null) backBtn.onClick.AddListener(BackBtnOnClick);
-        if (playerGameOverPanle != null && playerGameOverPanle.childCount > 3)
-            playerGameOverPanle.GetChild(3).GetComponent<Button>()?.onClick.AddListener(ShowOverReturnPanle);
-        if (lengthBtn != null)
+        if (Loss.ADSBtn != null) Loss.ADSBtn.onClick.AddListener(PlayerResurrection);
+        if (Loss.backBtn != null) Loss.backBtn.onClick.AddListener(BackBtnOnClick);
+        if (Loss.playerGameOverPanle != null && Loss.playerGameOverPanle.childCount > 3)
+            Loss.playerGameOverPanle.GetChild(3).GetComponent<Button>()?.onClick.AddListener(ShowOverReturnPanle);
+        if (Buttons.lengthBtn != null)
         {
-            lengthBtn.interactable = true;
-            lengthBtn.onClick.AddListener(LengthVideo);
+            Buttons.lengthBtn.interactable = true;
+            Buttons.lengthBtn.onClick.AddListener(LengthVideo);
         }
-        settings?.CloseColumn();
+        Meta.settings?.CloseColumn();
 
         var unlocked = TurntableUI.Unlocked();
         // A new weapon waits only while one stands at 100; otherwise no wheel could lend it and the hand would stay empty.
         if (LevelManager.ifNewArms && unlocked.Count == 0) LevelManager.ifNewArms = false;
         // Without a host around the game (as off a phone) no video can ever be shown: the video buttons stay hidden.
         bool videos = LevelManager.ifAD && AndroidControl.HasHost;
-        if (unlocked.Count > 1 && videos) SetActive(turntableBtn, true);
+        if (unlocked.Count > 1 && videos) SetActive(Buttons.turntableBtn, true);
         bool ifInitArm = true;
         var gm = GameManager.Instance;
         if (unlocked.Count >= 2 && !LevelManager.ifNewArms && gm != null)
@@ -51,42 +51,42 @@ public partial class UIManager
         if (LevelManager.ifNewArms) OpenWheel();
         if (!videos)
         {
-            SetActive(bigBtn, false);
-            SetActive(humanBackBtn, false);
-            SetActive(moreMoneyBtn, false);
-            SetActive(turntableBtn, false);
+            SetActive(Buttons.bigBtn, false);
+            SetActive(Buttons.humanBackBtn, false);
+            SetActive(Buttons.moreMoneyBtn, false);
+            SetActive(Buttons.turntableBtn, false);
         }
     }
 
     /// <summary>Shows the spin wheel, which spins at once; dragging does not start play until it closes.</summary>
     public void OpenWheel()
     {
-        if (turntablePanle == null || TurntableUI.Unlocked().Count == 0) return;
+        if (Buttons.turntablePanle == null || TurntableUI.Unlocked().Count == 0) return;
         StartUI.isTurntable = true;
-        turntablePanle.SetActive(true);
+        Buttons.turntablePanle.SetActive(true);
     }
 
     void FillLevelStrip()
     {
         int level = LevelManager.levelNum;
         int group = (level - 1) / 5;
-        for (int i = 0; i < 5 && i < targetItem.Length; i++)
+        for (int i = 0; i < 5 && i < Strip.targetItem.Length; i++)
         {
             int n = group * 5 + i + 1;
-            var marker = targetItem[i];
+            var marker = Strip.targetItem[i];
             if (marker == null) continue;
             var label = marker.transform.childCount > 0 ? marker.transform.GetChild(0).GetComponent<Text>() : null;
             if (label != null) label.text = n.ToString();
             var img = marker.GetComponent<Image>();
-            if (n == level) thisLevelNum = i;
-            if (img != null) img.sprite = n < level ? unlockSprite : n == level ? nowSprite : lockSprite;
+            if (n == level) Strip.thisLevelNum = i;
+            if (img != null) img.sprite = n < level ? Strip.unlockSprite : n == level ? Strip.nowSprite : Strip.lockSprite;
         }
     }
 
     void LengthVideo() => RewardedVideo.Offer(Placements.BigVideo, () =>
     {
         StickManager.Instance?.AddLengthADS();
-        if (lengthBtn != null) lengthBtn.interactable = false;
+        if (Buttons.lengthBtn != null) Buttons.lengthBtn.interactable = false;
     });
 
     /// <summary>Dresses the character: the models it was loaded with come off by their role (a weapon the wheel lent in
@@ -104,10 +104,10 @@ public partial class UIManager
             else if (ifInitArm) weapon = TurntableUI.nowArmsName;
         }
         // Without a wheel in the scene nothing else would supply a weapon: the character keeps the one in use.
-        if (weapon == null && turntablePanle == null) weapon = LevelManager.armNameNow;
+        if (weapon == null && Buttons.turntablePanle == null) weapon = LevelManager.armNameNow;
         if (weapon != null && CharacterDressing.Find(player, ModelRole.Kind.Weapon).Count == 0)
         {
-            var mount = ShopData.MountOf(weapon, shopDatas);
+            var mount = ShopData.MountOf(weapon, Meta.shopDatas);
             CharacterDressing.PutWeapon(player, weapon, mount.bornPos, mount.bornR);
         }
         CharacterDressing.PutOutfit(player, LevelManager.humanNameNow);

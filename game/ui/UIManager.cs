@@ -11,52 +11,15 @@ public partial class UIManager : Behaviour
 {
     public static UIManager Instance { get => GameRun.Current.Controller<UIManager>(); set => GameRun.Current.SetController(value); }
 
-    // Score, combo and coins.
-    public int fractionNum;
-    public int nowContinuousNum = 1;
-    public bool isContinuous;
-    public float continuousTime;
-    public const float continuousClampTime = 1.5f;
-    public float continuousAnimationTime;
-    public float fractionAnimationTime;
-    public Text fractionText;
-    public Text continuousText;
-    public RectTransform continuousAnimationText;
-    public Transform canvsTrans;
-    public Text coinText;
+    public const float continuousClampTime = ScoreHud.continuousClampTime;
 
-    // Panels.
-    public Transform playerGameOverPanle;
-    public Image imageHeart;
-    public Button ADSBtn;
-    public Button backBtn;
-    public Tween tweenAround;
-    public Tween tweenButton;
-    public GameObject inGameBackBtnObj;
-    public GameObject touchPanle;
-    public GameObject startUIPanle;
-    public Transform ADPanle;
-    public RectTransform ClearRect;
-    public GameObject tipObj;
-    public GameObject ADtipPanle;
-    public GameObject exitPanle;
-    public GameObject objOverPanle;
-
-    // Level start.
-    public GameObject[] targetItem = Array.Empty<GameObject>();
-    public Sprite nowSprite, lockSprite, unlockSprite;
-    public int thisLevelNum;
-    public Transform arrowTransform;
-    public Button lengthBtn;
-    public GameObject turntableBtn;
-    public GameObject turntablePanle;
-    public GameObject bigBtn, humanBackBtn, moreMoneyBtn;
-    public ShopData[] shopDatas = Array.Empty<ShopData>();
-    public SettingBtnUI settings;
-    public GameObject shopPanle, cashPanle;
-    /// <summary>The group of the five level markers.</summary>
-    public RectTransform levelStrip;
-    public HBManager hbManager;
+    // The screens' parts, each a small class with its widgets and its state; the level UI's builders fill them.
+    public ScoreHud Score { get; } = new();
+    public LossPanel Loss { get; } = new();
+    public PlayPanels Panels { get; } = new();
+    public LevelStrip Strip { get; } = new();
+    public StartButtons Buttons { get; } = new();
+    public MetaPanels Meta { get; } = new();
 
     /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
     protected override void OnDestroy()
@@ -72,7 +35,7 @@ public partial class UIManager : Behaviour
     {
         // The hero moves the joystick's knob as it steers.
         var player = PlayerManager.Instance;
-        var panel = touchPanle;
+        var panel = Panels.touchPanle;
         if (player != null && panel != null && panel.transform.childCount > 0 && panel.transform.GetChild(0).childCount > 0)
             player.rectTouch = panel.transform.GetChild(0).GetChild(0) as RectTransform;
         ButtonSounds.WireAll(this);
@@ -81,7 +44,7 @@ public partial class UIManager : Behaviour
 
     protected override void Update()
     {
-        UpdateHud();
+        Score.Tick(Time.deltaTime);
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             // With a host, back asks before it quits; without one there is nothing to quit to.

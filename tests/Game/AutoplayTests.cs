@@ -13,7 +13,7 @@ public class AutoplayTests : PlayTest
         Assert.True(Flow.killNum > 0);
         Assert.True(bot.swings > 0);
         session.RunSeconds(2f);
-        Assert.True(Ui.objOverPanle.activeSelf);
+        Assert.True(Ui.Panels.objOverPanle.activeSelf);
         Assert.Equal(1f, Engine.Core.Time.timeScale);   // the bot closed the finish pause panel
         Assert.True(GameMessage.coinNum > 0);     // the level-end screen paid the kill coins
     }

@@ -26,7 +26,7 @@ public class BossGateTests : LevelObjectTest
     }
     """;
 
-    string Tip => Ui.tipObj.GetComponentInChildren<Text>(true).text;
+    string Tip => Ui.Panels.tipObj.GetComponentInChildren<Text>(true).text;
 
     /// <summary>Throws every live monster off the side of the arena next to the character: real kills.</summary>
     void KillLive()
@@ -134,7 +134,7 @@ public class BossGateTests : LevelObjectTest
         Player.transform.position = new Vector3(25f, 0.05f, 20f);
         Seconds(2f);
         Ui.ShowOverReturnPanle();
-        Ui.backBtn.onClick.Invoke();
+        Ui.Loss.backBtn.onClick.Invoke();
         Frames(3);
         StartPlay();
         Seconds(3f - 6f / 60f);

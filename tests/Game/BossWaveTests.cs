@@ -46,12 +46,12 @@ public class BossWaveTests : GameTest
     public void Three_waves_with_a_two_second_guard_then_one_all_clear()
     {
         Build();
-        var tipText = ui.tipObj.GetComponentInChildren<Text>(true);
+        var tipText = ui.Panels.tipObj.GetComponentInChildren<Text>(true);
         int banners = 0;
         bool wasShown = false;
         void Watch()
         {
-            bool shown = ui.ClearRect.gameObject.activeSelf;
+            bool shown = ui.Panels.ClearRect.gameObject.activeSelf;
             if (shown && !wasShown) banners++;
             wasShown = shown;
         }

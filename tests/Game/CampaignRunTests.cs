@@ -27,6 +27,7 @@ public class CampaignRunTests : IDisposable
     [InlineData(new[] { "--bot", "hold" }, BotStrategy.Hold, 0)]
     [InlineData(new[] { "--bot", "idle", "--levels", "3" }, BotStrategy.Idle, 3)]
     [InlineData(new[] { "--autoplay", "--levels", "6" }, BotStrategy.Chase, 6)]
+    [InlineData(new[] { "--bot", "novice", "--levels", "60", "--attempts", "5" }, BotStrategy.Novice, 60)]
     public void Bot_names_a_strategy_and_implies_autoplay(string[] args, BotStrategy strategy, int levels)
     {
         Assert.True(RunCommandLine.TryParse(new[] { "--data", dataDir }.Concat(args).ToArray(), RunFace.Headless, out var o, out string error), error);
@@ -36,13 +37,33 @@ public class CampaignRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--bot", "lazy" }, "--bot must be one of chase, hold, idle")]
+    [InlineData(new[] { "--bot", "lazy" }, "--bot must be one of chase, hold, idle, novice")]
+    [InlineData(new[] { "--bot", "novice", "--levels", "3", "--attempts", "0" }, "--attempts must be a whole number from 1 to 10")]
+    [InlineData(new[] { "--bot", "novice", "--levels", "3", "--attempts", "11" }, "--attempts must be a whole number from 1 to 10")]
+    [InlineData(new[] { "--bot", "novice", "--levels", "3", "--attempts", "NaN" }, "--attempts must be a whole number from 1 to 10")]
+    [InlineData(new[] { "--bot", "novice", "--levels", "3", "--attempts", "99999999999999999999" }, "--attempts must be a whole number from 1 to 10")]
+    [InlineData(new[] { "--bot", "novice", "--levels", "3", "--attempts", "2.5" }, "--attempts must be a whole number from 1 to 10")]
+    [InlineData(new[] { "--bot", "novice", "--levels", "3", "--attempts", " " }, "--attempts needs a value, and got an empty one")]
+    [InlineData(new[] { "--bot", "novice", "--levels", "3", "--attempts" }, "Required argument missing")]
+    [InlineData(new[] { "--bot", "novice", "--attempts", "3" }, "--attempts needs --levels")]
     [InlineData(new[] { "--levels", "2" }, "--levels needs --autoplay or --bot")]
     [InlineData(new[] { "--autoplay", "--levels", "0" }, "--levels must be a whole number from 1")]
     public void Bad_strategies_and_counts_are_refused_in_one_line(string[] args, string message)
     {
         Assert.False(RunCommandLine.TryParse(new[] { "--data", dataDir }.Concat(args).ToArray(), RunFace.Headless, out _, out string error));
         Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData(null, CampaignRun.DefaultRetries)]
+    [InlineData("1", 1)]
+    [InlineData("10", 10)]
+    public void Attempts_default_to_three_retries_and_take_the_whole_range(string attempts, int expected)
+    {
+        var args = new List<string> { "--data", dataDir, "--bot", "novice", "--levels", "2" };
+        if (attempts != null) args.AddRange(new[] { "--attempts", attempts });
+        Assert.True(RunCommandLine.TryParse(args.ToArray(), RunFace.Headless, out var o, out string error), error);
+        Assert.Equal(expected, o.attempts);
     }
 
     /// <summary>Six levels in a row on a fresh profile, as a player meets the first boss and the first coins: a line per

@@ -37,8 +37,8 @@ public class ComboTests : WeaponPlayTest
             Kill();
         }
         Seconds(0.1f);
-        Assert.Equal(score.ToString(), Ui.fractionText.text);
-        Assert.Equal(score, Ui.fractionNum);
+        Assert.Equal(score.ToString(), Ui.Score.fractionText.text);
+        Assert.Equal(score, Ui.Score.fractionNum);
     }
 
     [Theory]
@@ -53,8 +53,8 @@ public class ComboTests : WeaponPlayTest
         Kill();
         Frames(1);
         // The second kill of a chain shows "×3" and fades the group in; a fresh chain's first kill shows the bare 2.
-        Assert.Equal(chained ? "×3" : "2", Ui.continuousText.text);
+        Assert.Equal(chained ? "×3" : "2", Ui.Score.continuousText.text);
         Seconds(0.3f);
-        Assert.Equal(chained ? 1f : 0f, Ui.continuousText.alpha, 2);
+        Assert.Equal(chained ? 1f : 0f, Ui.Score.continuousText.alpha, 2);
     }
 }

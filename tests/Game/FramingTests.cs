@@ -54,8 +54,8 @@ public class FramingTests : PlayTest
         // The hint pages, the gate's pause panel and the no-video tip leave the character in view.
         var hint = GameObject.FindObjectOfType<FirstRunHint>();
         foreach (var page in hint.pages.Skip(1)) page.SetActive(true); // the pages shown in play
-        Ui.ADPanle.gameObject.SetActive(true);
-        Ui.ADtipPanle.SetActive(true);
+        Ui.Panels.ADPanle.gameObject.SetActive(true);
+        Ui.Panels.ADtipPanle.SetActive(true);
         foreach (var e in UiDump.Collect())
         {
             bool covering = e.path.StartsWith("Canvas/FirstRunHint/") || e.path.StartsWith("Canvas/ADPanle/") || e.path.StartsWith("Canvas/ADTip")

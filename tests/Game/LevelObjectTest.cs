@@ -35,12 +35,12 @@ public abstract class LevelObjectTest : PlayTest
         Frames(frames);
     }
 
-    protected bool Paused => Ui.ADPanle.gameObject.activeSelf && Time.timeScale == 0f;
+    protected bool Paused => Ui.Panels.ADPanle.gameObject.activeSelf && Time.timeScale == 0f;
 
     /// <summary>Presses the pause panel's one button.</summary>
     protected void ClosePause()
     {
-        Ui.ADPanle.gameObject.GetComponentInChildren<Button>(true).onClick.Invoke();
+        Ui.Panels.ADPanle.gameObject.GetComponentInChildren<Button>(true).onClick.Invoke();
         Frames(1);
     }
 

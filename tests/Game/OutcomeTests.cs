@@ -20,16 +20,16 @@ public class OutcomeTests : PlayTest
         Assert.False(Outcome.gameOff);
         Fall();
         Assert.True(Outcome.gameOff);
-        Assert.True(Ui.playerGameOverPanle.gameObject.activeSelf);
-        Assert.Equal("你摔倒了", Ui.fractionText.text);
+        Assert.True(Ui.Loss.playerGameOverPanle.gameObject.activeSelf);
+        Assert.Equal("你摔倒了", Ui.Score.fractionText.text);
         Assert.False(Player.GetComponent<Collider>().enabled);
-        var skip = Ui.playerGameOverPanle.GetChild(3).gameObject;
+        var skip = Ui.Loss.playerGameOverPanle.GetChild(3).gameObject;
         Assert.False(skip.activeSelf);
         Seconds(1.1f);
         Assert.True(skip.activeSelf);
         Seconds(9.2f);
-        Assert.False(Ui.playerGameOverPanle.gameObject.activeSelf);
-        Assert.True(Ui.backBtn.gameObject.activeSelf);
+        Assert.False(Ui.Loss.playerGameOverPanle.gameObject.activeSelf);
+        Assert.True(Ui.Loss.backBtn.gameObject.activeSelf);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class OutcomeTests : PlayTest
         Vector3 start = Outcome.revivalPos;
         Assert.Equal(Player.transform.position.X, start.X, 3);
         Fall();
-        EventSystem.Click(Ui.ADSBtn);
+        EventSystem.Click(Ui.Loss.ADSBtn);
         Assert.Equal(Placements.LevelFailVideo, host.LastArgument(HostMethods.ShowRwAd));
         host.Reply(HostReplies.AdCompleteCallback);
         Frames(2);
@@ -50,7 +50,7 @@ public class OutcomeTests : PlayTest
         Assert.Equal(90f, Player.transform.eulerAngles.Y, 2);
         Assert.True(Player.GetComponent<Collider>().enabled);
         Assert.Equal(Outcome.constraints, Player.GetComponent<Rigidbody>().constraints);
-        Assert.True(Ui.startUIPanle.activeSelf);
+        Assert.True(Ui.Panels.startUIPanle.activeSelf);
         Assert.True(Outcome.gameOff);
         Assert.Equal(Player.startY, Player.transform.position.Y, 2);
         StartPlay();
@@ -63,11 +63,11 @@ public class OutcomeTests : PlayTest
     {
         StartPlay();
         Fall();
-        EventSystem.Click(Ui.ADSBtn);
-        Assert.True(Ui.ADtipPanle.activeSelf);
+        EventSystem.Click(Ui.Loss.ADSBtn);
+        Assert.True(Ui.Panels.ADtipPanle.activeSelf);
         Frames(51);
-        Assert.False(Ui.ADtipPanle.activeSelf);
-        Assert.True(Ui.playerGameOverPanle.gameObject.activeSelf);
+        Assert.False(Ui.Panels.ADtipPanle.activeSelf);
+        Assert.True(Ui.Loss.playerGameOverPanle.gameObject.activeSelf);
     }
 
     [Fact]
@@ -80,8 +80,8 @@ public class OutcomeTests : PlayTest
         Fall();
         Assert.True(Outcome.gameOff, $"y {Player.transform.position} start {Player.startY} daodi {Player.isDaoDi} kin {Player.GetComponent<Rigidbody>().isKinematic} grav {Player.GetComponent<Rigidbody>().useGravity} c {Player.GetComponent<Rigidbody>().constraints} v {Player.GetComponent<Rigidbody>().velocity}");
         Seconds(10.2f);
-        Assert.True(Ui.backBtn.gameObject.activeInHierarchy, $"panel {Ui.playerGameOverPanle.gameObject.activeSelf} off {Outcome.gameOff} ts {Time.timeScale}");
-        EventSystem.Click(Ui.backBtn);
+        Assert.True(Ui.Loss.backBtn.gameObject.activeInHierarchy, $"panel {Ui.Loss.playerGameOverPanle.gameObject.activeSelf} off {Outcome.gameOff} ts {Time.timeScale}");
+        EventSystem.Click(Ui.Loss.backBtn);
         Assert.Equal(Placements.LevelFail, host.LastArgument(HostMethods.ShowIntAd));
         Assert.Equal(0, Flow.monsterNum);
         Assert.Equal(0f, PlayerManager.energy);
@@ -106,10 +106,10 @@ public class OutcomeTests : PlayTest
         session.RunUntil(() => finish.ifEnter, 1f);
         Assert.True(finish.ifEnter);
         Assert.Equal(0f, Time.timeScale);                 // the finish pause panel holds the game
-        Assert.True(Ui.ADPanle.GetChild(1).gameObject.activeSelf);
-        Assert.False(Ui.ADPanle.GetChild(0).gameObject.activeSelf);
+        Assert.True(Ui.Panels.ADPanle.GetChild(1).gameObject.activeSelf);
+        Assert.False(Ui.Panels.ADPanle.GetChild(0).gameObject.activeSelf);
         Assert.True(Outcome.gameOff);
-        Assert.True(Ui.objOverPanle.activeSelf);
+        Assert.True(Ui.Panels.objOverPanle.activeSelf);
         Assert.True(Player.animationSelf.IsPlaying("win"));
         Assert.False(Player.transform.GetChild(1).gameObject.activeSelf);
         Assert.NotNull(finish.transform.Find("effect_yanhua") ?? FindChildStartingWith(finish.transform, "effect"));
@@ -161,9 +161,9 @@ public class NextLevelTests : PlayTest
         var finish = GameObject.FindObjectOfType<GameOver>();
         Player.transform.position = finish.transform.position with { Y = Player.transform.position.Y };
         session.RunUntil(() => finish.ifEnter, 1f);
-        EventSystem.Click(Ui.ADPanle.gameObject.GetComponentInChildren<Button>());
+        EventSystem.Click(Ui.Panels.ADPanle.gameObject.GetComponentInChildren<Button>());
         Seconds(2f);
-        var end = Ui.objOverPanle.GetComponent<GameOverUI>();
+        var end = Ui.Panels.objOverPanle.GetComponent<GameOverUI>();
         Assert.Equal("关 卡 1", end.levelText.text);
         Assert.Equal(80, GameMessage.armsSchedule["Boomerang"]); // 60 + 20 for the first weapon in progress
         EventSystem.Click(end.btn);

@@ -68,8 +68,8 @@ public class PickupTests : LevelObjectTest
         TouchWithStick(box);
         Assert.False(GameObject.Alive(box));
         Assert.True(stick.transScale.localScale.X > before + 0.05f, $"{weapon}: {before} -> {stick.transScale.localScale.X}");
-        Assert.True(Ui.tipObj.activeSelf);
-        Assert.Equal(Props.LongerTip, Ui.tipObj.GetComponentInChildren<Text>(true).text);
+        Assert.True(Ui.Panels.tipObj.activeSelf);
+        Assert.Equal(Props.LongerTip, Ui.Panels.tipObj.GetComponentInChildren<Text>(true).text);
     }
 
     [Fact]
@@ -77,22 +77,22 @@ public class PickupTests : LevelObjectTest
     {
         Open(Pickups);
         var coin = GameObject.Find("coin");
-        Assert.False(Ui.pickCoinText.transform.parent.gameObject.activeSelf);
+        Assert.False(Ui.Score.pickCoinText.transform.parent.gameObject.activeSelf);
         TouchWithStick(coin);
         Assert.False(GameObject.Alive(coin));
         var burst = GameObject.FindObjectsOfType<ParticleSystem>().FirstOrDefault(p => p.name == "Sparkle" && p.transform.parent == null);
         Assert.NotNull(burst);
         Assert.True(burst.isPlaying);
         Assert.Equal(Props.CoinValue, Flow.coinsPicked);
-        Assert.True(Ui.pickCoinText.transform.parent.gameObject.activeSelf);
-        Assert.Equal("+ 1", Ui.pickCoinText.text);
+        Assert.True(Ui.Score.pickCoinText.transform.parent.gameObject.activeSelf);
+        Assert.Equal("+ 1", Ui.Score.pickCoinText.text);
 
         // Win: the level end pays the kill coins and the picked coins on a line of their own.
         int coins = GameMessage.coinNum;
         Stand(33f, 0f);
         ClosePause();
         Frames(2);
-        var end = Ui.objOverPanle.GetComponent<GameOverUI>();
+        var end = Ui.Panels.objOverPanle.GetComponent<GameOverUI>();
         Assert.True(end.pickText.gameObject.activeSelf);
         Assert.Equal("获得金币 + 1", end.pickText.text);
         Assert.Equal(coins + GameOverUI.KillCoins(Flow) + 1, GameMessage.coinNum);

@@ -11,7 +11,7 @@ public class PlayerHostTests : PlayTest
     public PlayerHostTests() : base(withHost: true) { }
 
     PlayerHost Host => session.host;
-    GameObject ExitPanel => Ui.exitPanle;
+    GameObject ExitPanel => Ui.Panels.exitPanle;
 
     void Fall()
     {
@@ -35,13 +35,13 @@ public class PlayerHostTests : PlayTest
         StartPlay();
         Vector3 start = Outcome.revivalPos;
         Fall();
-        EventSystem.Click(Ui.ADSBtn);
+        EventSystem.Click(Ui.Loss.ADSBtn);
 
         var card = Host.ShowingCard;
         Assert.NotNull(card);
         Assert.Equal(Placements.LevelFailVideo, Assert.Single(Host.rewardedShown));
         Assert.Equal(0f, Time.timeScale);
-        Assert.False(Ui.ADtipPanle.activeSelf);
+        Assert.False(Ui.Panels.ADtipPanle.activeSelf);
         if (skip)
         {
             EventSystem.Click(card.skipBtn);
@@ -50,18 +50,18 @@ public class PlayerHostTests : PlayTest
         {
             Frames(RewardCard.Frames - 1);
             Assert.NotNull(Host.ShowingCard);
-            Assert.True(Ui.playerGameOverPanle.gameObject.activeSelf);
+            Assert.True(Ui.Loss.playerGameOverPanle.gameObject.activeSelf);
             Frames(1);
         }
         Assert.Null(Host.ShowingCard);
         Assert.Equal(1f, Time.timeScale);
         Frames(2); // the host's reply arrives on the next frame
-        Assert.False(Ui.playerGameOverPanle.gameObject.activeSelf);
-        Assert.True(Ui.startUIPanle.activeSelf);
+        Assert.False(Ui.Loss.playerGameOverPanle.gameObject.activeSelf);
+        Assert.True(Ui.Panels.startUIPanle.activeSelf);
         // Back at the checkpoint, at rest on the floor (the body settles a few thousandths into its contact).
         Assert.True(Vector3.Distance(start, Player.transform.position) < 0.01f, $"revived at {Player.transform.position}, checkpoint {start}");
         Assert.Equal(Vector3.Zero, Player.GetComponent<Rigidbody>().velocity);
-        Assert.False(Ui.ADtipPanle.activeSelf);
+        Assert.False(Ui.Panels.ADtipPanle.activeSelf);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class PlayerHostTests : PlayTest
         EventSystem.Click(ExitPanel.GetComponentsInChildren<Button>().First(b => b.name == "exitCancelBtn"));
         Assert.False(ExitPanel.activeSelf);
         Assert.Equal(found, Time.timeScale);
-        Assert.Equal(gatePause, Ui.ADPanle.gameObject.activeSelf);
+        Assert.Equal(gatePause, Ui.Panels.ADPanle.gameObject.activeSelf);
     }
 
     [Fact]
@@ -108,12 +108,12 @@ public class PlayerHostTests : PlayTest
         Fall();
         Back();
         Assert.True(ExitPanel.activeSelf);
-        float fill = Ui.imageHeart.fillAmount;
+        float fill = Ui.Loss.imageHeart.fillAmount;
         Seconds(11f);
         // The revival countdown stood still behind the question.
-        Assert.Equal(fill, Ui.imageHeart.fillAmount);
-        Assert.True(Ui.playerGameOverPanle.gameObject.activeSelf);
-        Assert.False(Ui.backBtn.gameObject.activeSelf);
+        Assert.Equal(fill, Ui.Loss.imageHeart.fillAmount);
+        Assert.True(Ui.Loss.playerGameOverPanle.gameObject.activeSelf);
+        Assert.False(Ui.Loss.backBtn.gameObject.activeSelf);
         Assert.Equal(ExitPanel.transform.parent.childCount - 1, ExitPanel.transform.GetSiblingIndex());
     }
 
@@ -123,7 +123,7 @@ public class PlayerHostTests : PlayTest
         var closed = new List<string>();
         ClosablePanel Panel(string name)
         {
-            var go = GameObject.CreateUI(name, Ui.canvsTrans);
+            var go = GameObject.CreateUI(name, Ui.Score.canvsTrans);
             var button = GameObject.CreateUI(name + "Close", go.transform).AddComponent<Button>();
             button.onClick.AddListener(() => { closed.Add(name); go.SetActive(false); });
             var p = go.AddComponent<ClosablePanel>();
@@ -203,12 +203,12 @@ public class NoHostTests : PlayTest
         Assert.False(AndroidControl.HasHost);
         StartPlay();
         Back();
-        Assert.False(Ui.exitPanle.activeSelf);
+        Assert.False(Ui.Panels.exitPanle.activeSelf);
         Ui.ShowExitPanle();
-        EventSystem.Click(Ui.exitPanle.GetComponentsInChildren<Button>().First(b => b.name == "exitOkBtn"));
+        EventSystem.Click(Ui.Panels.exitPanle.GetComponentsInChildren<Button>().First(b => b.name == "exitOkBtn"));
         pointer.PressEnter();
         Frames(1);
         Assert.False(Application.quitRequested);
-        Assert.True(Ui.exitPanle.activeSelf);
+        Assert.True(Ui.Panels.exitPanle.activeSelf);
     }
 }

@@ -38,7 +38,7 @@ public class PushTests : PlayTest
         // Thrown several units before dropping.
         Assert.All(fallen, m => Assert.True(Vector2.Distance(new Vector2(m.transform.position.X, m.transform.position.Z), new Vector2(2, 0)) > 6f));
         // One chain: the k-th kill scores k.
-        Assert.Equal((kills * (kills + 1) / 2).ToString(), Ui.fractionText.text);
+        Assert.Equal((kills * (kills + 1) / 2).ToString(), Ui.Score.fractionText.text);
         Seconds(1.1f);
         Assert.All(fallen, m => Assert.False(m.gameObject.activeSelf));
         Assert.Equal(kills, PoolManager.Instance.monsterList.Count);

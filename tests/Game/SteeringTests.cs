@@ -24,7 +24,7 @@ public class SteeringTests : GameTest
         SceneManager.LoadSceneImmediately(1);
         Frames(1);
         GameManager.Instance.gameOff = false;
-        ui.startUIPanle.SetActive(false);
+        ui.Panels.startUIPanle.SetActive(false);
     }
 
     float X => player.transform.position.X;
@@ -47,7 +47,7 @@ public class SteeringTests : GameTest
         Assert.Equal(11.7f, player.moveSpeed, 3);
         Seconds(0.5f);
         Assert.Equal(15f, player.moveSpeed, 3);
-        var knob = (RectTransform)ui.touchPanle.transform.GetChild(0).GetChild(0);
+        var knob = (RectTransform)ui.Panels.touchPanle.transform.GetChild(0).GetChild(0);
         Assert.Equal(150f, knob.anchoredPosition.Y, 2);
 
         pointer.Release();
@@ -117,7 +117,7 @@ public class SteeringTests : GameTest
         player.transform.position = new Vector3(0, -1.01f, 0);
         Frames(1);
         Assert.True(GameManager.Instance.gameOff);
-        Assert.True(ui.playerGameOverPanle.gameObject.activeSelf);
-        Assert.Equal("你摔倒了", ui.fractionText.text);
+        Assert.True(ui.Loss.playerGameOverPanle.gameObject.activeSelf);
+        Assert.Equal("你摔倒了", ui.Score.fractionText.text);
     }
 }

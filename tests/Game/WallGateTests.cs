@@ -52,8 +52,8 @@ public class WallGateTests : LevelObjectTest
             Stand(20 + 20 * g, 0);
             Assert.Equal(g + 1, Wall.wallNum);
             Assert.True(Paused, $"gate {g + 1} pauses the game");
-            Assert.True(Ui.ADPanle.GetChild(0).gameObject.activeSelf, "the gate's message");
-            Assert.False(Ui.ADPanle.GetChild(1).gameObject.activeSelf, "not the finish's");
+            Assert.True(Ui.Panels.ADPanle.GetChild(0).gameObject.activeSelf, "the gate's message");
+            Assert.False(Ui.Panels.ADPanle.GetChild(1).gameObject.activeSelf, "not the finish's");
             Frames(30); // the interstitial timer runs while the game is paused
             int after = host.calls.Count(c => c.method == HostMethods.ShowIntAd && (string)c.args[0] == Placements.LevelMini);
             Assert.Equal(expected[g] ? 1 : 0, after - before);
@@ -142,7 +142,7 @@ public class WallGateTests : LevelObjectTest
         m.transform.position = new Vector3(12f, 0.3f, 13f);
         Seconds(1.5f);
         Assert.Equal(kills, Flow.killNum);
-        if (crossFirst) Assert.False(Ui.ClearRect.gameObject.activeSelf);
+        if (crossFirst) Assert.False(Ui.Panels.ClearRect.gameObject.activeSelf);
     }
 
     [Theory]

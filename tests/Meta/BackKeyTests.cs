@@ -26,10 +26,10 @@ public class BackKeyTests : MetaTest
         SimulatedHost.Install();
         Click(opener);
         Back(2);
-        Assert.False(Ui.hbManager.gameObject.activeSelf);
-        Assert.False(Ui.cashPanle.activeSelf);
+        Assert.False(Ui.Meta.hbManager.gameObject.activeSelf);
+        Assert.False(Ui.Meta.cashPanle.activeSelf);
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(Ui.exitPanle.activeSelf);
+        Assert.False(Ui.Panels.exitPanle.activeSelf);
     }
 
     [Fact]
@@ -41,6 +41,6 @@ public class BackKeyTests : MetaTest
         Back(2);
         Seconds(0.6f);
         Assert.Equal(0f, Widget("otherBtnTrans").transform.localScale.Y, 3);
-        Assert.False(Ui.exitPanle.activeSelf);
+        Assert.False(Ui.Panels.exitPanle.activeSelf);
     }
 }

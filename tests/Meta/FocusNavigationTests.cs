@@ -59,7 +59,7 @@ public class FocusNavigationTests : MetaTest
         SimulatedHost.Install(autoComplete: true);
         GameMessage.coinNum = 5000;
         ReloadLevel();
-        Ui.turntableBtn.SetActive(true);
+        Ui.Buttons.turntableBtn.SetActive(true);
         var start = EveryButtonIsReached("start screen");
         foreach (var b in new[] { "shopBtn", "turntableBtn", "hbBtn", "cashBtn", "settingBtn", "lengthBtn", "humanBackBtn", "moreMoneyBtn" })
             Assert.Contains(b, start);
@@ -120,7 +120,7 @@ public class FocusNavigationTests : MetaTest
         Assert.DoesNotContain("ReBackBtn", loss);
         Click("SkipBtn");
         Assert.Equal(new[] { "backBtn" }, EveryButtonIsReached("restart"));
-        Ui.backBtn.gameObject.SetActive(false);
+        Ui.Loss.backBtn.gameObject.SetActive(false);
 
         SimulatedHost.Install(autoComplete: true);
         Ui.ShowGameOverPanle();
@@ -136,14 +136,14 @@ public class FocusNavigationTests : MetaTest
     {
         var host = SimulatedHost.Install(autoComplete: true);
         Back();
-        Assert.True(Ui.exitPanle.activeSelf);
+        Assert.True(Ui.Panels.exitPanle.activeSelf);
         pointer.PressTab(-1); // the last one: 取消
         Frames(1);
         Assert.Equal("exitCancelBtn", Name(FocusNavigation.focused));
         pointer.PressEnter();
         Frames(2);
         // Enter went to the focused 取消, not to the panel's own "Enter confirms".
-        Assert.False(Ui.exitPanle.activeSelf);
+        Assert.False(Ui.Panels.exitPanle.activeSelf);
         Assert.Equal(0, host.CountOf(HostMethods.Quit));
 
         Back();

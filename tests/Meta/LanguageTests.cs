@@ -16,13 +16,13 @@ public class LanguageTests : MetaTest
     /// <summary>Texts the screens write while they run, on the widgets that show them (longest cases).</summary>
     static IEnumerable<(Text widget, string text)> RuntimeTexts(UIManager ui, RewardCard card)
     {
-        var end = ui.objOverPanle.GetComponent<GameOverUI>();
-        var tip = ui.tipObj.GetComponentInChildren<Text>(true);
+        var end = ui.Panels.objOverPanle.GetComponent<GameOverUI>();
+        var tip = ui.Panels.tipObj.GetComponentInChildren<Text>(true);
         var meter = GameObject.FindObjectsOfType<EnergyMeter>(true).Single();
-        var cash = ui.cashPanle.GetComponent<CashManager>();
-        yield return (ui.fractionText, "你摔倒了");
-        yield return (ui.fractionText, "99999");
-        yield return (ui.continuousText, "×99");
+        var cash = ui.Meta.cashPanle.GetComponent<CashManager>();
+        yield return (ui.Score.fractionText, "你摔倒了");
+        yield return (ui.Score.fractionText, "99999");
+        yield return (ui.Score.continuousText, "×99");
         yield return (tip, "变长！");
         yield return (tip, "3/3");
         yield return (end.levelText, "关 卡 100000");
@@ -32,7 +32,7 @@ public class LanguageTests : MetaTest
         yield return (end.armsText, "100");
         yield return (meter.label, EnergyMeter.ChargingText);
         yield return (meter.label, EnergyMeter.FullText);
-        yield return (ui.hbManager.hbText, "19.99");
+        yield return (ui.Meta.hbManager.hbText, "19.99");
         yield return (cash.text1, "19.99");
         yield return (cash.text2, "19.99");
         foreach (var p in new[] { Placements.LevelFailVideo, Placements.BigVideo, Placements.DoubleVideo, Placements.HbVideo, Placements.SkinVideo, "other" })

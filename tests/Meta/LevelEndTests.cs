@@ -25,16 +25,16 @@ public class LevelEndTests : MetaTest
         Finish(15, 20);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(Widget("continueBtn").activeInHierarchy);
-        Assert.False(Ui.fractionText.gameObject.activeInHierarchy);
-        Assert.False(Ui.continuousAnimationText.gameObject.activeInHierarchy);
+        Assert.False(Ui.Score.fractionText.gameObject.activeInHierarchy);
+        Assert.False(Ui.Score.continuousAnimationText.gameObject.activeInHierarchy);
         Assert.Empty(GameObject.FindObjectsOfType<TextPrefabsAnimation>());
         // Nothing of the level-end panel shows through while the pause holds.
         Frames(5);
-        Assert.All(Ui.objOverPanle.GetComponentsInChildren<Graphic>(true), g => Assert.Equal(0f, g.alpha));
+        Assert.All(Ui.Panels.objOverPanle.GetComponentsInChildren<Graphic>(true), g => Assert.Equal(0f, g.alpha));
 
-        var marker = Ui.targetItem[Ui.thisLevelNum];
-        Assert.True(marker.transform.IsChildOf(Ui.objOverPanle.transform));
-        Assert.Same(Ui.unlockSprite, marker.GetComponent<Image>().sprite);
+        var marker = Ui.Strip.targetItem[Ui.Strip.thisLevelNum];
+        Assert.True(marker.transform.IsChildOf(Ui.Panels.objOverPanle.transform));
+        Assert.Same(Ui.Strip.unlockSprite, marker.GetComponent<Image>().sprite);
         Click("continueBtn");
         Assert.Equal(1f, Time.timeScale);
         Assert.True(marker.GetComponent<Animation>().isPlaying);
@@ -47,10 +47,10 @@ public class LevelEndTests : MetaTest
     public void The_item_display_is_hidden_at_the_level_end_and_shown_again_after_it()
     {
         Finish(15, 20);
-        var end = Ui.objOverPanle.GetComponent<GameOverUI>();
+        var end = Ui.Panels.objOverPanle.GetComponent<GameOverUI>();
         Assert.NotNull(end.item);
         Assert.False(end.item.activeSelf);
-        Ui.objOverPanle.SetActive(false);
+        Ui.Panels.objOverPanle.SetActive(false);
         Assert.True(end.item.activeSelf);
     }
 
@@ -73,7 +73,7 @@ public class LevelEndTests : MetaTest
     {
         GameMessage.armsSchedule["Boomerang"] = boomerang;
         Finish(15, 20);
-        var end = Ui.objOverPanle.GetComponent<GameOverUI>();
+        var end = Ui.Panels.objOverPanle.GetComponent<GameOverUI>();
         Assert.Equal(completes, LevelManager.ifNewArms);
         Assert.Equal(completes, end.unlockBanner.gameObject.activeSelf);
         Assert.Same(IconSprites.Weapon("Boomerang"), end.armImage.sprite);
@@ -84,7 +84,7 @@ public class LevelEndTests : MetaTest
 /// progress of the next weapon.</summary>
 public class LevelEndRuleTests : MetaTest
 {
-    GameOverUI End => Ui.objOverPanle.GetComponent<GameOverUI>();
+    GameOverUI End => Ui.Panels.objOverPanle.GetComponent<GameOverUI>();
 
     /// <summary>Wins the first level with these counters, goes on from the finish pause and lets the bar fill.</summary>
     void Win(int kills, int monsters)

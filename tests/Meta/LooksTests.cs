@@ -43,7 +43,7 @@ public class LooksTests : MetaTest
         Place(m, Player.transform.position + new Vector3(ahead, 0f, side));
         Frames(3);
         Assert.False(m.isInCamera);
-        var arrow = Ui.arrowTransform.GetChild(0) as RectTransform;
+        var arrow = Ui.Panels.arrowTransform.GetChild(0) as RectTransform;
         Assert.True(arrow.gameObject.activeInHierarchy);
         var tip = arrow.GetComponentInChildren<Image>().rectTransform;
         // The triangle's apex is the top of its rectangle; where it sits on the screen is where the arrow points.
@@ -59,7 +59,7 @@ public class LooksTests : MetaTest
     public void Only_one_cash_amount_is_chosen_at_a_time_and_the_chosen_one_stays()
     {
         Click("cashBtn");
-        var toggles = Ui.cashPanle.GetComponent<CashManager>().moneyToggles;
+        var toggles = Ui.Meta.cashPanle.GetComponent<CashManager>().moneyToggles;
         int Chosen() => toggles.Count(t => t.isOn);
         Assert.Equal(1, Chosen());
         Click("moneyToggle2");
@@ -82,11 +82,11 @@ public class LooksTests : MetaTest
         Ui.GetAddFractionMessage();
         Frames(1);
         Ui.GetAddFractionMessage();
-        Assert.Equal("×3", Ui.continuousText.text); // at once, not a frame later
+        Assert.Equal("×3", Ui.Score.continuousText.text); // at once, not a frame later
         Seconds(1.55f);                           // the chain has closed and its label is fading out
-        Assert.True(Ui.continuousText.alpha > 0.05f);
+        Assert.True(Ui.Score.continuousText.alpha > 0.05f);
         Ui.GetAddFractionMessage();               // a new chain's first kill
-        Assert.Equal("×2", Ui.continuousText.text);
+        Assert.Equal("×2", Ui.Score.continuousText.text);
     }
 
     [Fact]
@@ -115,17 +115,17 @@ public class LooksTests : MetaTest
         Seconds(0.5f);
         Ui.ShowClearAllPanle();
         Frames(10);
-        Assert.True(Ui.ClearRect.gameObject.activeInHierarchy);
+        Assert.True(Ui.Panels.ClearRect.gameObject.activeInHierarchy);
         var finish = GameObject.FindObjectOfType<GameOver>();
         Player.transform.position = finish.transform.position with { Y = Player.transform.position.Y };
         session.RunUntil(() => finish.ifEnter, 2f);
         Frames(1);
         Click("continueBtn");
         Frames(2);
-        Assert.True(Ui.objOverPanle.activeInHierarchy);
-        Assert.False(Ui.ClearRect.gameObject.activeInHierarchy);
+        Assert.True(Ui.Panels.objOverPanle.activeInHierarchy);
+        Assert.False(Ui.Panels.ClearRect.gameObject.activeInHierarchy);
         Ui.ShowClearAllPanle(); // a last monster that falls after the win
         Frames(5);
-        Assert.False(Ui.ClearRect.gameObject.activeInHierarchy);
+        Assert.False(Ui.Panels.ClearRect.gameObject.activeInHierarchy);
     }
 }

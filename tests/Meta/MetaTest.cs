@@ -19,7 +19,7 @@ public abstract class MetaTest : PlayTest
                 Walk(c);
             }
         }
-        Walk(UIManager.Instance.canvsTrans);
+        Walk(UIManager.Instance.Score.canvsTrans);
         return found;
     }
 

@@ -21,7 +21,7 @@ public class RedPacketTests : MetaTest
         Assert.Equal(min, lo);
         Assert.Equal(max, hi);
         HBManager.hbNum = balance;
-        var hb = Ui.hbManager;
+        var hb = Ui.Meta.hbManager;
         for (int i = 0; i < 20; i++)
         {
             hb.OnOpen(2);
@@ -33,7 +33,7 @@ public class RedPacketTests : MetaTest
     [Fact]
     public void At_19_5_or_more_nothing_is_drawn_and_the_last_amount_stays()
     {
-        var hb = Ui.hbManager;
+        var hb = Ui.Meta.hbManager;
         HBManager.hbNum = 19.5f;
         Click("hbBtn");
         Assert.Equal(0f, hb.getNum);
@@ -53,7 +53,7 @@ public class RedPacketTests : MetaTest
     public void Both_claims_of_a_packet_of_1_25_pay_2_50_once_per_opening_and_each_is_saved()
     {
         Click("hbBtn");
-        var hb = Ui.hbManager;
+        var hb = Ui.Meta.hbManager;
         Assert.True(Widget("Page2").activeSelf);
         Assert.Equal(0f, Time.timeScale);
         hb.getNum = 1.25f;
@@ -111,7 +111,7 @@ public class RedPacketTests : MetaTest
         Assert.False(Widget("Hand").activeInHierarchy);
         Drag();
         Assert.True(Outcome.gameOff);
-        Assert.True(Ui.startUIPanle.activeSelf);
+        Assert.True(Ui.Panels.startUIPanle.activeSelf);
         Click(opener == "hbBtn" ? "hbCloseBtn" : "cashCloseBtn");
         Frames(1);
         Assert.True(Widget("DragHint").activeInHierarchy);
@@ -123,7 +123,7 @@ public class RedPacketTests : MetaTest
     {
         HBManager.hbNum = 12.3f;
         Click("cashBtn");
-        var cash = Ui.cashPanle.GetComponent<CashManager>();
+        var cash = Ui.Meta.cashPanle.GetComponent<CashManager>();
         Assert.Equal("12.30", cash.text1.text);
         Assert.Equal("12.30", cash.text2.text);
         var labels = cash.moneyToggles.Select(t => t.GetComponentInChildren<Text>(true)).ToArray();

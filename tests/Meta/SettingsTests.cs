@@ -97,7 +97,7 @@ public class SettingsTests : MetaTest
         Assert.False(SettingBtnUI.ifjoyStick);
         Drag();
         Assert.False(Outcome.gameOff);
-        Assert.False(Ui.touchPanle.activeSelf);
+        Assert.False(Ui.Panels.touchPanle.activeSelf);
         ReloadLevel();
         Assert.False(T("shockToggle").isOn);
         Assert.True(T("joystickToggle").isOn);
@@ -112,12 +112,12 @@ public class SettingsTests : MetaTest
         LevelManager.levelNum = level;
         SceneManager.LoadScene(LevelManager.SceneIndexForLevel(level));
         Frames(3);
-        Assert.Equal(current, Ui.thisLevelNum);
+        Assert.Equal(current, Ui.Strip.thisLevelNum);
         for (int i = 0; i < 5; i++)
         {
-            var marker = Ui.targetItem[i];
+            var marker = Ui.Strip.targetItem[i];
             Assert.Equal((first + i).ToString(), marker.transform.GetChild(0).GetComponent<Text>().text);
-            var expected = i < current ? Ui.unlockSprite : i == current ? Ui.nowSprite : Ui.lockSprite;
+            var expected = i < current ? Ui.Strip.unlockSprite : i == current ? Ui.Strip.nowSprite : Ui.Strip.lockSprite;
             Assert.Same(expected, marker.GetComponent<Image>().sprite);
         }
     }

@@ -23,7 +23,7 @@ public class StartScreenLayoutTests : MetaTest
         Screen.height = height;
         SimulatedHost.Install();
         ReloadLevel(); // with a host that has videos, so that the video buttons show
-        UIManager.Instance.turntableBtn.SetActive(true);
+        UIManager.Instance.Buttons.turntableBtn.SetActive(true);
         Click("settingBtn");
         Seconds(0.6f);
         var shown = new List<UiEntry>();

@@ -30,7 +30,7 @@ public class VideoButtonTests : MetaTest
         Click("turntableBtn");
         Frames(2);
         Assert.Equal(Placements.SkinVideo, host.LastArgument(HostMethods.ShowRwAd));
-        Assert.True(Ui.turntablePanle.activeSelf);
+        Assert.True(Ui.Buttons.turntablePanle.activeSelf);
         Assert.True(StartUI.isTurntable);
     }
 
@@ -43,7 +43,7 @@ public class VideoButtonTests : MetaTest
         Click("moreMoneyBtn");
         Frames(2);
         Assert.Equal(coins + UIManager.CoinGift, GameMessage.coinNum);
-        Assert.False(Ui.moreMoneyBtn.activeSelf);
+        Assert.False(Ui.Buttons.moreMoneyBtn.activeSelf);
 
         Click("humanBackBtn");
         Frames(2);
@@ -65,7 +65,7 @@ public class VideoButtonTests : MetaTest
         ReloadLevel();
         int coins = GameMessage.coinNum;
         Click(button);
-        Assert.True(Ui.ADtipPanle.activeSelf);
+        Assert.True(Ui.Panels.ADtipPanle.activeSelf);
         Assert.Equal(coins, GameMessage.coinNum);
         Assert.Equal("A01", WornOutfit());
         Assert.True(Widget(button).GetComponent<Button>().interactable);

@@ -18,7 +18,7 @@ public class WheelTests : MetaTest
         Assert.Equal(slot, s);
     }
 
-    TurntableUI Wheel => Ui.turntablePanle.GetComponent<TurntableUI>();
+    TurntableUI Wheel => Ui.Buttons.turntablePanle.GetComponent<TurntableUI>();
 
     [Theory]
     [InlineData(new[] { "Boomerang" }, "Boomerang", 1830f)]
@@ -64,7 +64,7 @@ public class WheelTests : MetaTest
     {
         LevelManager.ifNewArms = true;
         Ui.OpenWheel();
-        Assert.False(Ui.turntablePanle.activeSelf);
+        Assert.False(Ui.Buttons.turntablePanle.activeSelf);
         Assert.False(StartUI.isTurntable);
         Assert.Equal("StickDouble", WornWeapon());
     }
@@ -75,9 +75,9 @@ public class WheelTests : MetaTest
         GameMessage.armsSchedule["Boomerang"] = 100;
         LevelManager.ifNewArms = true;
         ReloadLevel();
-        Assert.True(Ui.turntablePanle.activeSelf);
+        Assert.True(Ui.Buttons.turntablePanle.activeSelf);
         Assert.Equal("Boomerang", WornWeapon());
-        Assert.False(Ui.turntableBtn.activeSelf); // one weapon at 100: no wheel button
+        Assert.False(Ui.Buttons.turntableBtn.activeSelf); // one weapon at 100: no wheel button
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class WheelTests : MetaTest
         SimulatedHost.Install(); // a host with videos, so that the wheel button shows
         ReloadLevel();
         Assert.Equal(1, Outcome.updateArmsNum);
-        Assert.True(Ui.turntableBtn.activeSelf);
+        Assert.True(Ui.Buttons.turntableBtn.activeSelf);
         Assert.Equal("Magic_Stick", WornWeapon());
         ReloadLevel();
         Assert.Equal("Magic_Stick", WornWeapon());
@@ -98,9 +98,9 @@ public class WheelTests : MetaTest
         Assert.Equal(3, Outcome.updateArmsNum);
         Assert.Equal("", TurntableUI.nowArmsName);
         Assert.Equal("StickDouble", WornWeapon());
-        Assert.False(Ui.turntablePanle.activeSelf);
+        Assert.False(Ui.Buttons.turntablePanle.activeSelf);
         ReloadLevel();
-        Assert.True(Ui.turntablePanle.activeSelf);
+        Assert.True(Ui.Buttons.turntablePanle.activeSelf);
         Assert.Equal(0, Outcome.updateArmsNum);
         Assert.Contains(TurntableUI.nowArmsName, new[] { "Boomerang", "Magic_Stick" });
         Assert.Equal(TurntableUI.nowArmsName, WornWeapon());
@@ -129,9 +129,9 @@ public class WheelTests : MetaTest
         GameMessage.armsSchedule["Magic_Stick"] = 100;
         if (host != "no host at all") SimulatedHost.Install().hasRewardVideo = host == "host with videos";
         ReloadLevel();
-        Assert.Equal(shown, Ui.turntableBtn.activeSelf);
-        Assert.Equal(shown, Ui.bigBtn.activeSelf);
-        Assert.Equal(shown, Ui.humanBackBtn.activeSelf);
-        Assert.Equal(shown, Ui.moreMoneyBtn.activeSelf);
+        Assert.Equal(shown, Ui.Buttons.turntableBtn.activeSelf);
+        Assert.Equal(shown, Ui.Buttons.bigBtn.activeSelf);
+        Assert.Equal(shown, Ui.Buttons.humanBackBtn.activeSelf);
+        Assert.Equal(shown, Ui.Buttons.moreMoneyBtn.activeSelf);
     }
 }

@@ -67,6 +67,13 @@ public static class Campaign
     /// <summary>How far below the start the way may step down; the checker allows 0.45.</summary>
     const float MaxDrop = 0.4f;
 
+    /// <summary>Nearest a monster of the start field may stand to the start: a red or yellow one (3 units a second, after
+    /// half a second of settling) needs more than 3 s to reach a hero who waits there.</summary>
+    public const float QuietRadius = 11f;
+
+    /// <summary>How much room a file of monsters on a bridge leaves at the bridge's far mouth.</summary>
+    public const float MouthClear = 7f;
+
     static readonly FrozenSet<int> Roomier = new[] { 54 }.ToFrozenSet();
 
     public static bool IsBoss(int n) => n % 5 == 0;
@@ -109,7 +116,11 @@ public static class Campaign
         c.x = -3f;
         var first = c.Floor(c.x, c.x + startLen, -arenaW / 2 - (n <= 2 ? 2 : 0), arenaW / 2 + (n <= 2 ? 2 : 0));
         c.x += startLen;
-        Populate(c, new List<Zone> { first }, perSection);
+        // The first seconds are quiet: nothing that chases stands within reach of them (a purple runner covers 11
+        // units a second and a gun shoots from afar, so neither waits on the start field).
+        c.quietRadius = QuietRadius;
+        Populate(c, new List<Zone> { first }, perSection, startField: true);
+        c.quietRadius = 0f;
         AddTraps(c, new List<Zone> { first });
 
         for (int s = 1; s < sections; s++)
@@ -142,11 +153,12 @@ public static class Campaign
             {
                 bridge = c.Bridge(len, bridgeW);
             }
-            if (n >= 3 && !breather) BridgeCrowd(c, bridge, n);
+            bool file = n >= 3 && !breather && BridgeCrowd(c, bridge, n);
             c.NewSection();
             var zones = Section(c, signatureHere ? sig : PlainKind(n, s), arenaW, n);
-            // Guards at the bridge head meet whoever walks in without swinging.
-            if (n >= 3) Guards(c, zones[0], n);
+            // Guards at the bridge head meet whoever walks in without swinging; where a file walks the bridge, the
+            // mouth is left clear (the spawn areas keep off it) and the guards stand further in.
+            if (n >= 3) Guards(c, zones[0], n, file);
             Populate(c, zones, perSection);
             AddTraps(c, zones);
         }
@@ -290,31 +302,37 @@ public static class Campaign
 
     /// <summary>A file of monsters on a bridge, walking out to meet the hero: whoever only runs is knocked back and
     /// down on the narrow way again and again, whoever swings throws them off it.</summary>
-    static void BridgeCrowd(Course c, Zone bridge, int n)
+    static bool BridgeCrowd(Course c, Zone bridge, int n)
     {
         float len = bridge.x1 - bridge.x0 - 3f;
-        if (len < 4f) return;
+        if (len < 4f) return false;
         string kind = n >= 4 && n % 3 != 2 ? "Yellow" : n >= 5 && n % 3 == 2 ? "Purple" : "Red";
         float spacing = kind == "Yellow" ? 3f : 2.2f;
         var lane = new Zone(bridge.x0 + 3.5f, bridge.x1 - 1f, bridge.z0, bridge.z1, c.y);
         int cols = Math.Min((int)((lane.Len - 1.3f) / spacing), 2 + n / 12);
-        if (cols < 1) return;
-        if (c.Spawn(lane, kind, cols, 1, spacing, depth: 0.5f, minFromStart: 0f) != null) c.notes.Add($"{kind.ToLowerInvariant()} monsters on the bridge");
+        if (cols < 1) return false;
+        if (c.Spawn(lane, kind, cols, 1, spacing, depth: 0.5f, minFromStart: 0f) == null) return false;
+        c.notes.Add($"{kind.ToLowerInvariant()} monsters on the bridge");
+        c.keepClear.Add((bridge.x1, (bridge.z0 + bridge.z1) * 0.5f, MouthClear));
+        return true;
     }
 
-    static void Guards(Course c, Zone entry, int n)
+    static void Guards(Course c, Zone entry, int n, bool fileOnBridge)
     {
-        // Close to the way in: they reach the hero as the gate opens.
+        // Close to the way in: they reach the hero as the gate opens (behind the clear mouth where a file comes first).
         string kind = n >= 8 && n % 3 == 0 ? "gun" : n >= 5 && n % 2 == 1 ? "Purple" : "Red";
         int cols = n >= 20 ? 2 : 1;
-        c.Spawn(entry, kind, cols, 2, 2f, atX: entry.x0 + 5f, atZ: entry.Cz + (n % 2 == 0 ? 2.5f : -2.5f), minFromStart: 0f);
+        float atX = entry.x0 + (fileOnBridge ? MouthClear + 3f : 5f);
+        c.Spawn(entry, kind, cols, 2, 2f, atX: atX, atZ: entry.Cz + (n % 2 == 0 ? 2.5f : -2.5f), minFromStart: 0f);
     }
 
     /// <summary>Fills a section's zones with about <paramref name="budget"/> monsters of the level's kinds, then its pickups.</summary>
-    static void Populate(Course c, List<Zone> zones, int budget)
+    static void Populate(Course c, List<Zone> zones, int budget, bool startField = false)
     {
         int n = c.n;
         var kinds = Kinds(n);
+        // Nothing fast and nothing that shoots waits on the start field.
+        if (startField) { kinds.Remove("Purple"); kinds.Remove("gun"); }
         int placed = 0, tries = 0;
         while (placed < budget && tries++ < 40)
         {
@@ -435,7 +453,7 @@ public static class Campaign
                 float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
                 float sz = side > 0 ? zn.z1 - 2f : zn.z0 + 2f;
                 if (!Clear(zn, zn.x0 + zn.Len * 0.5f, sz, 4f, 4f)) return false;
-                c.Trap("scatter", zn.x0 + zn.Len * 0.5f, sz, ", \"force\": 9");
+                c.Trap("scatter", zn.x0 + zn.Len * 0.5f, sz, ", \"force\": 5");
                 c.notes.Add("a scatter pad near the edge");
                 return true;
             }

@@ -43,6 +43,12 @@ public sealed class Course
     public int monstersPlanned;
     public readonly HashSet<string> kinds = new();
     readonly HashSet<(string, float, float)> trapSpots = new();
+    /// <summary>Spots no later spawn area may come near: the far mouth of a bridge that carries a file of monsters
+    /// (a file walking into a group waiting there knocks the hero off the narrow way with nowhere to go).</summary>
+    public readonly List<(float x, float z, float r)> keepClear = new();
+    /// <summary>While the start field is filled: how near the start any cell of a spawn area may be. Nothing that
+    /// chases reaches a hero who waits in the level's first seconds.</summary>
+    public float quietRadius;
 
     /// <param name="variant">Which of the level's layouts: the same pieces and curve, shuffled differently.</param>
     public Course(int n, Theme theme, int variant = 0)
@@ -113,6 +119,10 @@ public sealed class Course
             float x0 = cx - w / 2, x1 = cx + w / 2, z0 = cz - d / 2, z1 = cz + d / 2;
             if (x0 < zn.x0 + margin - 0.01f || x1 > zn.x1 - margin + 0.01f || z0 < zn.z0 + margin - 0.01f || z1 > zn.z1 - margin + 0.01f) continue;
             if (!zn.Free(x0, x1, z0, z1, 0.6f)) continue;
+            if (RectDistance(x0, x1, z0, z1, startX, startZ) < quietRadius && category is "Red" or "Yellow" or "Purple" or "gun") continue;
+            bool nearMouth = false;
+            foreach (var k in keepClear) nearMouth |= RectDistance(x0, x1, z0, z1, k.x, k.z) < k.r;
+            if (nearMouth && category is "Red" or "Yellow" or "Purple" or "gun" or "BoxMonster") continue;
             if (area == 0 && areaOverride < 0 && MathF.Sqrt((cx - startX) * (cx - startX) + (cz - startZ) * (cz - startZ)) < minFromStart) continue;
             zn.taken.Add((x0, x1, z0, z1));
             string nm = forceName ?? $"spawn{++spawnCount}";
@@ -131,6 +141,13 @@ public sealed class Course
             return nm;
         }
         return null;
+    }
+
+    /// <summary>How far the point is from the rectangle (0 inside it).</summary>
+    public static float RectDistance(float x0, float x1, float z0, float z1, float px, float pz)
+    {
+        float dx = MathF.Max(0f, MathF.Max(x0 - px, px - x1)), dz = MathF.Max(0f, MathF.Max(z0 - pz, pz - z1));
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     public string Pickup(string kind, float px, float pz)

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using static Stickfall.Content.ModelKit;
 using Stickfall.Core;
+using Stickfall.LevelObjects;
+using Stickfall.Player;
 
 namespace Stickfall.Content;
 
@@ -44,6 +46,7 @@ public static class GateModels
         var go = new GameObject(name);
         go.transform.position = floor;
         Box(go, new Vector3(0f, size.Y * 0.5f, 0f), size, false);
+        go.AddComponent<BarrierWall>();
         var body = Palette.ForColour(colour, 0.8f);
         Part(go.transform, "Wall", MeshShape.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, body).castShadow = true;
         // Diagonal stripes on the side that faces the character.

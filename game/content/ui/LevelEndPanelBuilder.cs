@@ -19,8 +19,8 @@ public static class LevelEndPanelBuilder
         var card = UiKit.Image(panel, "Card", Centre, new Vector2(0, 40), new Vector2(900, 1240), UiKit.CardWhite, UiKit.Card).transform;
         var end = panel.gameObject.AddComponent<GameOverUI>();
         end.backdrop = dim;
-        end.fractionText = ui.fractionText != null ? ui.fractionText.gameObject : null;
-        end.item = ui.continuousAnimationText != null ? ui.continuousAnimationText.gameObject : null;
+        end.fractionText = ui.Score.fractionText != null ? ui.Score.fractionText.gameObject : null;
+        end.item = ui.Score.continuousAnimationText != null ? ui.Score.continuousAnimationText.gameObject : null;
         end.levelText = UiKit.Label(card, "LevelText", "", Top, new Vector2(0, -100), new Vector2(800, 110), 80, UiKit.Ink);
         UiKit.Label(card, "Win", "胜利！", Top, new Vector2(0, -210), new Vector2(800, 100), 70, UiKit.Orange);
 
@@ -74,6 +74,6 @@ public static class LevelEndPanelBuilder
         end.btn = UiKit.Button(card, "nextBtn", "下一关", Bottom, new Vector2(0, 120), new Vector2(520, 150), UiKit.Green, 66);
         end.ADSMoneyBtn = UiKit.Button(card, "ADSMoneyBtn", "4倍领取", Top, new Vector2(230, -860), new Vector2(300, 110), UiKit.Orange, 50);
         end.ADSMoneyBtn.gameObject.SetActive(false);
-        ui.objOverPanle = panel.gameObject;
+        ui.Panels.objOverPanle = panel.gameObject;
     }
 }

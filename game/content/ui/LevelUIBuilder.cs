@@ -16,7 +16,7 @@ public static class LevelUIBuilder
         canvasGo.AddComponent<Canvas>();
         var root = canvasGo.transform;
         var ui = canvasGo.AddComponent<UIManager>();
-        ui.canvsTrans = root;
+        ui.Score.canvsTrans = root;
 
         BuildHud(root, ui);
         BuildJoystick(root, ui);
@@ -40,18 +40,18 @@ public static class LevelUIBuilder
         // at the right, the level, score and energy stacked small in the middle; the way ahead stays clear below it.
         var coin = UiKit.Image(hud, "CoinPill", TopLeft, new Vector2(175, -72), new Vector2(270, 84), UiKit.Navy, UiKit.Pill, false);
         UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(64, 64), Color.White, IconSprites.Coin, false);
-        ui.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(160, 72), 48, Color.White, TextAnchor.MiddleLeft);
+        ui.Score.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(160, 72), 48, Color.White, TextAnchor.MiddleLeft);
         PickupHudBuilder.Build(hud, ui);
         UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -52), new Vector2(300, 56), 40, Color.White).Outlined();
-        ui.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -128), new Vector2(360, 92), 84, Color.White).Outlined(5);
+        ui.Score.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -128), new Vector2(360, 92), 84, Color.White).Outlined(5);
         EnergyMeterBuilder.Build(hud);
         // The combo sits under the back button, inside the band, with a dark outline so gold reads over a yellow monster.
         var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-150, -170), new Vector2(260, 100));
-        ui.continuousAnimationText = combo;
+        ui.Score.continuousAnimationText = combo;
         var comboTitle = UiKit.Label(combo, "ComboTitle", "连击", new Vector2(0.5f, 1), new Vector2(-70, -50), new Vector2(110, 50), 38, UiKit.Gold).Outlined(4);
-        ui.continuousText = UiKit.Label(combo, "ContinuousText", "1", new Vector2(0.5f, 0), new Vector2(50, 50), new Vector2(160, 90), 72, UiKit.Gold).Outlined(5);
+        ui.Score.continuousText = UiKit.Label(combo, "ContinuousText", "1", new Vector2(0.5f, 0), new Vector2(50, 50), new Vector2(160, 90), 72, UiKit.Gold).Outlined(5);
         comboTitle.alpha = 0f;
-        ui.continuousText.alpha = 0f;
+        ui.Score.continuousText.alpha = 0f;
         var pulse = combo.gameObject.AddComponent<Animation>();
         pulse.playAutomatically = false;
         pulse.AddClip(new AnimationClip(ClipNames.ComboPulse, 0.25f).Key("", ClipProperty.LocalScale,
@@ -61,7 +61,7 @@ public static class LevelUIBuilder
         // A light rim around a dark face: the button reads on a pale sky and on a night sky alike.
         var face = UiKit.Image(back.transform, "Face", Centre, Vector2.Zero, new Vector2(170 - 10, 84 - 10), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
         face.transform.SetAsFirstSibling();
-        ui.inGameBackBtnObj = back.gameObject;
+        ui.Panels.inGameBackBtnObj = back.gameObject;
         back.onClick.AddListener(ui.ShowExitPanle);
         back.gameObject.SetActive(false);
 
@@ -77,7 +77,7 @@ public static class LevelUIBuilder
         var panel = UiKit.Stretch(root, "TouchPanle");
         var ring = UiKit.Image(panel, "JoystickBase", Bottom, new Vector2(0, 380), new Vector2(300, 300), new Color(1, 1, 1, 0.28f), UiKit.Ring, false);
         UiKit.Image(ring.transform, "Knob", Centre, Vector2.Zero, new Vector2(130, 130), new Color(1, 1, 1, 0.8f), Sprite.Circle, false);
-        ui.touchPanle = panel.gameObject;
+        ui.Panels.touchPanle = panel.gameObject;
         panel.gameObject.SetActive(false);
     }
 
@@ -93,28 +93,28 @@ public static class LevelUIBuilder
             tip.rectTransform.localEulerAngles = new Vector3(0f, 0f, 180f);
             arrow.gameObject.SetActive(false);
         }
-        ui.arrowTransform = box;
+        ui.Panels.arrowTransform = box;
     }
 
     static void BuildStartScreen(Transform root, UIManager ui)
     {
         var screen = UiKit.Stretch(root, "StartUI");
         var start = screen.gameObject.AddComponent<StartUI>();
-        start.touchPanle = ui.touchPanle;
-        start.ReBackBtn = ui.inGameBackBtnObj;
-        ui.startUIPanle = screen.gameObject;
+        start.touchPanle = ui.Panels.touchPanle;
+        start.ReBackBtn = ui.Panels.inGameBackBtnObj;
+        ui.Panels.startUIPanle = screen.gameObject;
 
         // The level strip: five markers joined by a line, on a soft pill so it reads over the arena.
         // The strip is a group of its own: at a win it moves onto the level-end panel, where the won level's marker pops.
         // Narrow enough to leave the side columns of buttons (and the open settings column) free.
         var strip = UiKit.Rect(screen, "LevelStrip", Top, new Vector2(0, -535), new Vector2(700, 160));
-        ui.levelStrip = strip;
+        ui.Strip.levelStrip = strip;
         UiKit.Image(strip, "StripBack", Centre, Vector2.Zero, new Vector2(700, 160), new Color(0.1f, 0.12f, 0.25f, 0.35f), UiKit.Pill, false);
         UiKit.Image(strip, "StripLine", Centre, Vector2.Zero, new Vector2(560, 14), new Color(1, 1, 1, 0.6f), Sprite.Square, false);
-        ui.unlockSprite = IconSprites.LevelDone;
-        ui.nowSprite = IconSprites.LevelNow;
-        ui.lockSprite = IconSprites.LevelLocked;
-        ui.targetItem = new GameObject[5];
+        ui.Strip.unlockSprite = IconSprites.LevelDone;
+        ui.Strip.nowSprite = IconSprites.LevelNow;
+        ui.Strip.lockSprite = IconSprites.LevelLocked;
+        ui.Strip.targetItem = new GameObject[5];
         for (int i = 0; i < 5; i++)
         {
             var marker = UiKit.Image(strip, "Level" + i, Centre, new Vector2(-280 + i * 140, 0), new Vector2(110, 110), Color.White, Sprite.Circle, false);
@@ -123,7 +123,7 @@ public static class LevelUIBuilder
             pop.playAutomatically = false;
             pop.AddClip(new AnimationClip(ClipNames.MarkerUnlock, 0.6f).Key("", ClipProperty.LocalScale,
                 new Keyframe3(0f, Vector3.One), new Keyframe3(0.25f, new Vector3(1.6f)), new Keyframe3(0.6f, Vector3.One)));
-            ui.targetItem[i] = marker.gameObject;
+            ui.Strip.targetItem[i] = marker.gameObject;
         }
 
         var dragHint = UiKit.Label(screen, "DragHint", "拖动开始", Bottom, new Vector2(0, 520), new Vector2(700, 120), 86, Color.White).Outlined(6);
@@ -136,7 +136,7 @@ public static class LevelUIBuilder
         sway.AddClip(new AnimationClip(ClipNames.HintSway, 1.6f, WrapMode.Loop).Key("", ClipProperty.LocalPosition,
             new Keyframe3(0f, new Vector3(-160, 0, 0)), new Keyframe3(0.8f, new Vector3(160, 0, 0)), new Keyframe3(1.6f, new Vector3(-160, 0, 0))));
 
-        start.hideWhenCovered = new[] { dragHint.gameObject, handGo.gameObject, strip.gameObject, ui.fractionText?.gameObject,
+        start.hideWhenCovered = new[] { dragHint.gameObject, handGo.gameObject, strip.gameObject, ui.Score.fractionText?.gameObject,
             root.GetComponentInChildren<EnergyMeter>(true)?.gameObject };
         MetaUIBuilder.BuildStartButtons(screen, ui, start);
         MetaUIBuilder.BuildSettings(screen, ui);
@@ -145,41 +145,41 @@ public static class LevelUIBuilder
     /// <summary>The panels the start screen opens; a drag behind the red packet or the cash panel does not start play.</summary>
     static void BuildMetaPanels(Transform root, UIManager ui)
     {
-        var start = ui.startUIPanle.GetComponent<StartUI>();
+        var start = ui.Panels.startUIPanle.GetComponent<StartUI>();
         MetaUIBuilder.BuildShop(root, ui, start);
         MetaUIBuilder.BuildWheel(root, ui);
-        start.turntablePanle = ui.turntablePanle;
+        start.turntablePanle = ui.Buttons.turntablePanle;
         MetaUIBuilder.BuildRedPacket(root, ui);
         MetaUIBuilder.BuildCash(root, ui);
-        start.blockers = new[] { ui.hbManager.gameObject, ui.cashPanle };
+        start.blockers = new[] { ui.Meta.hbManager.gameObject, ui.Meta.cashPanle };
     }
 
     static void BuildLossPanel(Transform root, UIManager ui)
     {
         var panel = UiKit.Stretch(root, "PlayerGameOverPanle");
-        ui.playerGameOverPanle = panel;
+        ui.Loss.playerGameOverPanle = panel;
         UiKit.Backdrop(panel, "Dim", UiKit.Dim);                                                     // child 0
         var card = UiKit.Image(panel, "Card", Centre, new Vector2(0, 60), new Vector2(820, 880), UiKit.CardWhite, UiKit.Card); // child 1
         UiKit.Label(card.transform, "Title", "再来一次？", Top, new Vector2(0, -110), new Vector2(700, 110), 76, UiKit.Ink);
         UiKit.Image(card.transform, "RingBack", Centre, new Vector2(0, 60), new Vector2(330, 330), new Color(0.85f, 0.85f, 0.9f, 1f), UiKit.Ring, false);
-        ui.imageHeart = UiKit.Image(card.transform, "ImageHeart", Centre, new Vector2(0, 60), new Vector2(330, 330), Color.Hex(0xFF5A6E), UiKit.Ring, false);
-        ui.imageHeart.type = ImageType.Filled;
-        ui.imageHeart.fillMethod = FillMethod.Radial360;
-        ui.imageHeart.alpha = 0.35f;
+        ui.Loss.imageHeart = UiKit.Image(card.transform, "ImageHeart", Centre, new Vector2(0, 60), new Vector2(330, 330), Color.Hex(0xFF5A6E), UiKit.Ring, false);
+        ui.Loss.imageHeart.type = ImageType.Filled;
+        ui.Loss.imageHeart.fillMethod = FillMethod.Radial360;
+        ui.Loss.imageHeart.alpha = 0.35f;
         UiKit.Image(card.transform, "Heart", Centre, new Vector2(0, 60), new Vector2(150, 150), Color.Hex(0xFF5A6E), new Sprite("Heart", SpriteShape.Heart), false);
-        ui.ADSBtn = UiKit.Button(card.transform, "ADSBtn", "免费复活", Bottom, new Vector2(0, 150), new Vector2(520, 140), UiKit.Green, 60);
+        ui.Loss.ADSBtn = UiKit.Button(card.transform, "ADSBtn", "免费复活", Bottom, new Vector2(0, 150), new Vector2(520, 140), UiKit.Green, 60);
         UiKit.Label(panel, "Hint", "观看视频，原地复活", Centre, new Vector2(0, -460), new Vector2(800, 80), 44, Color.White); // child 2
         UiKit.Button(panel, "SkipBtn", "不用了", Centre, new Vector2(0, -600), new Vector2(360, 110), new Color(0.55f, 0.58f, 0.66f, 1f), 50); // child 3
         panel.gameObject.SetActive(false);
 
-        ui.backBtn = UiKit.Button(root, "backBtn", "重新开始", Centre, new Vector2(0, -100), new Vector2(560, 160), UiKit.Orange, 66);
-        ui.backBtn.gameObject.SetActive(false);
+        ui.Loss.backBtn = UiKit.Button(root, "backBtn", "重新开始", Centre, new Vector2(0, -100), new Vector2(560, 160), UiKit.Orange, 66);
+        ui.Loss.backBtn.gameObject.SetActive(false);
     }
 
     static void BuildPausePanel(Transform root, UIManager ui)
     {
         var panel = UiKit.Stretch(root, "ADPanle");
-        ui.ADPanle = panel;
+        ui.Panels.ADPanle = panel;
         var wallMsg = UiKit.Rect(panel, "WallMessage", Centre, new Vector2(0, 120), new Vector2(900, 300));   // child 0
         UiKit.Label(wallMsg, "Text", "冲过关口！", Centre, Vector2.Zero, new Vector2(900, 160), 96, Color.White).Outlined(6);
         var finishMsg = UiKit.Rect(panel, "FinishMessage", Centre, new Vector2(0, 120), new Vector2(900, 300)); // child 1
@@ -197,14 +197,14 @@ public static class LevelUIBuilder
     {
         var clear = UiKit.Image(root, "ClearRect", Centre, new Vector2(0, 300), new Vector2(1080, 200), new Color(0.15f, 0.75f, 0.45f, 0.92f), Sprite.Square, false);
         UiKit.FillLabel(clear.transform, "Text", "全部清除！", 90, Color.White).Outlined(5);
-        ui.ClearRect = clear.rectTransform;
-        ui.ClearRect.localScale = new Vector3(1, 0, 1);
+        ui.Panels.ClearRect = clear.rectTransform;
+        ui.Panels.ClearRect.localScale = new Vector3(1, 0, 1);
         clear.gameObject.SetActive(false);
 
         var tip = UiKit.Rect(root, "TipObj", Centre, new Vector2(0, 420), new Vector2(900, 160));
         var tipText = UiKit.FillLabel(tip, "Text", "", 100, UiKit.Gold).Outlined(6);
         tipText.alpha = 0f;
-        ui.tipObj = tip.gameObject;
+        ui.Panels.tipObj = tip.gameObject;
         tip.gameObject.SetActive(false);
     }
 
@@ -213,7 +213,7 @@ public static class LevelUIBuilder
         var tip = UiKit.Image(root, "ADTip", Centre, new Vector2(0, -640), new Vector2(760, 140), new Color(0.1f, 0.12f, 0.25f, 0.85f), UiKit.Pill, false);
         UiKit.FillLabel(tip.transform, "Text", "暂无视频，请稍后再试", 50, Color.White);
         tip.gameObject.AddComponent<ExitUIPanle>();
-        ui.ADtipPanle = tip.gameObject;
+        ui.Panels.ADtipPanle = tip.gameObject;
         tip.gameObject.SetActive(false);
 
         var exit = UiKit.Stretch(root, "ExitPanle");
@@ -227,7 +227,7 @@ public static class LevelUIBuilder
         var no = UiKit.Button(card.transform, "exitCancelBtn", "取消", Bottom, new Vector2(180, 105), new Vector2(300, 120), UiKit.Green);
         no.onClick.AddListener(() => ui.HideObj(exit.gameObject));
         exit.gameObject.AddComponent<ClosablePanel>().closeButton = no;
-        ui.exitPanle = exit.gameObject;
+        ui.Panels.exitPanle = exit.gameObject;
         exit.gameObject.SetActive(false);
     }
 }

@@ -29,38 +29,38 @@ public static class MetaUIBuilder
         var shop = IconButton(screen, "shopBtn", IconSprites.Shop, "商店", TopRight, new Vector2(-110, -260), UiKit.Orange);
         shop.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         shop.onClick.AddListener(start.ShopBtn);
-        shop.onClick.AddListener(() => ui.shopPanle?.SetActive(true));
+        shop.onClick.AddListener(() => ui.Meta.shopPanle?.SetActive(true));
 
         // The right column: shop, red packet, cash, and last the wheel button, which is often hidden. The left column
         // belongs to the gear and the settings column it opens.
         var wheel = IconButton(screen, "turntableBtn", IconSprites.Wheel, "转盘", TopRight, new Vector2(-110, -800), Color.Hex(0x7B4FD9));
         wheel.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         wheel.onClick.AddListener(start.TurntableBtn);
-        ui.turntableBtn = wheel.gameObject;
+        ui.Buttons.turntableBtn = wheel.gameObject;
         wheel.gameObject.SetActive(false);
 
         var hb = IconButton(screen, "hbBtn", IconSprites.RedPacket, "红包", TopRight, new Vector2(-110, -440), PacketRed);
         hb.onClick.AddListener(ui.ButtonOnClickPlayMusic);
-        hb.onClick.AddListener(() => ui.hbManager?.OnOpen(2));
+        hb.onClick.AddListener(() => ui.Meta.hbManager?.OnOpen(2));
 
         var cash = IconButton(screen, "cashBtn", IconSprites.Cash, "提现", TopRight, new Vector2(-110, -620), UiKit.Green);
         cash.onClick.AddListener(ui.ButtonOnClickPlayMusic);
-        cash.onClick.AddListener(() => ui.cashPanle?.SetActive(true));
+        cash.onClick.AddListener(() => ui.Meta.cashPanle?.SetActive(true));
 
         // The three video buttons: a longer stick, a free outfit for this level, a coin gift.
-        ui.lengthBtn = UiKit.Button(screen, "lengthBtn", "变长！", BottomLeft, new Vector2(200, 200), new Vector2(300, 120), UiKit.Orange, 50);
-        VideoMark(ui.lengthBtn.transform);
-        ui.bigBtn = ui.lengthBtn.gameObject;
+        ui.Buttons.lengthBtn = UiKit.Button(screen, "lengthBtn", "变长！", BottomLeft, new Vector2(200, 200), new Vector2(300, 120), UiKit.Orange, 50);
+        VideoMark(ui.Buttons.lengthBtn.transform);
+        ui.Buttons.bigBtn = ui.Buttons.lengthBtn.gameObject;
 
         var tryOn = UiKit.Button(screen, "humanBackBtn", "免费试穿", BottomRight, new Vector2(-200, 340), new Vector2(300, 120), Color.Hex(0x7B4FD9), 46);
         VideoMark(tryOn.transform);
         tryOn.onClick.AddListener(ui.TryOutfitVideo);
-        ui.humanBackBtn = tryOn.gameObject;
+        ui.Buttons.humanBackBtn = tryOn.gameObject;
 
         var gift = UiKit.Button(screen, "moreMoneyBtn", "+" + UIManager.CoinGift + " 金币", BottomRight, new Vector2(-200, 200), new Vector2(300, 120), UiKit.Gold, 46);
         VideoMark(gift.transform);
         gift.onClick.AddListener(ui.CoinGiftVideo);
-        ui.moreMoneyBtn = gift.gameObject;
+        ui.Buttons.moreMoneyBtn = gift.gameObject;
     }
 
     /// <summary>The small play badge that says a button shows a video.</summary>
@@ -98,7 +98,7 @@ public static class MetaUIBuilder
         var closable = holder.gameObject.AddComponent<ClosablePanel>();
         closable.closeButton = settings.settingBtn;
         closable.isOpen = () => column.localScale.Y > 0f;
-        ui.settings = settings;
+        ui.Meta.settings = settings;
         return settings;
     }
 
@@ -172,7 +172,7 @@ public static class MetaUIBuilder
             data.bornR = mount.bornR;
             datas[i] = data;
         }
-        ui.shopDatas = datas;
+        ui.Meta.shopDatas = datas;
         UiKit.Label(card, "Hint", "点击物品预览，离开商店时换上", Top, new Vector2(0, -730), new Vector2(900, 60), 38, new Color(0.4f, 0.45f, 0.55f, 1f));
 
         // The price tag sits under the stage: the price (its one text) and the buy button.
@@ -186,7 +186,7 @@ public static class MetaUIBuilder
 
         shop.humanParents = BuildStage(shop, ui);
         panel.gameObject.SetActive(false);
-        ui.shopPanle = panel.gameObject;
+        ui.Meta.shopPanle = panel.gameObject;
         return shop;
     }
 
@@ -268,8 +268,8 @@ public static class MetaUIBuilder
         follow.stage = stage.gameObject;
         follow.wall = wall.gameObject;
         follow.startScreen = shop.SartUI != null ? shop.SartUI.gameObject : null;
-        if (ui.fractionText != null) follow.overStage.Add(ui.fractionText.gameObject);
-        var levelTitle = ui.fractionText != null ? ui.fractionText.transform.parent?.Find("LevelTitle") : null;
+        if (ui.Score.fractionText != null) follow.overStage.Add(ui.Score.fractionText.gameObject);
+        var levelTitle = ui.Score.fractionText != null ? ui.Score.fractionText.transform.parent?.Find("LevelTitle") : null;
         if (levelTitle != null) follow.overStage.Add(levelTitle.gameObject);
         stage.gameObject.SetActive(false);
         wall.gameObject.SetActive(false);
@@ -311,9 +311,9 @@ public static class MetaUIBuilder
         pointer.rectTransform.localEulerAngles = new Vector3(0, 0, 180);
         wheelUi.transTurntable = wheel;
         wheelUi.armsSprites = IconSprites.Weapons;
-        wheelUi.shopDatas = ui.shopDatas;
+        wheelUi.shopDatas = ui.Meta.shopDatas;
         panel.gameObject.SetActive(false);
-        ui.turntablePanle = panel.gameObject;
+        ui.Buttons.turntablePanle = panel.gameObject;
         return wheelUi;
     }
 
@@ -355,7 +355,7 @@ public static class MetaUIBuilder
         for (int i = 0; i < panel.childCount; i++) panel.GetChild(i).gameObject.SetActive(false);
         panel.gameObject.AddComponent<ClosablePanel>().close = () => ui.HideObj(panel.gameObject);
         panel.gameObject.SetActive(false);
-        ui.hbManager = hb;
+        ui.Meta.hbManager = hb;
         return hb;
     }
 
@@ -411,7 +411,7 @@ public static class MetaUIBuilder
         var x = CloseX(card, "cashCloseBtn", panel.gameObject, ui);
         panel.gameObject.AddComponent<ClosablePanel>().closeButton = x;
         panel.gameObject.SetActive(false);
-        ui.cashPanle = panel.gameObject;
+        ui.Meta.cashPanle = panel.gameObject;
         return cash;
     }
 
@@ -423,7 +423,7 @@ public static class MetaUIBuilder
     {
         var holder = UiKit.Stretch(root, "FirstRunHint");
         var hint = holder.gameObject.AddComponent<FirstRunHint>();
-        hint.startUI = ui.startUIPanle != null ? ui.startUIPanle.GetComponent<StartUI>() : null;
+        hint.startUI = ui.Panels.startUIPanle != null ? ui.Panels.startUIPanle.GetComponent<StartUI>() : null;
         hint.pages = new[]
         {
             HintPage(holder, "HintDrag", "按住屏幕拖动，角色就会奔跑", StartHintY, IconSprites.Joystick),

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+
+namespace Stickfall.Runner;
+
+/// <summary>The novice: plays as a first-time player would. It knows only what the screen shows (monsters the camera
+/// sees, the off-screen arrows, the floor around it), acts on what it saw a quarter of a second ago, runs at the nearest
+/// monster it sees, lets go as soon as that one is within swing reach, and steers away from an edge it sees closer than
+/// 1.5 units. With nothing in sight it follows the way on to the finish, or goes back to the fight while boss waves run
+/// (their door stays shut). Panels and the restart after a fall are pressed
+/// as for every strategy (<see cref="Tick"/>).</summary>
+public sealed partial class AutoPlayer
+{
+    /// <summary>A quarter of a second at 60 frames: how late the novice reacts to what it sees.</summary>
+    public const int NoviceDelayFrames = 15;
+    /// <summary>How near an edge the novice lets itself come before it steers away.</summary>
+    public const float NoviceEdge = 1.5f;
+
+    // What it saw on each of the last frames: the nearest monster on screen (or none), as a ring.
+    readonly Vector3[] sawAt = new Vector3[NoviceDelayFrames + 1];
+    readonly bool[] sawAny = new bool[NoviceDelayFrames + 1];
+    int sawHead, sawCount;
+
+    void PlayNovice(PlayerManager player)
+    {
+        Vector3 me = player.transform.position;
+        Look(me);
+        if (releaseFrames > 0) { releaseFrames--; pointer.Release(); return; }
+        var stick = StickManager.Instance;
+        bool swinging = stick != null && stick.animationSelf != null && stick.animationSelf.isPlaying;
+        float stickLength = stick != null && stick.transScale != null ? stick.transScale.localScale.X : 1f;
+
+        // A quarter of a second ago (or the oldest look, right after the level starts).
+        int back = Math.Min(NoviceDelayFrames, sawCount - 1);
+        int k = (sawHead - back + sawAt.Length) % sawAt.Length;
+        bool seen = sawAny[k];
+        Vector3 monster = sawAt[k];
+
+        if (seen && Flat(me, monster) < reach * stickLength && !swinging && pointer.held && holdFrames > 2)
+        {
+            pointer.Release();
+            releaseFrames = 1;
+            holdFrames = 0;
+            swings++;
+            return;
+        }
+
+        // Nothing in sight: on to the finish, or, while monsters are still about (a wave, a guarded door), back to
+        // where the fight is, as a player looks round for the rest.
+        Vector3 target = seen ? monster : RemainingFight(me) ?? FinishPosition(me);
+        Vector3 d3 = NextCorner(me, target) - me;
+        d3.Y = 0f;
+        if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
+        d3 = Vector3.Normalize(d3);
+        // An edge it sees close by: steer away from it (a novice does not plan further than that).
+        Vector3 away = EdgesWithin(me, NoviceEdge);
+        if (away != Vector3.Zero) d3 = Vector3.Normalize(d3 + away * 2f);
+        var screenDir = new Vector2(-d3.Z, d3.X);
+        if (!pointer.held) { pointer.Press(Centre); holdFrames = 0; return; }
+        holdFrames++;
+        pointer.MoveTo(player.isFirstTouch ? Centre + screenDir * DragPixels : Centre);
+    }
+
+    /// <summary>Notes what is on the screen this frame: the nearest live monster the camera sees, or, with none in view,
+    /// the nearest one an off-screen arrow points at.</summary>
+    void Look(Vector3 me)
+    {
+        var lm = LevelManager.Instance;
+        Vector3 best = default, arrowed = default;
+        float bestD = float.MaxValue, arrowD = float.MaxValue;
+        if (lm != null)
+            foreach (var live in lm.monstersNow.Keys)
+            {
+                if (live is not Monster m || !m.IsAlive) continue;
+                float d = Flat(me, m.transform.position);
+                if (m.isInCamera) { if (d < bestD) { bestD = d; best = m.transform.position; } }
+                else if (m.arrowRect != null && m.arrowRect.gameObject.activeSelf && d < arrowD) { arrowD = d; arrowed = m.transform.position; }
+            }
+        sawHead = (sawHead + 1) % sawAt.Length;
+        sawCount = Math.Min(sawCount + 1, sawAt.Length);
+        sawAny[sawHead] = bestD < float.MaxValue || arrowD < float.MaxValue;
+        sawAt[sawHead] = bestD < float.MaxValue ? best : arrowed;
+    }
+
+    /// <summary>While boss waves run, the nearest live monster (the door ahead stays shut until they are beaten).</summary>
+    static Vector3? RemainingFight(Vector3 me)
+    {
+        var lm = LevelManager.Instance;
+        if (lm == null || !lm.isBoss) return null;
+        Vector3? best = null;
+        float bestD = float.MaxValue;
+        foreach (var live in lm.monstersNow.Keys)
+        {
+            if (live is not Monster m || !m.IsAlive) continue;
+            float d = Flat(me, m.transform.position);
+            if (d < bestD) { bestD = d; best = m.transform.position; }
+        }
+        return best;
+    }
+
+    /// <summary>Points away from every edge nearer than <paramref name="within"/> (zero when none is).</summary>
+    static Vector3 EdgesWithin(Vector3 me, float within)
+    {
+        var mesh = NavMeshSystem.Instance?.Mesh;
+        if (mesh == null) return Vector3.Zero;
+        Vector3 away = Vector3.Zero;
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4f;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            if (!mesh.IsOnMesh(me + dir * within, 1f)) away -= dir;
+        }
+        return away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+}
