@@ -94,7 +94,7 @@ public static class DesktopHost
         while (!Raylib.WindowShouldClose() && !Application.quitRequested && !signals.Requested && !display.Lost)
         {
             UpdateScreenSize();
-            if (options.pauseWhenAway) away.Step(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+            if (options.pauseWhenAway) away.Step(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             options.memory?.Track();
             float dt = frame == 0 || options.fixedFrameTime > 0f ? (options.fixedFrameTime > 0f ? options.fixedFrameTime : 1f / 60f) : Raylib.GetFrameTime();
             Raylib.BeginDrawing();

@@ -36,19 +36,46 @@ public class FocusPauseTests : PlayTest
         away.Step(true);
         away.Step(false);
         Assert.Equal(0f, Time.timeScale);
-        Assert.True(Ui.ADPanle.gameObject.activeSelf);
-        Engine.UI.EventSystem.Click(Ui.ADPanle.GetComponentInChildren<Engine.UI.Button>());
+        Assert.True(Ui.Panels.ADPanle.gameObject.activeSelf);
+        Engine.UI.EventSystem.Click(Ui.Panels.ADPanle.GetComponentInChildren<Engine.UI.Button>());
         Frames(1);
         Assert.Equal(1f, Time.timeScale);
 
         Ui.ShowExitPanle();
-        Assert.True(Ui.exitPanle.activeSelf);
+        Assert.True(Ui.Panels.exitPanle.activeSelf);
         away.Step(true);
         away.Step(false);
         Assert.Equal(0f, Time.timeScale);
-        Ui.HideObj(Ui.exitPanle);
-        Assert.False(Ui.exitPanle.activeSelf);
+        Ui.HideObj(Ui.Panels.exitPanle);
+        Assert.False(Ui.Panels.exitPanle.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Only_a_window_that_had_the_focus_can_lose_it()
+    {
+        var away = new FocusPause();
+        StartPlay();
+        away.Step(focused: false, minimised: false); // never focused (no window manager): runs on
+        Assert.Equal(1f, Time.timeScale);
+        away.Step(focused: false, minimised: true);
+        Assert.Equal(0f, Time.timeScale);
+        away.Step(focused: false, minimised: false);
+        Assert.Equal(1f, Time.timeScale);
+        away.Step(focused: true, minimised: false);
+        away.Step(focused: false, minimised: false);
+        Assert.Equal(0f, Time.timeScale);
+        away.Step(focused: true, minimised: false);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_start_screen_goes_on_while_away()
+    {
+        var away = new FocusPause();
+        away.Step(true);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(away.Holding);
     }
 
     [Fact]
