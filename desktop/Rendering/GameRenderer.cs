@@ -35,6 +35,8 @@ public sealed class GameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
         var haze = sky.Draw(background, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
+        var (kx, ky, roll) = Stickfall.Effects.PlayPace.Current.Kick(Raylib.GetFrameTime());
+        scene.viewKick = System.Numerics.Matrix4x4.CreateRotationZ(roll * MathF.PI / 180f) * System.Numerics.Matrix4x4.CreateTranslation(kx, ky, 0f);
         if (cam != null) scene.Draw(cam, haze);
         ui.Draw();
     }
