@@ -110,6 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fixed (Matrix4x4* m = b.transforms) Raylib.DrawMeshInstanced(b.mesh, instanced.material, m, b.count);
         }
         DrawGlowing();
+        DrawBackdrop(cam);
         DrawShadows();
         DrawSeeThrough();
         lineDrawer.Draw(registry.lines, cam.transform.position);
@@ -222,6 +223,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         single.SetSurface(glow, energyColor, fill, axis);
         single.SetColor(Colors.ToRaylib(c));
         Raylib.DrawMesh(MeshFor(r), single.material, Matrix4x4.Transpose(r.WorldMatrix));
+    }
+
+    /// <summary>Draws the backdrop in screen pixels; called once the opaque scene is in the depth buffer.</summary>
+    public Action drawBackdrop;
+
+    /// <summary>The backdrop goes behind the opaque scene, not under it: with the depth test on and the depth buffer left
+    /// alone it fills only the pixels nothing covers (raylib's 2D depth sits at the far plane), so a floor over most of
+    /// the screen leaves it the cost of a clear. See-through parts, shadows and particles follow, over both.</summary>
+    void DrawBackdrop(Engine.Rendering.Camera cam)
+    {
+        if (drawBackdrop == null) return;
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        drawBackdrop();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix * viewKick));
     }
 
     Matrix4x4 savedProjection;
