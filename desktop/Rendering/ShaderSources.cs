@@ -22,6 +22,7 @@ out vec3 fragNormal;
 out vec4 fragColor;
 out float fragDistance;
 out vec3 fragLocal;
+out vec3 fragWorld;
 " + NormalFromModel + @"
 void main()
 {
@@ -30,6 +31,7 @@ void main()
     m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
     fragNormal = worldNormal(mat3(m), vertexNormal);
     fragLocal = vertexPosition;
+    fragWorld = (m * vec4(vertexPosition, 1.0)).xyz;
     gl_Position = mvp * m * vec4(vertexPosition, 1.0);
     fragDistance = gl_Position.w;
 }
@@ -46,12 +48,14 @@ out vec3 fragNormal;
 out vec4 fragColor;
 out float fragDistance;
 out vec3 fragLocal;
+out vec3 fragWorld;
 " + NormalFromModel + @"
 void main()
 {
     fragColor = vertexColor;
     fragNormal = worldNormal(mat3(matModel), vertexNormal);
     fragLocal = vertexPosition;
+    fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
     fragDistance = gl_Position.w;
 }
@@ -62,6 +66,9 @@ in vec3 fragNormal;
 in vec4 fragColor;
 in float fragDistance;
 in vec3 fragLocal;
+in vec3 fragWorld;
+uniform vec3 viewPos;
+uniform vec3 rimColor;
 uniform vec4 colDiffuse;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
@@ -83,6 +90,16 @@ void main()
     vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     vec4 base = fragColor * colDiffuse;
     vec3 c = base.rgb * (ambient + lightColor * diffuse);
+    // Flat tops get a soft two-unit checker in world space, so a floor reads as ground, not a flat card.
+    if (n.y > 0.95)
+    {
+        vec2 cell = floor(fragWorld.xz * 0.5);
+        c *= 1.0 - 0.05 * mod(cell.x + cell.y, 2.0);
+    }
+    // A rim of light along the silhouette lifts rounded figures off the floor.
+    vec3 v = normalize(viewPos - fragWorld);
+    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+    c += rimColor * rim * (1.0 - abs(n.y));
     if (energyFill > 0.0)
     {
         float t = (energyAxis == 0 ? fragLocal.x : energyAxis == 1 ? fragLocal.y : fragLocal.z) + 0.5;
@@ -105,6 +122,7 @@ in vec3 fragNormal;
 in vec4 fragColor;
 in float fragDistance;
 in vec3 fragLocal;
+in vec3 fragWorld;
 uniform vec4 colDiffuse;
 out vec4 finalColor;
 void main()
