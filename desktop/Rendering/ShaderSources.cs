@@ -11,6 +11,17 @@ vec3 worldNormal(mat3 m, vec3 n)
 }
 ";
 
+    // The rim light, worked out per vertex (the meshes are low-poly and it changes slowly): strong where the surface
+    // turns away from the eye, none on flat tops and bottoms.
+    const string RimFromView = @"
+float rimAt(vec3 n, vec3 world)
+{
+    float facing = max(dot(n, normalize(viewPos - world)), 0.0);
+    float r = 1.0 - facing;
+    return r * r * r * (1.0 - abs(n.y));
+}
+";
+
     /// <summary>Many copies of one mesh; each copy's colour rides in the unused bottom row of its matrix.</summary>
     public const string InstancedVertex = @"#version 330
 in vec3 vertexPosition;
@@ -22,8 +33,10 @@ out vec3 fragNormal;
 out vec4 fragColor;
 out float fragDistance;
 out vec3 fragLocal;
-out vec3 fragWorld;
-" + NormalFromModel + @"
+out vec2 fragGround;
+out float fragRim;
+uniform vec3 viewPos;
+" + NormalFromModel + RimFromView + @"
 void main()
 {
     mat4 m = instanceTransform;
@@ -31,7 +44,9 @@ void main()
     m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
     fragNormal = worldNormal(mat3(m), vertexNormal);
     fragLocal = vertexPosition;
-    fragWorld = (m * vec4(vertexPosition, 1.0)).xyz;
+    vec3 world = (m * vec4(vertexPosition, 1.0)).xyz;
+    fragGround = world.xz;
+    fragRim = rimAt(normalize(fragNormal), world);
     gl_Position = mvp * m * vec4(vertexPosition, 1.0);
     fragDistance = gl_Position.w;
 }
@@ -48,14 +63,18 @@ out vec3 fragNormal;
 out vec4 fragColor;
 out float fragDistance;
 out vec3 fragLocal;
-out vec3 fragWorld;
-" + NormalFromModel + @"
+out vec2 fragGround;
+out float fragRim;
+uniform vec3 viewPos;
+" + NormalFromModel + RimFromView + @"
 void main()
 {
     fragColor = vertexColor;
     fragNormal = worldNormal(mat3(matModel), vertexNormal);
     fragLocal = vertexPosition;
-    fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    fragGround = world.xz;
+    fragRim = rimAt(normalize(fragNormal), world);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
     fragDistance = gl_Position.w;
 }
@@ -66,8 +85,8 @@ in vec3 fragNormal;
 in vec4 fragColor;
 in float fragDistance;
 in vec3 fragLocal;
-in vec3 fragWorld;
-uniform vec3 viewPos;
+in vec2 fragGround;
+in float fragRim;
 uniform vec3 rimColor;
 uniform vec4 colDiffuse;
 uniform vec3 lightDir;
@@ -93,13 +112,11 @@ void main()
     // Flat tops get a soft two-unit checker in world space, so a floor reads as ground, not a flat card.
     if (n.y > 0.95)
     {
-        vec2 cell = floor(fragWorld.xz * 0.5);
+        vec2 cell = floor(fragGround * 0.5);
         c *= 1.0 - 0.05 * mod(cell.x + cell.y, 2.0);
     }
     // A rim of light along the silhouette lifts rounded figures off the floor.
-    vec3 v = normalize(viewPos - fragWorld);
-    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-    c += rimColor * rim * (1.0 - abs(n.y));
+    c += rimColor * fragRim;
     if (energyFill > 0.0)
     {
         float t = (energyAxis == 0 ? fragLocal.x : energyAxis == 1 ? fragLocal.y : fragLocal.z) + 0.5;
@@ -122,7 +139,6 @@ in vec3 fragNormal;
 in vec4 fragColor;
 in float fragDistance;
 in vec3 fragLocal;
-in vec3 fragWorld;
 uniform vec4 colDiffuse;
 out vec4 finalColor;
 void main()
