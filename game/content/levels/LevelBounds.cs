@@ -16,7 +16,7 @@ public static class LevelBounds
     public const int MaxTextLength = 200;
     public const int DefaultMaxItems = 1000;
     /// <summary>One spawn area places at most this many monsters or pickups, a level at most <see cref="MaxPlaced"/>.</summary>
-    public const int MaxCellsPerArea = 400, MaxPlaced = 2000;
+    public const int MaxCellsPerArea = 400, MaxPlaced = 1000;
     /// <summary>The walkable floors' footprints together (x times z), so the checker's grid and the navigation stay small.</summary>
     public const float MaxFloorArea = 250_000f;
 
