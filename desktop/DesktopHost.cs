@@ -91,7 +91,9 @@ public static class DesktopHost
             float dt = frame == 0 || options.fixedFrameTime > 0f ? (options.fixedFrameTime > 0f ? options.fixedFrameTime : 1f / 60f) : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             options.beforeFrame?.Invoke();
-            World.Step(dt);
+            // A hit-stop or a fever's slow motion paces the world on a player's own window; scripted and recorded
+            // runs step every frame whole, so they repeat headless frame for frame.
+            World.Step(options.fixedFrameTime > 0f ? dt : Stickfall.Effects.PlayPace.Current.WorldDelta(dt));
             renderer.Draw();
             bool shoot = options.screenshotPath != null && elapsed >= options.screenshotAfter;
             bool shotFailed = shoot && !SaveScreenshot(options.screenshotPath);

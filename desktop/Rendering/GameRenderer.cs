@@ -32,6 +32,8 @@ public sealed class GameRenderer : IDisposable
         var background = cam != null ? cam.backgroundColor : Engine.Core.Color.Hex(0x8FD3FF);
         Raylib.ClearBackground(Colors.ToRaylib(background));
         var haze = sky.Draw(background, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
+        var (kx, ky, roll) = Stickfall.Effects.PlayPace.Current.Kick(Raylib.GetFrameTime());
+        scene.viewKick = System.Numerics.Matrix4x4.CreateRotationZ(roll * MathF.PI / 180f) * System.Numerics.Matrix4x4.CreateTranslation(kx, ky, 0f);
         if (cam != null) scene.Draw(cam, haze);
         ui.Draw();
     }

@@ -226,13 +226,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     Matrix4x4 savedProjection;
 
+    /// <summary>A shake of the eye in camera space, for the feel of a hit; drawing only, the camera itself stays put.</summary>
+    public Matrix4x4 viewKick = Matrix4x4.Identity;
+
     void BeginCamera(Engine.Rendering.Camera cam)
     {
         Rlgl.DrawRenderBatchActive();
         savedProjection = Rlgl.GetMatrixProjection();
         float aspect = Screen.height == 0 ? 1f : (float)Screen.width / Screen.height;
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, cam.nearClipPlane, cam.farClipPlane));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix * viewKick));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }

@@ -39,6 +39,10 @@ public static class EventWiring
 
         events.MonsterHit.Subscribe(EventOrder.Sound, _ => GameAudio.Play(GameSounds.Hit, 0.7f));
 
+        // Sparks, puffs, hit-stop and the view's kick; the kill's "+N" starts from its place.
+        HitFeel.Wire(events);
+        events.Kill.Subscribe(EventOrder.Effects, e => UIManager.Instance?.Score.RaisePopupFrom(e.at));
+
         events.KnockDown.Subscribe(EventOrder.Effects, _ => CameraShake.Shake(Monster.KnockDownShakeFrames, Monster.KnockDownShake));
 
         events.Pickup.Subscribe(EventOrder.Screens, e =>

@@ -10,6 +10,9 @@ namespace Stickfall.Content;
 public static class LevelChecker
 {
     /// <summary>The floor tag the navigation walks on.</summary>
+    /// <summary>The camera looks down on the character: lower than this it sees along the floor, or from below it.</summary>
+    public const float MinCameraHeight = 1f;
+
     public const string Walkable = Engine.Navigation.NavMeshSystem.WalkableTag;
 
     static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = LevelBounds.MaxDepth };
@@ -164,7 +167,8 @@ public static class LevelChecker
         if (d.Camera == null) p.Add("camera", "missing field (no camera)");
         else
         {
-            Vec(d.Camera.Offset, 3, "camera.offset", p, required: true);
+            if (Vec(d.Camera.Offset, 3, "camera.offset", p, required: true) && !(d.Camera.Offset[1] >= MinCameraHeight))
+                p.Add("camera.offset[1]", $"out of range: {d.Camera.Offset[1]} (the camera stands at least {MinCameraHeight} above the start)");
             Vec(d.Camera.Euler, 3, "camera.euler", p, required: true);
             if (!(d.Camera.FieldOfView > 10f && d.Camera.FieldOfView < 120f)) p.Add("camera.fieldOfView", $"out of range: {d.Camera.FieldOfView} is outside 10..120");
             Colour(d.Camera.Sky, "camera.sky", p);
