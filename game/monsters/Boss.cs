@@ -5,8 +5,8 @@ using Stickfall.Player;
 
 namespace Stickfall.Monsters;
 
-/// <summary>What makes a monster a boss: it is armoured while it has health (it keeps its agent, so a push only nudges
-/// it; each push that connects costs one and makes it flinch, or for a fever-only kind only a fever push does), and it
+/// <summary>What makes a monster a boss: it is armoured while it has health (its body is frozen and
+/// only its agent walks it, so the stick cannot move it; each push that connects costs one and makes it flinch, or for a fever-only kind only a fever push does), and it
 /// has one move that it telegraphs with a ground cue before it strikes. Once its health is gone it is thrown like any
 /// monster.</summary>
 public sealed class Boss : Behaviour
@@ -98,6 +98,7 @@ public sealed class Boss : Behaviour
     void Unarmour()
     {
         if (phase == Phase.Charging) EndCharge();
+        if (monster.Body != null) monster.Body.constraints = monster.constraints;
     }
 
     protected override void Update()
@@ -114,18 +115,12 @@ public sealed class Boss : Behaviour
         }
         Appeared();
         if (flinch > 0f) flinch -= dt;
-        // Armoured, the boss keeps its agent: a push only nudges it along the floor, and no speed is left to carry it.
-        if (Armoured && phase != Phase.Charging && monster.Body != null && !monster.Body.isKinematic)
-        {
-            var v = monster.Body.velocity;
-            if (v.X != 0f || v.Z != 0f) monster.Body.velocity = new Vector3(0f, v.Y, 0f);
-        }
         var hero = PlayerManager.Instance;
         switch (phase)
         {
             case Phase.Ready:
                 cooldown -= dt;
-                if (cooldown <= 0f && hero != null && flinch <= 0f && monster.isPushed == false) TryStart(hero);
+                if (cooldown <= 0f && hero != null && !monster.isPushed) TryStart(hero);
                 break;
             case Phase.Telegraph:
                 phaseTime += dt;

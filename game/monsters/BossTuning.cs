@@ -27,10 +27,10 @@ public sealed record BossTuning(
     /// <summary>The kinds in order of the campaign: each a little tougher; the last is the finale's own.</summary>
     public static BossTuning Of(BossKind kind) => kind switch
     {
-        BossKind.Giant => new(kind, "巨人王", 3, false, 2.6f, 2.6f, 7f, Color.Hex(0xE8453C), BossMove.Slam, 3.6f, 0f, 1.0f, 3.5f),
-        BossKind.Bull => new(kind, "蛮牛", 4, false, 2.4f, 3.2f, 7f, Color.Hex(0x8E5A3C), BossMove.Charge, 9f, 2.4f, 0.9f, 4f),
+        BossKind.Giant => new(kind, "巨人王", 5, false, 2.6f, 2.6f, 7f, Color.Hex(0xE8453C), BossMove.Slam, 3.6f, 0f, 1.0f, 3.5f),
+        BossKind.Bull => new(kind, "蛮牛", 6, false, 2.4f, 3.2f, 7f, Color.Hex(0x8E5A3C), BossMove.Charge, 9f, 2.4f, 0.9f, 4f),
         BossKind.Golem => new(kind, "石像", 1, true, 2.8f, 2.2f, 9f, Color.Hex(0x8A94A6), BossMove.Slam, 4.2f, 0f, 1.1f, 4f),
-        BossKind.King => new(kind, "魔王", 6, false, 3.2f, 3.4f, 8f, Color.Hex(0x6B3FA0), BossMove.Charge, 12f, 2.8f, 0.7f, 3f),
+        BossKind.King => new(kind, "魔王", 10, false, 3.2f, 3.4f, 8f, Color.Hex(0x6B3FA0), BossMove.Charge, 12f, 2.8f, 0.7f, 3f),
         _ => new(kind, kind.ToString(), 3, false, 2.6f, 2.6f, 7f, Color.Hex(0xE8453C), BossMove.Slam, 3.6f, 0f, 1.0f, 3.5f),
     };
 }

@@ -122,6 +122,9 @@ public sealed class Monster : LiveMonster
     {
         isCreating = false;
         if (body != null) body.isKinematic = false;
+        // An armoured boss cannot be moved by physics at all: its agent walks it (it stands like a wall to the stick),
+        // until its health is gone.
+        if (body != null && Armoured) body.constraints = RigidbodyConstraints.FreezeAll;
         if (nav != null) nav.enabled = true;
         if (levelManager != null) levelManager.monstersNow[this] = 1;
     }

@@ -524,10 +524,10 @@ public static class Campaign
     static (string kind, int health) BossOf(int n) => n switch
     {
         5 or 15 => ("Giant", 0),
-        30 => ("Giant", 4),
-        45 => ("Giant", 5),
+        30 => ("Giant", 6),
+        45 => ("Giant", 7),
         10 or 25 => ("Bull", 0),
-        40 or 55 => ("Bull", 5),
+        40 or 55 => ("Bull", 7),
         20 or 35 => ("Golem", 0),
         50 => ("Golem", 2),
         60 => ("King", 0),
