@@ -70,7 +70,7 @@ public readonly record struct CoinsPaid(int amount, int balance);
 public readonly record struct RedPacketHook;
 public readonly record struct InterstitialDue(string placement);
 public readonly record struct BootShown;
-public readonly record struct BossShown(GameObject boss, string name, int health, int maxHealth);
+public readonly record struct BossShown(GameObject boss, string name, int health, int maxHealth, bool feverOnly);
 public readonly record struct BossHealth(GameObject boss, Vector3 at, int health, int maxHealth);
 public readonly record struct BossMoveStruck(GameObject boss, Vector3 at);
 public readonly record struct BossBeaten(GameObject boss, Vector3 at);

@@ -66,7 +66,7 @@ public sealed class Boss : Behaviour
     {
         if (announced) return;
         announced = true;
-        GameRun.Current.events.BossAppeared.Raise(new BossShown(gameObject, Tuning.Name, Health, MaxHealth));
+        GameRun.Current.events.BossAppeared.Raise(new BossShown(gameObject, Tuning.Name, Health, MaxHealth, Tuning.FeverOnly));
     }
 
     /// <summary>The boss fell off the arena.</summary>

@@ -18,7 +18,7 @@ public sealed record BossTuning(
     /// <summary>Seconds a struck boss stands still (it flinches and flashes).</summary>
     public const float Flinch = 0.35f;
     /// <summary>What an ordinary push on a fever-only boss adds to the stick's energy: four fill it.</summary>
-    public const float FeverCharge = Energy.Max / 4f;
+    public const float FeverCharge = Energy.Max / 4f + 0.001f;
     /// <summary>Speed of a charge along its line, units a second.</summary>
     public const float ChargeSpeed = 16f;
     /// <summary>The impulse that throws a hero the move hits.</summary>
