@@ -23,6 +23,7 @@ public class LevelBoundsTests
         { "spawn distance 1e-5", j => At(j, "spawns", 0)["distance"] = 1e-5, "bad.json: spawns[0].distance: out of range" },
         { "spawn distance 1e-3", j => At(j, "spawns", 0)["distance"] = 1e-3, "bad.json: spawns[0].distance: out of range" },
         { "spawn grid of 40,000 cells", j => { At(j, "spawns", 0)["size"] = N("[100, 100]"); At(j, "spawns", 0)["distance"] = 0.5; }, "bad.json: spawns[0]: too many cells" },
+        { "1,444 monsters in a level", j => { foreach (var (x, z) in new[] { (0, -5), (0, 5), (11, -5), (11, 5) }) ((JsonArray)j["spawns"]!).Add(N($"{{\"center\":[{x},{z}],\"size\":[9.5,9.5],\"category\":\"Red\",\"distance\":0.5}}")); }, "bad.json: spawns: too many: the spawn areas place 1," },
         { "floor size 9.3e18", j => At(j, "floors", 0)["size"] = N("[9.3e18, 1, 20]"), "bad.json: floors[0].size[0]: out of range" },
         { "floor far away", j => At(j, "floors", 2)["center"] = N("[1e6, -0.5, 0]"), "bad.json: floors[2].center[0]: out of range" },
         { "floors too large together", j => { At(j, "floors", 0)["size"] = N("[1000, 1, 1000]"); }, "bad.json: floors: too large" },

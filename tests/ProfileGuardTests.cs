@@ -181,6 +181,45 @@ public sealed class StopSignalTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(SaveFile.InDirectory(data)) > first, "the progress was not saved");
     }
 
+    [Theory]
+    [InlineData("-")]
+    [InlineData("/dev/stdin")]
+    public async Task A_script_on_standard_input_is_read_once_and_plays(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stickfall.Headless.dll"));
+        foreach (var a in new[] { "--data", data, "--input", path }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        await p.StandardInput.WriteAsync("{\"at\":0.5,\"dump\":true}\n{\"at\":1,\"stop\":true}\n");
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await p.WaitForExitAsync(timeout.Token);
+        Assert.True(p.ExitCode == 0, await stderr);
+        var lines = HeadlessRun.Split(await stdout);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("{\"ui\":", lines[0]);
+        // The stop at 1 s ended the run, not the default 10 s.
+        Assert.InRange(JsonDocument.Parse(lines[1]).RootElement.GetProperty("frames").GetInt32(), 61, 599);
+    }
+
+    [WindowedFact]
+    public async Task A_screenshot_that_cannot_be_written_ends_the_window_with_4_and_one_line()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), new string('s', 300) + ".png");
+        using var p = Start("Stickfall.Desktop.dll", null, "--data", data, "--screenshot", shot, "--after", "0.5");
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        await p.WaitForExitAsync(timeout.Token);
+        string err = await stderr;
+        Assert.True(p.ExitCode == RunCommandLine.ExitOutputFailed, $"exit {p.ExitCode}\n{err}\n{await stdout}");
+        Assert.Contains("Stickfall: could not write the screenshot " + shot, err);
+        Assert.False(File.Exists(shot));
+    }
+
     [WindowedFact]
     public void A_display_that_goes_away_saves_before_the_program_ends()
     {

@@ -31,6 +31,9 @@ public sealed class GameRenderer : IDisposable
         var cam = Engine.Rendering.Camera.main;
         var background = cam != null ? cam.backgroundColor : Engine.Core.Color.Hex(0x8FD3FF);
         Raylib.ClearBackground(Colors.ToRaylib(background));
+        // Everything is laid out in framebuffer pixels: undo raylib's high-DPI scale of the 2D drawing (identity without it).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
         var haze = sky.Draw(background, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
         var (kx, ky, roll) = Stickfall.Effects.PlayPace.Current.Kick(Raylib.GetFrameTime());
         scene.viewKick = System.Numerics.Matrix4x4.CreateRotationZ(roll * MathF.PI / 180f) * System.Numerics.Matrix4x4.CreateTranslation(kx, ky, 0f);

@@ -97,7 +97,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lighting.fogColor = Colors.ToVector(fog);
         lighting.pulse = MathF.Sin(Engine.Core.Time.realtimeSinceStartup * 8f);
         // The last third before the far clip fades into the sky, so nothing pops in at the edge of the view.
-        lighting.fogRange = new Vector2(cam.farClipPlane * 0.66f, cam.farClipPlane * 0.97f);
+        lighting.fogRange = new Vector2(cam.farClipPlane * 0.72f, cam.farClipPlane);
+        lighting.viewPosition = cam.transform.position;
+        WorldLight.Apply(ref lighting, cam.backgroundColor);
         Collect();
         BeginCamera(cam);
         instanced.SetLighting(lighting);

@@ -18,8 +18,6 @@ public struct Bounds
         return new Bounds(c - e, c + e);
     }
 
-    public bool Contains(Vector3 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
-
     public void Encapsulate(Vector3 p)
     {
         min = Vector3.Min(min, p);

@@ -78,6 +78,4 @@ public static class Coroutines
                 break;
         }
     }
-
-    internal static int Count => running.Count;
 }

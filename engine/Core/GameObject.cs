@@ -45,8 +45,6 @@ public sealed class GameObject
     public bool activeSelf => activeSelfFlag;
     public bool activeInHierarchy => activeInHierarchyFlag && !destroyedFlag;
     public bool IsDestroyed => destroyedFlag || pendingDestroy;
-    /// <summary>The scene the object belongs to (the surviving objects have their own).</summary>
-    public Scene Scene => scene;
 
     public static bool Alive(GameObject go) => go != null && !go.IsDestroyed;
 

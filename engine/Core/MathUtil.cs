@@ -12,8 +12,6 @@ public static class Mathf
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
     public static float Clamp01(float v) => Clamp(v, 0f, 1f);
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
-    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 }
 
@@ -53,8 +51,6 @@ public static class Vec
         rel = Vector3.Normalize(rel);
         return (na * MathF.Cos(theta) + rel * MathF.Sin(theta)) * len;
     }
-
-    public static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b);
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
@@ -134,6 +130,4 @@ public static class Rotation
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
-
-    public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 }

@@ -88,8 +88,6 @@ public static class Random
         double u = rng.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
         return (float)(min + (max - min) * Math.Min(u, 1.0));
     }
-
-    public static float value => Range(0f, 1f);
 }
 
 /// <summary>The screen (window) size in pixels.</summary>

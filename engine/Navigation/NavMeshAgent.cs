@@ -53,8 +53,6 @@ public sealed class NavMeshAgent : Behaviour, ISwapListItem
         return motion.SetDestination(target);
     }
 
-    public void ResetPath() => motion.ResetPath();
-
     /// <summary>Moves the agent (and its object) to a point; false when no floor is there.</summary>
     public bool Warp(Vector3 position)
     {

@@ -23,7 +23,6 @@ public sealed class UIEvent<T>
     readonly List<Action<T>> listeners = new();
     public void AddListener(Action<T> a) => listeners.Add(a);
     public void RemoveListener(Action<T> a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {

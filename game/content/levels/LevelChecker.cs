@@ -65,7 +65,13 @@ public static class LevelChecker
     public static List<LevelProblem> CheckDirectory(string dir)
     {
         var all = new List<LevelProblem>();
-        var files = Directory.GetFiles(dir, "*.json");
+        string[] files;
+        try { files = Directory.GetFiles(dir, "*.json"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            all.Add(new LevelProblem(dir, "", "cannot be read: " + e.Message));
+            return all;
+        }
         Array.Sort(files, StringComparer.Ordinal);
         if (files.Length == 0) all.Add(new LevelProblem(dir, "", "no level files (*.json) here"));
         foreach (var f in files) all.AddRange(CheckFile(f, out _));
