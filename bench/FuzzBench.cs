@@ -10,7 +10,8 @@ namespace Stickfall.Bench;
 /// <summary>
 /// Mutates shipped level files and input scripts and feeds them to the level checker and the script reader, the way a
 /// designer's slip or a broken file would: counts crashes (an exception), hangs (no answer in time) and accepted files
-/// that then fail to load or play (each accepted one plays headless with the bot, or its script, for --seconds).
+/// that then fail to load or play (each accepted one plays headless with the bot, or its script, for --seconds; a
+/// level also draws its --map).
 /// Every case is made from its own seed, so a failing case is found again by its number. Failing cases are kept in
 /// --keep DIR. Exit 0 when nothing failed.
 ///
@@ -105,10 +106,11 @@ public static class FuzzBench
         bool played = Guarded(() => code = HeadlessRunner.Run(new[]
         {
             "--data", Path.Combine(dir, "data"), "--levels-dir", Path.Combine(dir, "levels"), "--level", file.ToString(),
-            "--autoplay", "--seconds", seconds.ToString(), "--no-host",
+            "--autoplay", "--seconds", seconds.ToString(), "--no-host", "--map", Path.Combine(dir, "map.png"),
         }, output, error), PlayLimit, out thrown);
         string why = !played ? (thrown == null ? "hang in play" : "crash in play")
             : code != 0 ? $"exit code {code}"
+            : !File.Exists(Path.Combine(dir, "map.png")) ? "no map drawn"
             : !PlayedLevel(output.ToString(), file, seconds * 60) ? "the summary shows no level scene played for the whole time"
             : null;
         if (why != null)

@@ -10,9 +10,34 @@ public static class SimBench
 {
     const int MonsterLayer = 12;
 
+    const double FrameMs = 1000.0 / 60.0;
+
+    /// <summary>--monsters takes one count or a list (300,1000,2000): the crowds run one after the other in this
+    /// process, and a last line gives each median as a share of the 16.7 ms frame and as a ratio to the one before.</summary>
     public static int Run(string[] args)
     {
-        int monsters = Program.IntOption(args, "--monsters", 300);
+        string list = Program.StringOption(args, "--monsters", "300");
+        var counts = new List<int>();
+        foreach (string part in list.Split(','))
+            if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= 20_000) counts.Add(n);
+            else { Console.Error.WriteLine($"sim: bad monster count '{part}' (1 to 20000, or a comma-separated list)"); return 2; }
+        var medians = new List<double>();
+        foreach (int n in counts) medians.Add(RunOne(args, n));
+        if (counts.Count > 1)
+        {
+            var parts = new List<string>();
+            for (int i = 0; i < counts.Count; i++)
+            {
+                parts.Add(string.Create(CultureInfo.InvariantCulture, $"\"frame_share_{counts[i]}\":{medians[i] / FrameMs:0.000}"));
+                if (i > 0) parts.Add(string.Create(CultureInfo.InvariantCulture, $"\"ratio_{counts[i]}_to_{counts[i - 1]}\":{medians[i] / medians[i - 1]:0.00}"));
+            }
+            Console.WriteLine("{" + string.Join(",", parts) + ",\"load\":" + FrameStats.LoadAverage() + "}");
+        }
+        return 0;
+    }
+
+    static double RunOne(string[] args, int monsters)
+    {
         int frames = Program.IntOption(args, "--frames", 600);
         int warmup = Program.IntOption(args, "--warmup", 120);
         World.Reset();
@@ -27,11 +52,13 @@ public static class SimBench
         for (int i = 0; i < monsters; i++) chasers[i] = Spawn(i, rng, target.transform);
 
         var times = new double[frames];
+        using var sampler = Program.Flag(args, "--alloc-types") ? new AllocationSampler() : null;
         float t = 0f;
         for (int f = 0; f < warmup + frames; f++)
         {
             if (f == warmup) { GC.Collect(); GC.WaitForPendingFinalizers(); }
             if (f == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            if (f == warmup && sampler != null) sampler.recording = true;
             t += 1f / 60f;
             target.transform.position = new Vector3(MathF.Cos(t * 0.3f) * 20f, 0, MathF.Sin(t * 0.3f) * 20f);
             long start = Stopwatch.GetTimestamp();
@@ -40,11 +67,12 @@ public static class SimBench
             if (f >= warmup) times[f - warmup] = (end - start) * 1000.0 / Stopwatch.Frequency;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        if (sampler != null) { sampler.recording = false; sampler.Print(Console.Error); }
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{{\"monsters\":{0},{1},\"alloc_bytes_per_frame\":{2:0.0},\"threads\":{3},\"bodies_awake_end\":{4},\"on_mesh_end\":{5}}}",
             monsters, FrameStats.Json(times), allocated / (double)frames, Physics.multithreaded ? "true" : "false", CountAwake(chasers), CountOnMesh(chasers)));
         World.Reset();
-        return 0;
+        return FrameStats.Median(times);
     }
 
     static long allocStart;

@@ -39,11 +39,13 @@ public static class DesktopHost
 
     static int RunWindow(Action bootGame, DesktopOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        // High-DPI: the framebuffer has the display's own pixels, so text and edges are drawn at full resolution.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.width, options.height, options.title);
+        var (width, height) = options.memory?.OpeningSize(options.width, options.height) ?? (options.width, options.height);
+        Raylib.InitWindow(width, height, options.title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Stickfall: the window did not open (no usable OpenGL 3.3?).");
@@ -54,6 +56,8 @@ public static class DesktopHost
         // Escape is the device's back key, never "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Apply();
+        options.memory?.Restore();
         Raylib.SetTargetFPS(options.vsync ? 60 : 0);
         // The window's renderer and sound belong to this call, not to a static: the run's own state stays in the run.
         GameRenderer renderer = null;
@@ -72,6 +76,7 @@ public static class DesktopHost
         }
         finally
         {
+            options.memory?.Save();
             if (AudioOutput.backend == audio) AudioOutput.backend = null;
             audio?.Dispose();
             renderer?.Dispose();
@@ -85,13 +90,18 @@ public static class DesktopHost
         double elapsed = 0;
         long last = Stopwatch.GetTimestamp();
         using var signals = new Stickfall.Runner.StopSignals();
+        var away = new FocusPause();
         while (!Raylib.WindowShouldClose() && !Application.quitRequested && !signals.Requested && !display.Lost)
         {
             UpdateScreenSize();
+            if (options.pauseWhenAway) away.Step(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            options.memory?.Track();
             float dt = frame == 0 || options.fixedFrameTime > 0f ? (options.fixedFrameTime > 0f ? options.fixedFrameTime : 1f / 60f) : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             options.beforeFrame?.Invoke();
-            World.Step(dt);
+            // A hit-stop or a fever's slow motion paces the world on a player's own window; scripted and recorded
+            // runs step every frame whole, so they repeat headless frame for frame.
+            World.Step(options.fixedFrameTime > 0f ? dt : Stickfall.Effects.PlayPace.Current.WorldDelta(dt));
             renderer.Draw();
             bool shoot = options.screenshotPath != null && elapsed >= options.screenshotAfter;
             bool shotFailed = shoot && !SaveScreenshot(options.screenshotPath);

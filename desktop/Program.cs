@@ -9,6 +9,15 @@ public static class Program
     {
         if (!RunCommandLine.Parse(args, RunFace.Window, Console.Out, Console.Error, out var options, out int exitCode)) return exitCode;
         var window = DesktopOptions.From(options);
+        // A player's window remembers itself and pauses when left; a scripted, screenshot, frame-limited or sized run
+        // opens the same way every time and runs on.
+        if (!options.IsScripted && options.screenshotPath == null && options.frames == 0 && !options.sizeGiven)
+        {
+            if (options.dataDirectory != null) Application.persistentDataPath = options.dataDirectory;
+            string folder = Application.persistentDataPath;
+            window.memory = new WindowMemory(PlayerSettings.Load(folder), folder);
+            window.pauseWhenAway = true;
+        }
         RunLoop run = null;
         StreamWriter recording = null;
         if (options.recordFile != null)

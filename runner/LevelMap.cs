@@ -9,6 +9,8 @@ namespace Stickfall.Runner;
 public static class LevelMap
 {
     public const int PixelsPerUnit = 10;
+    /// <summary>The longest side of the picture's level area, in pixels.</summary>
+    const float MaxSide = 4000f;
     const int Margin = 40, LegendHeight = 120;
 
     const uint Sky = 0x1B2440, Grid = 0x26315A, Untagged = 0x6B6B78, Start = 0x3DFF8A, Finish = 0xFFFFFF, Path = 0xFFFFFF;
@@ -40,13 +42,15 @@ public static class LevelMap
             minZ = MathF.Min(minZ, f.Center[2] - f.Size[2] * 0.5f);
             maxZ = MathF.Max(maxZ, f.Center[2] + f.Size[2] * 0.5f);
         }
-        int w = (int)((maxZ - minZ) * PixelsPerUnit) + Margin * 2;
-        int h = (int)((maxX - minX) * PixelsPerUnit) + Margin * 2;
+        // A level as large as the checker lets through still makes a picture that fits in memory: drawn smaller.
+        float ppu = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(1f, MathF.Max(maxZ - minZ, maxX - minX)));
+        int w = (int)((maxZ - minZ) * ppu) + Margin * 2;
+        int h = (int)((maxX - minX) * ppu) + Margin * 2;
         w = Math.Max(w, 420);
         var canvas = new MapCanvas(w, h + LegendHeight, Sky);
-        float originX = (w - (maxZ - minZ) * PixelsPerUnit) * 0.5f;
+        float originX = (w - (maxZ - minZ) * ppu) * 0.5f;
         // World [x, z] to pixels: +x up, -z right.
-        Vector2 P(float x, float z) => new(originX + (maxZ - z) * PixelsPerUnit, Margin + (maxX - x) * PixelsPerUnit);
+        Vector2 P(float x, float z) => new(originX + (maxZ - z) * ppu, Margin + (maxX - x) * ppu);
 
         for (float x = MathF.Floor(minX / 10f) * 10f; x <= maxX; x += 10f)
         {
@@ -70,7 +74,7 @@ public static class LevelMap
                 for (int k = 0; k < g.Boss.Count; k++)
                     foreach (var n in g.Boss[k]) waves[n] = k;
 
-        foreach (var t in d.Traps) DrawTrap(canvas, d, t, P);
+        foreach (var t in d.Traps) DrawTrap(canvas, d, t, P, ppu);
 
         foreach (var s in d.Spawns)
         {
@@ -154,7 +158,7 @@ public static class LevelMap
         return canvas;
     }
 
-    static void DrawTrap(MapCanvas canvas, LevelData d, TrapData t, Func<float, float, Vector2> P)
+    static void DrawTrap(MapCanvas canvas, LevelData d, TrapData t, Func<float, float, Vector2> P, float ppu)
     {
         var size = TrapKinds.Footprint(t);
         var a = P(t.At[0] + size.X * 0.5f, t.At[1] + size.Y * 0.5f);
@@ -178,12 +182,12 @@ public static class LevelMap
                 canvas.Disc(c.X, c.Y, 7f, Fist);
                 break;
             case TrapKinds.Fists:
-                canvas.Ring(c.X, c.Y, t.Radius * PixelsPerUnit, Fist, 2f);
+                canvas.Ring(c.X, c.Y, t.Radius * ppu, Fist, 2f);
                 canvas.Disc(c.X, c.Y, 4f, 0x8A94A6);
                 for (int i = 0; i < t.Count; i++)
                 {
                     float ang = MathF.PI * 2f * i / t.Count;
-                    canvas.Disc(c.X + MathF.Cos(ang) * t.Radius * PixelsPerUnit, c.Y + MathF.Sin(ang) * t.Radius * PixelsPerUnit, 6f, Fist);
+                    canvas.Disc(c.X + MathF.Cos(ang) * t.Radius * ppu, c.Y + MathF.Sin(ang) * t.Radius * ppu, 6f, Fist);
                 }
                 canvas.Text((int)c.X + 8, (int)c.Y + 8, "FISTS", Fist);
                 break;
@@ -203,7 +207,7 @@ public static class LevelMap
                 canvas.Text((int)a.X, (int)a.Y - 12, "BOARD", Board);
                 break;
             case TrapKinds.Scatter:
-                canvas.Ring(c.X, c.Y, MathF.Min(size.X, size.Y) * 0.5f * PixelsPerUnit, Scatter, 3f);
+                canvas.Ring(c.X, c.Y, MathF.Min(size.X, size.Y) * 0.5f * ppu, Scatter, 3f);
                 canvas.Text((int)a.X, (int)a.Y - 12, "SCATTER", Scatter);
                 break;
             case TrapKinds.Slider:

@@ -47,8 +47,9 @@ public sealed class ProfileLock : IDisposable
         }
     }
 
-    /// <summary>The sharing and lock violations (Windows error 32 and 33; .NET reports a held flock the same way).</summary>
-    static bool IsHeld(IOException e) => (e.HResult & 0xFFFF) is 32 or 33;
+    /// <summary>A lock someone holds: Windows' sharing and lock violations (32, 33); on Unix .NET reports the flock's
+    /// EWOULDBLOCK as the error number itself (11 on Linux, 35 on macOS).</summary>
+    static bool IsHeld(IOException e) => e.HResult is 32 or 33 or 11 or 35 || (e.HResult & 0xFFFF) is 32 or 33;
 
     public void Dispose() => stream.Dispose();
 }

@@ -181,6 +181,7 @@ public static class RunCommandLine
             }
             if (Given(frames) && !WholeNumber(Raw(frames), 1, FramesMax, out o.frames))
                 return $"--frames must be a whole number from 1 to {FramesMax:N0} (got '{Raw(frames)}')";
+            o.sizeGiven = Given(size);
             if (Given(size) && !Size(Raw(size), out o.width, out o.height))
                 return $"--size must be WIDTHxHEIGHT with each side a whole number from {SizeMin} to {SizeMax:N0}, e.g. 540x960 (got '{Raw(size)}')";
             if (Given(weapon) && NotOneOf(weapon, FirstRunProgress.WeaponNames, out o.weapon) is string badWeapon) return badWeapon;

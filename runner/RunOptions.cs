@@ -59,6 +59,8 @@ public sealed class RunOptions
     public bool noVsync;
     /// <summary>--lang: the language of this run's texts; null: the one the player's settings file keeps.</summary>
     public Language? language;
+    /// <summary>--size was given: the window opens at it, not at the size the player left it.</summary>
+    public bool sizeGiven;
     public int width = 540;
     public int height = 960;
 

@@ -23,12 +23,14 @@ public class LevelBoundsTests
         { "spawn distance 1e-5", j => At(j, "spawns", 0)["distance"] = 1e-5, "bad.json: spawns[0].distance: out of range" },
         { "spawn distance 1e-3", j => At(j, "spawns", 0)["distance"] = 1e-3, "bad.json: spawns[0].distance: out of range" },
         { "spawn grid of 40,000 cells", j => { At(j, "spawns", 0)["size"] = N("[100, 100]"); At(j, "spawns", 0)["distance"] = 0.5; }, "bad.json: spawns[0]: too many cells" },
+        { "1,444 monsters in a level", j => { foreach (var (x, z) in new[] { (0, -5), (0, 5), (11, -5), (11, 5) }) ((JsonArray)j["spawns"]!).Add(N($"{{\"center\":[{x},{z}],\"size\":[9.5,9.5],\"category\":\"Red\",\"distance\":0.5}}")); }, "bad.json: spawns: too many: the spawn areas place 1," },
         { "floor size 9.3e18", j => At(j, "floors", 0)["size"] = N("[9.3e18, 1, 20]"), "bad.json: floors[0].size[0]: out of range" },
         { "floor far away", j => At(j, "floors", 2)["center"] = N("[1e6, -0.5, 0]"), "bad.json: floors[2].center[0]: out of range" },
         { "floors too large together", j => { At(j, "floors", 0)["size"] = N("[1000, 1, 1000]"); }, "bad.json: floors: too large" },
         { "barrier size 2^31", j => At(j, "barriers", 0)["size"] = N("[0.6, 3, 2147483648]"), "bad.json: barriers[0].size[2]: out of range" },
         { "board push 1e30", j => At(j, "traps", 2)["push"] = N("[0, 0, 1e30]"), "bad.json: traps[2].push[2]: out of range" },
         { "start far away", j => j["start"] = N("[-3e9, 0]"), "bad.json: start[0]: out of range" },
+        { "camera at the floor", j => j["camera"]!["offset"] = N("[-11, 0.11, 0]"), "bad.json: camera.offset[1]: out of range" },
         { "camera offset huge", j => j["camera"]!["offset"] = N("[-9, 1e7, 0]"), "bad.json: camera.offset[1]: out of range" },
         { "gate opens area 1e9", j => At(j, "gates", 0)["opens"] = 1_000_000_000, "bad.json: gates[0].opens: out of range" },
         { "box ring of 40 monsters", j => At(j, "spawns", 0)["monsters"] = new JsonArray(Enumerable.Range(0, 40).Select(_ => (JsonNode)"Red").ToArray()), "bad.json: spawns[0].monsters: too many entries: 40" },
@@ -105,6 +107,19 @@ public class LevelBoundsTests
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     static extern int Mkfifo(string path, uint mode = 0x1B6);
+
+    /// <summary>A camera just above the floor once framed a far clip nearer than the near one, which the view refused.</summary>
+    [Theory]
+    [InlineData(0.00017f, 50f)]
+    [InlineData(0.11f, 50f)]
+    [InlineData(1f, 89f)]
+    [InlineData(16f, 50f)]
+    public void The_framed_far_clip_stays_past_the_near_clip(float height, float pitch)
+    {
+        var (_, euler, far) = CameraFraming.Frame(new CameraData { Offset = new[] { -11f, height, 0f }, Euler = new[] { pitch, 90f, 0f } }, default);
+        Assert.InRange(far, CameraFraming.MinFar, CameraFraming.DefaultFar);
+        Assert.True(float.IsFinite(euler.X));
+    }
 
     [Fact]
     public void Numbers_at_the_edge_of_the_bounds_still_pass()

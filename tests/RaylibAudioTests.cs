@@ -36,6 +36,20 @@ public class RaylibAudioTests
         for (double end = now + seconds; now < end; now += 1.0 / 60.0) audio.Update();
     }
 
+    /// <summary>Frames until the device closes: an effect plays on in real time (slowly on a loaded machine), and every
+    /// frame it is heard keeps the device for another idle period. False if it is still open after ten real seconds.</summary>
+    static bool ClosesOnceSilent(RaylibAudio audio, ref double now)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 10)
+        {
+            Thread.Sleep(20);
+            Frames(audio, ref now, RaylibAudio.IdleSeconds + 0.1);
+            if (!audio.DeviceOpen) return true;
+        }
+        return false;
+    }
+
     [SoundDeviceFact]
     public void Device_opens_for_a_sound_and_closes_after_silence_while_a_loop_keeps_it_open()
     {
@@ -53,14 +67,16 @@ public class RaylibAudioTests
             // A playing loop holds the device open however long it plays, restarting as its clip runs out.
             audio.Play(loop, 0.5f, 1f, loop: true);
             Assert.True(audio.DeviceOpen);
-            for (int i = 0; i < 5; i++)
+            // Seconds of the fake clock go by (far past the idle time) while the clip runs out in real time and starts again.
+            var real = System.Diagnostics.Stopwatch.StartNew();
+            while (audio.LoopRestarts < 2 && real.Elapsed.TotalSeconds < 10)
             {
-                Thread.Sleep(60); // longer than the clip: it runs out between frames and is started again
+                Thread.Sleep(20);
                 Frames(audio, ref now, 1.0);
-                Assert.True(audio.DeviceOpen, $"the device closed under a playing loop after {i + 1} s");
+                Assert.True(audio.DeviceOpen, $"the device closed under a playing loop after {now:0} s");
                 Assert.True(audio.HasSound(loop));
             }
-            Assert.True(audio.LoopRestarts >= 1, "the loop was never started again");
+            Assert.True(audio.LoopRestarts >= 2, "the loop was not started again as it ran out");
 
             // Stopped: silence for less than the idle time keeps the device, then it closes.
             audio.Stop(loop);
@@ -74,14 +90,10 @@ public class RaylibAudioTests
             audio.Play(shot, 1f, 1.2f, loop: false);
             Assert.True(audio.DeviceOpen);
             Assert.True(audio.HasSound(shot));
-            Thread.Sleep(60);
-            Frames(audio, ref now, RaylibAudio.IdleSeconds + 0.1);
-            Assert.False(audio.DeviceOpen);
+            Assert.True(ClosesOnceSilent(audio, ref now), "the device stayed open after the effect ended");
             audio.PlayOneShot(Beep("click"), 1f);
             Assert.True(audio.DeviceOpen);
-            Thread.Sleep(60);
-            Frames(audio, ref now, RaylibAudio.IdleSeconds + 0.1);
-            Assert.False(audio.DeviceOpen);
+            Assert.True(ClosesOnceSilent(audio, ref now), "the device stayed open after the one-shot ended");
 
             // A loop paused through the closing resumes (from its start) on a reopened device.
             audio.Play(loop, 0.5f, 1f, loop: true);

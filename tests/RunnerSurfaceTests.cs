@@ -189,6 +189,19 @@ public sealed class RunnerSurfaceTests : IDisposable
         Assert.True(run.Last.TryGetProperty("frames", out _));
     }
 
+    [Fact]
+    public void The_largest_level_the_checker_passes_still_makes_a_map_that_fits_in_memory()
+    {
+        var j = JsonNode.Parse(LevelCheckerTests.ValidLevel)!.AsObject();
+        j["floors"]!.AsArray().Add(JsonNode.Parse("{\"center\":[-480,-20,480],\"size\":[1000,1,1000],\"tag\":\"Untagged\"}"));
+        j["floors"]!.AsArray().Add(JsonNode.Parse("{\"center\":[480,-20,-480],\"size\":[1000,1,1000],\"tag\":\"Untagged\"}"));
+        var problems = LevelChecker.Check(j.ToJsonString(), "huge.json", out var data);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var canvas = LevelMap.Draw(data);
+        Assert.InRange(canvas.width, 420, 4200);
+        Assert.InRange(canvas.height, 100, 4600);
+    }
+
     // --- option values ---
 
     [Theory]

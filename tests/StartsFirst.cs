@@ -23,10 +23,11 @@ public sealed class StartsFirstOrderer : ITestCollectionOrderer
 public static class Windowed
 {
     public const string Screenshot = "window: screenshot", InputScript = "window: input script", ExitKeys = "window: exit keys",
-        CloseButton = "window: close button";
+        CloseButton = "window: close button", Signals = "window: stop signals";
 }
 
 [CollectionDefinition(Windowed.Screenshot), StartsFirst] public sealed class WindowScreenshotCollection { }
 [CollectionDefinition(Windowed.InputScript), StartsFirst] public sealed class WindowInputScriptCollection { }
 [CollectionDefinition(Windowed.ExitKeys), StartsFirst] public sealed class WindowExitKeysCollection { }
 [CollectionDefinition(Windowed.CloseButton), StartsFirst] public sealed class WindowCloseButtonCollection { }
+[CollectionDefinition(Windowed.Signals), StartsFirst] public sealed class WindowStopSignalsCollection { }

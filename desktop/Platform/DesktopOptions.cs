@@ -27,6 +27,11 @@ public sealed class DesktopOptions
     public Action beforeClose;
     /// <summary>Game time per frame when above 0 (scripted runs step like the headless runner); else the real frame time.</summary>
     public float fixedFrameTime;
+    /// <summary>A player's window: it remembers its size, place and fullscreen state (null: a scripted, screenshot or
+    /// sized run, which must open the same way every time).</summary>
+    public WindowMemory memory;
+    /// <summary>Hold the game still while the window is unfocused or minimised (a player's window, not a scripted run).</summary>
+    public bool pauseWhenAway;
 
     public static DesktopOptions From(RunOptions run) => new()
     {

@@ -24,6 +24,13 @@ public sealed class RaylibInput : IInputSource
     static Vector2 Direction(KeyboardKey[][] keys) =>
         new((AnyDown(keys[1]) ? 1 : 0) - (AnyDown(keys[0]) ? 1 : 0), (AnyDown(keys[2]) ? 1 : 0) - (AnyDown(keys[3]) ? 1 : 0));
 
+    /// <summary>Framebuffer pixels per window unit (1 without high-DPI scaling).</summary>
+    static Vector2 PixelsPerUnit()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        return w > 0 && h > 0 ? new Vector2((float)Raylib.GetRenderWidth() / w, (float)Raylib.GetRenderHeight() / h) : Vector2.One;
+    }
+
     /// <summary>One step of focus from four presses: x right, y up.</summary>
     internal static Vector2 Step(bool right, bool left, bool up, bool down) =>
         new((right ? 1 : 0) - (left ? 1 : 0), (up ? 1 : 0) - (down ? 1 : 0));
@@ -46,6 +53,8 @@ public sealed class RaylibInput : IInputSource
             p = Raylib.GetMousePosition();
             held = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
+        // On a high-DPI display the pointer comes in the window's logical units; the game lays out in framebuffer pixels.
+        p *= PixelsPerUnit();
         // Arrow keys move the menu focus while a focus is shown or a panel is up; otherwise they steer, as WASD always do.
         bool arrowsNavigate = FocusNavigation.ArrowsNavigate;
         var steerKeys = arrowsNavigate ? Wasd : Both;

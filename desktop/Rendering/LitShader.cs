@@ -10,7 +10,7 @@ internal sealed unsafe class LitShader : IDisposable
     public readonly Shader shader;
     public Material material;
     readonly int lightDir, lightColor, skyAmbient, groundAmbient, fogColor, fogRange;
-    readonly int emission, energyColor, energyFill, energyAxis, pulse;
+    readonly int emission, energyColor, energyFill, energyAxis, pulse, viewPos, rimColor;
 
     public LitShader(string vertex, string fragment, bool instanced)
     {
@@ -29,6 +29,8 @@ internal sealed unsafe class LitShader : IDisposable
         energyFill = Raylib.GetShaderLocation(shader, "energyFill");
         energyAxis = Raylib.GetShaderLocation(shader, "energyAxis");
         pulse = Raylib.GetShaderLocation(shader, "pulse");
+        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        rimColor = Raylib.GetShaderLocation(shader, "rimColor");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         SetSurface(Vector4.Zero, Vector4.Zero, 0f, 1);
@@ -44,6 +46,8 @@ internal sealed unsafe class LitShader : IDisposable
         Set(groundAmbient, l.groundAmbient);
         Set(fogColor, l.fogColor);
         Set(fogRange, l.fogRange);
+        Set(viewPos, l.viewPosition);
+        Set(rimColor, l.rimColor);
         if (pulse >= 0) Raylib.SetShaderValue(shader, pulse, l.pulse, ShaderUniformDataType.Float);
     }
 
@@ -79,4 +83,7 @@ internal struct Lighting
     public Vector4 fogColor;
     public Vector2 fogRange;
     public float pulse;
+    /// <summary>The eye, for the rim light along silhouettes.</summary>
+    public Vector3 viewPosition;
+    public Vector3 rimColor;
 }

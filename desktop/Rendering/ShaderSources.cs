@@ -11,6 +11,17 @@ vec3 worldNormal(mat3 m, vec3 n)
 }
 ";
 
+    // The rim light, worked out per vertex (the meshes are low-poly and it changes slowly): strong where the surface
+    // turns away from the eye, none on flat tops and bottoms.
+    const string RimFromView = @"
+float rimAt(vec3 n, vec3 world)
+{
+    float facing = max(dot(n, normalize(viewPos - world)), 0.0);
+    float r = 1.0 - facing;
+    return r * r * r * (1.0 - abs(n.y));
+}
+";
+
     /// <summary>Many copies of one mesh; each copy's colour rides in the unused bottom row of its matrix.</summary>
     public const string InstancedVertex = @"#version 330
 in vec3 vertexPosition;
@@ -22,7 +33,10 @@ out vec3 fragNormal;
 out vec4 fragColor;
 out float fragDistance;
 out vec3 fragLocal;
-" + NormalFromModel + @"
+out vec2 fragGround;
+out float fragRim;
+uniform vec3 viewPos;
+" + NormalFromModel + RimFromView + @"
 void main()
 {
     mat4 m = instanceTransform;
@@ -30,6 +44,9 @@ void main()
     m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
     fragNormal = worldNormal(mat3(m), vertexNormal);
     fragLocal = vertexPosition;
+    vec3 world = (m * vec4(vertexPosition, 1.0)).xyz;
+    fragGround = world.xz;
+    fragRim = rimAt(normalize(fragNormal), world);
     gl_Position = mvp * m * vec4(vertexPosition, 1.0);
     fragDistance = gl_Position.w;
 }
@@ -46,12 +63,18 @@ out vec3 fragNormal;
 out vec4 fragColor;
 out float fragDistance;
 out vec3 fragLocal;
-" + NormalFromModel + @"
+out vec2 fragGround;
+out float fragRim;
+uniform vec3 viewPos;
+" + NormalFromModel + RimFromView + @"
 void main()
 {
     fragColor = vertexColor;
     fragNormal = worldNormal(mat3(matModel), vertexNormal);
     fragLocal = vertexPosition;
+    vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+    fragGround = world.xz;
+    fragRim = rimAt(normalize(fragNormal), world);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
     fragDistance = gl_Position.w;
 }
@@ -62,6 +85,9 @@ in vec3 fragNormal;
 in vec4 fragColor;
 in float fragDistance;
 in vec3 fragLocal;
+in vec2 fragGround;
+in float fragRim;
+uniform vec3 rimColor;
 uniform vec4 colDiffuse;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
@@ -83,6 +109,14 @@ void main()
     vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     vec4 base = fragColor * colDiffuse;
     vec3 c = base.rgb * (ambient + lightColor * diffuse);
+    // Flat tops get a soft two-unit checker in world space, so a floor reads as ground, not a flat card.
+    if (n.y > 0.95)
+    {
+        vec2 cell = floor(fragGround * 0.5);
+        c *= 1.0 - 0.05 * mod(cell.x + cell.y, 2.0);
+    }
+    // A rim of light along the silhouette lifts rounded figures off the floor.
+    c += rimColor * fragRim;
     if (energyFill > 0.0)
     {
         float t = (energyAxis == 0 ? fragLocal.x : energyAxis == 1 ? fragLocal.y : fragLocal.z) + 0.5;

@@ -31,8 +31,6 @@ public sealed class Animation : SwitchableComponent, ISwapListItem
 
     public AnimationState this[string name] => states.TryGetValue(name, out var s) ? s : null;
     public bool HasClip(string name) => states.ContainsKey(name);
-    public int GetClipCount() => ordered.Count;
-    public IReadOnlyList<AnimationState> States => ordered;
 
     /// <summary>Plays the default clip.</summary>
     public bool Play()
@@ -70,12 +68,6 @@ public sealed class Animation : SwitchableComponent, ISwapListItem
     public void Stop(string name)
     {
         if (states.TryGetValue(name, out var s) && s.enabled) s.Halt();
-    }
-
-    /// <summary>Puts a clip back to its start without changing whether it plays.</summary>
-    public void Rewind(string name)
-    {
-        if (states.TryGetValue(name, out var s)) { s.time = s.speed < 0f ? s.clip.length : 0f; s.freshStart = s.enabled; }
     }
 
     public bool IsPlaying(string name) => states.TryGetValue(name, out var s) && s.enabled;
@@ -205,11 +197,5 @@ public sealed class Animation : SwitchableComponent, ISwapListItem
             }
         }
         return true;
-    }
-
-    /// <summary>Lets a path binding be found again (after the player's children were rebuilt).</summary>
-    public void RebindPaths()
-    {
-        for (int i = 0; i < ordered.Count; i++) ordered[i].bound = false;
     }
 }

@@ -15,7 +15,6 @@ public sealed class AnimationState
     /// <summary>Default takes the clip's mode.</summary>
     public WrapMode wrapMode;
     public float length => clip.length;
-    public float normalizedTime => clip.length > 0 ? time / clip.length : 0f;
 
     // Transforms the clip's curves drive, found once per player by path.
     internal Transform[] targets;

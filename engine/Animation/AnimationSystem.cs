@@ -13,8 +13,6 @@ public sealed class AnimationSystem : EngineSystem
     /// <summary>The system registered with the world, added on first use.</summary>
     public static AnimationSystem Instance { get { var run = EngineContext.Current; return run.Find<AnimationSystem>() ?? run.Keep(World.GetOrAddSystem<AnimationSystem>()); } }
 
-    public int PlayerCount => players.Count;
-
     internal void Add(Animation a)
     {
         players.Add(a);

@@ -9,8 +9,6 @@ public sealed class AudioClip
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100) { this.name = name; this.samples = samples; this.sampleRate = sampleRate; }
     public float length => sampleRate > 0 ? samples.Length / (float)sampleRate : 0f;
-    public int frequency => sampleRate;
-    public int channels => 1;
 
     public override string ToString() => name;
 }

@@ -12,8 +12,6 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The system registered with the world, added on first use.</summary>
     public static AudioSystem Instance { get { var run = EngineContext.Current; return run.Find<AudioSystem>() ?? run.Keep(World.GetOrAddSystem<AudioSystem>()); } }
 
-    public int PlayingCount => playing.Count;
-
     internal void Add(AudioSource s)
     {
         playing.Add(s);

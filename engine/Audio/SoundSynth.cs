@@ -76,9 +76,6 @@ public static class SoundSynth
         return new AudioClip(name, s, SampleRate);
     }
 
-    /// <summary>A short swing through the air.</summary>
-    public static AudioClip Whoosh(string name = "whoosh") => Noise(name, 0.28f, 400f, 3000f, 0.6f, attack: 0.06f, decay: 0.9f);
-
     /// <summary>A dry button click.</summary>
     public static AudioClip Click(string name = "click") =>
         Mix(name, Tone(name, 1800f, 900f, 0.05f, Wave.Triangle, 0.5f, 0.001f, 0.95f, 0.01f), Noise(name, 0.02f, 6000f, 2000f, 0.25f));

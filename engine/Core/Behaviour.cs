@@ -55,17 +55,6 @@ public abstract class Behaviour : SwitchableComponent
 
     // Timed routines.
     public Coroutine StartCoroutine(IEnumerator routine) => Coroutines.Start(this, routine);
-    public void StopCoroutine(Coroutine c) => Coroutines.Stop(c);
-    public void StopAllCoroutines() => Coroutines.StopAll(this);
-
-    /// <summary>Calls a method after a delay of game time.</summary>
-    public void Invoke(Action action, float delay) => StartCoroutine(InvokeLater(action, delay));
-
-    static IEnumerator InvokeLater(Action action, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        action();
-    }
 
     // Which steps a class overrides, so the frame loop can skip empty ones.
     internal StepMask steps;

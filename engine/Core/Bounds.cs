@@ -9,7 +9,6 @@ public struct Bounds
     public Bounds(Vector3 min, Vector3 max) { this.min = min; this.max = max; }
     public Vector3 center => (min + max) * 0.5f;
     public Vector3 size => max - min;
-    public Vector3 extents => (max - min) * 0.5f;
 
     public static Bounds FromTransformedUnitCube(Matrix4x4 m)
     {
@@ -18,8 +17,6 @@ public struct Bounds
         Vector3 e = (Vector3.Abs(ax) + Vector3.Abs(ay) + Vector3.Abs(az)) * 0.5f;
         return new Bounds(c - e, c + e);
     }
-
-    public bool Contains(Vector3 p) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
 
     public void Encapsulate(Vector3 p)
     {

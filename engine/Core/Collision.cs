@@ -7,7 +7,6 @@ public sealed class Collision
 {
     public Collider collider { get; internal set; }
     public GameObject gameObject => collider?.gameObject;
-    public Transform transform => collider?.transform;
     public Vector3 point { get; internal set; }
     public Vector3 normal { get; internal set; }
 }

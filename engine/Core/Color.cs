@@ -12,7 +12,6 @@ public struct Color : IEquatable<Color>
     public static Color Clear => new(0, 0, 0, 0);
     public static Color Red => new(1, 0, 0, 1);
     public static Color Blue => new(0, 0, 1, 1);
-    public static Color Grey => new(0.5f, 0.5f, 0.5f, 1);
 
     public static Color Lerp(Color x, Color y, float t)
     {
@@ -22,8 +21,6 @@ public struct Color : IEquatable<Color>
 
     public static Color LerpUnclamped(Color x, Color y, float t) =>
         new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
-
-    public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
     /// <summary>From 0xRRGGBB.</summary>
     public static Color Hex(uint rgb, float alpha = 1f) =>

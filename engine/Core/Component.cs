@@ -31,8 +31,6 @@ public abstract class Component
 
     /// <summary>True when the component is on and its object is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => IsAlive && IsEnabledSelf && gameObject.activeInHierarchy;
-
-    public static bool Alive(Component c) => c != null && c.IsAlive;
 }
 
 /// <summary>A component with its own enabled flag whose enable and disable changes are reported to the engine.</summary>

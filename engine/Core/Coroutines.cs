@@ -9,13 +9,6 @@ public sealed class WaitForSeconds
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
 }
 
-/// <summary>Waits a number of frames.</summary>
-public sealed class WaitForFrames
-{
-    public readonly int frames;
-    public WaitForFrames(int frames) { this.frames = frames; }
-}
-
 /// <summary>A running timed routine.</summary>
 public sealed class Coroutine
 {
@@ -25,7 +18,6 @@ public sealed class Coroutine
     internal int framesLeft;
     internal bool done;
     internal Coroutine waitingOn;
-    public bool IsRunning => !done;
 }
 
 /// <summary>Runs timed routines on game time: a routine stops when its object is destroyed or deactivated.</summary>
@@ -43,11 +35,6 @@ public static class Coroutines
         running.Add(c);
         Advance(c);
         return c;
-    }
-
-    internal static void Stop(Coroutine c)
-    {
-        if (c != null) c.done = true;
     }
 
     internal static void StopAll(Behaviour owner)
@@ -81,9 +68,6 @@ public static class Coroutines
                 c.wakeAt = Time.timeAsDouble + w.seconds;
                 c.framesLeft = 0;
                 break;
-            case WaitForFrames f:
-                c.framesLeft = Math.Max(1, f.frames);
-                break;
             case Coroutine other:
                 c.waitingOn = other;
                 c.framesLeft = 0;
@@ -94,6 +78,4 @@ public static class Coroutines
                 break;
         }
     }
-
-    internal static int Count => running.Count;
 }

@@ -39,9 +39,6 @@ public sealed class EngineContext : IDisposable
         return old;
     }
 
-    /// <summary>Whether this thread has a run bound (nothing is made by asking).</summary>
-    public static bool HasCurrent => current != null;
-
     internal readonly World.State world = new();
     internal readonly Time.State time = new();
     internal readonly Input.State input = new();

@@ -45,8 +45,6 @@ public sealed class GameObject
     public bool activeSelf => activeSelfFlag;
     public bool activeInHierarchy => activeInHierarchyFlag && !destroyedFlag;
     public bool IsDestroyed => destroyedFlag || pendingDestroy;
-    /// <summary>The scene the object belongs to (the surviving objects have their own).</summary>
-    public Scene Scene => scene;
 
     public static bool Alive(GameObject go) => go != null && !go.IsDestroyed;
 
@@ -92,12 +90,6 @@ public sealed class GameObject
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].destroyed) return t;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T value) where T : class
-    {
-        value = GetComponent<T>();
-        return value != null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class

@@ -78,7 +78,6 @@ public static class Input
     public static bool GetMouseButtonDown(int button) { var s = S; return button == 0 && s.held && !s.wasHeld; }
     public static bool GetMouseButtonUp(int button) { var s = S; return button == 0 && !s.held && s.wasHeld; }
     public static Vector2 mousePosition => S.pos;
-    public static bool touching => S.held;
 
     public static bool GetKeyDown(KeyCode key) => key switch
     {

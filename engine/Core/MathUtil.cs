@@ -8,24 +8,11 @@ public static class Mathf
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
-    public const float Epsilon = 1e-6f;
 
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
     public static float Clamp01(float v) => Clamp(v, 0f, 1f);
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
-    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
-
-    /// <summary>Shortest signed difference between two angles in degrees.</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        float d = Repeat(target - current, 360f);
-        return d > 180f ? d - 360f : d;
-    }
-
-    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
-    public static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-5f * MathF.Max(1f, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
 }
 
 public static class Vec
@@ -64,8 +51,6 @@ public static class Vec
         rel = Vector3.Normalize(rel);
         return (na * MathF.Cos(theta) + rel * MathF.Sin(theta)) * len;
     }
-
-    public static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b);
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
@@ -145,12 +130,4 @@ public static class Rotation
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
-
-    public static float Angle(Quaternion a, Quaternion b)
-    {
-        float d = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(d) * Mathf.Rad2Deg;
-    }
-
-    public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 }

@@ -38,6 +38,4 @@ public static class Resources
     public static Template Load(string path) => templates.TryGetValue(path, out var t) ? t : null;
 
     public static bool Has(string path) => templates.ContainsKey(path);
-    public static IEnumerable<string> Paths => templates.Keys;
-    public static void Clear() => templates.Clear();
 }

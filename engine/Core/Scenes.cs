@@ -20,7 +20,6 @@ public static class SceneManager
         public readonly List<Entry> list = new();
         public Scene active = new("", -1);
         public int pendingIndex = -1;
-        public Action<Scene> sceneLoaded;
     }
 
     static State S => EngineContext.Current.scenes;
@@ -28,8 +27,6 @@ public static class SceneManager
     static ref Scene active => ref S.active;
     internal static readonly Scene DontDestroyScene = new("DontDestroyOnLoad", -2);
     static ref int pendingIndex => ref S.pendingIndex;
-
-    public static event Action<Scene> SceneLoaded { add => S.sceneLoaded += value; remove => S.sceneLoaded -= value; }
 
     internal static Scene ActiveSceneInternal => active;
     public static Scene GetActiveScene() => active;
@@ -49,8 +46,6 @@ public static class SceneManager
         for (int i = 0; i < list.Count; i++) if (list[i].name == name) return i;
         return -1;
     }
-
-    public static string NameOf(int index) => index >= 0 && index < list.Count ? list[index].name : null;
 
     public static void LoadScene(int index)
     {
@@ -77,7 +72,6 @@ public static class SceneManager
         active = new Scene(list[index].name, index);
         World.NotifySceneLoaded();
         using (World.BeginBuild()) list[index].build();
-        S.sceneLoaded?.Invoke(active);
     }
 
     /// <summary>Loads a scene at once (tests and boot).</summary>

@@ -88,8 +88,6 @@ public static class Random
         double u = rng.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
         return (float)(min + (max - min) * Math.Min(u, 1.0));
     }
-
-    public static float value => Range(0f, 1f);
 }
 
 /// <summary>The screen (window) size in pixels.</summary>
@@ -106,19 +104,16 @@ public static class QualitySettings
 {
     public static readonly string[] names = { "Very Low", "Low", "Medium", "High", "Very High", "Ultra" };
     /// <summary>The preset of one run (see <see cref="EngineContext"/>).</summary>
-    internal sealed class State { public int level = 3; public Action<int> changed; }
+    internal sealed class State { public int level = 3; }
 
     static State S => EngineContext.Current.quality;
 
-    public static event Action<int> Changed { add => S.changed += value; remove => S.changed -= value; }
-
     public static int GetQualityLevel() => S.level;
 
-    /// <summary>Selects a preset; the renderer reads it for shadows and particle counts.</summary>
+    /// <summary>Selects a preset (clamped to the list). The run keeps it for the game to read back; the desktop renderer
+    /// draws at one fixed quality.</summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges)
     {
-        var s = S;
-        s.level = Mathf.Clamp(index, 0, names.Length - 1);
-        s.changed?.Invoke(s.level);
+        S.level = Mathf.Clamp(index, 0, names.Length - 1);
     }
 }

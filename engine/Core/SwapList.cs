@@ -47,10 +47,4 @@ internal sealed class SwapList<T> where T : class, ISwapListItem
         item.SwapIndex = -1;
         return present;
     }
-
-    public void Clear()
-    {
-        for (int i = 0; i < items.Count; i++) items[i].SwapIndex = -1;
-        items.Clear();
-    }
 }

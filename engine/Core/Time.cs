@@ -32,7 +32,6 @@ public static class Time
     public static double timeAsDouble => S.gameTime;
     public static float realtimeSinceStartup => (float)S.unscaledTime;
     public static int frameCount => S.frameCount;
-    public static bool inFixedTimeStep => S.inFixed;
 
     internal static void BeginFrame(float realDelta)
     {

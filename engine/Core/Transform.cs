@@ -76,11 +76,7 @@ public class Transform : Component
 
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
 
-    public void SetPositionAndRotation(Vector3 p, Quaternion q) { rotation = q; position = p; }
-    public void Translate(Vector3 delta) => position += delta;
     public void Rotate(Vector3 eulerDelta) => localRotation = localRot * Rotation.Euler(eulerDelta);
-
-    public void LookAt(Vector3 worldPoint) => rotation = Rotation.LookRotation(worldPoint - position, Vector3.UnitY);
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local one.</summary>
     public void SetParent(Transform newParent, bool worldPositionStays = true)

@@ -65,7 +65,6 @@ public static class World
     static ref bool behavioursDirty => ref S.behavioursDirty;
 
     public static IReadOnlyList<GameObject> Roots => roots;
-    public static IReadOnlyList<EngineSystem> Systems => systems;
     public static int HierarchyVersion { get => S.hierarchyVersion; private set => S.hierarchyVersion = value; }
 
     public static void AddSystem(EngineSystem s)
@@ -445,6 +444,4 @@ public static class World
     {
         for (int i = 0; i < systems.Count; i++) systems[i].OnSceneLoaded();
     }
-
-    internal static int BehaviourCount => behaviours.Count;
 }

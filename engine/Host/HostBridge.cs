@@ -56,8 +56,6 @@ public static class HostBridge
         lock (gate) pending.Enqueue(new Reply(objectName, method, argument));
     }
 
-    public static int PendingReplies { get { lock (gate) return pending.Count; } }
-
     /// <summary>Delivers queued replies: each calls the named public method (no argument, or one string) on the object's behaviours.</summary>
     public static void DeliverReplies()
     {

@@ -28,7 +28,6 @@ public sealed class NavMesh
 
     public NavMeshBuildSettings Settings { get; }
     public int PolyCount => height.Length;
-    public int LinkCount => linkTarget.Length;
     public int ComponentCount { get; }
 
     /// <summary>The start of a path is looked up this far (3D) from the given point.</summary>
@@ -68,16 +67,11 @@ public sealed class NavMesh
     // ---- poly access ----
 
     public float PolyHeight(int poly) => height[poly];
-    public Vector3 PolyCenter(int poly)
-        => new Vector3((minX[poly] + maxX[poly]) * 0.5f, height[poly], (minZ[poly] + maxZ[poly]) * 0.5f);
     public void GetPolyBounds(int poly, out Vector3 min, out Vector3 max)
     {
         min = new Vector3(minX[poly], height[poly], minZ[poly]);
         max = new Vector3(maxX[poly], height[poly], maxZ[poly]);
     }
-    public int PolyComponent(int poly) => component[poly];
-    public int NeighbourCount(int poly) => linkStart[poly + 1] - linkStart[poly];
-    public int Neighbour(int poly, int k) => linkTarget[linkStart[poly] + k];
 
     public bool AreConnected(int polyA, int polyB)
         => polyA >= 0 && polyB >= 0 && component[polyA] == component[polyB];

@@ -36,15 +36,9 @@ public sealed class NavMeshAgent : Behaviour, ISwapListItem
     public bool isStopped { get => motion.isStopped; set => motion.isStopped = value; }
     public bool isOnNavMesh => isActiveAndEnabled && motion.onMesh;
     public bool hasPath => isOnNavMesh && motion.HasPath;
-    /// <summary>Paths are planned at once.</summary>
-    public bool pathPending => false;
     public NavPathStatus pathStatus => motion.pathStatus;
     public Vector3 velocity => isOnNavMesh ? motion.velocity : Vector3.Zero;
     public float remainingDistance => isOnNavMesh ? motion.RemainingDistance() : 0f;
-    /// <summary>The agent's position on the floor (the object's position less the base offset).</summary>
-    public Vector3 nextPosition => motion.position;
-    /// <summary>Corners of the current path, first at the agent's position when it was planned.</summary>
-    public IReadOnlyList<Vector3> pathCorners => motion.corners;
 
     public Vector3 destination
     {
@@ -58,8 +52,6 @@ public sealed class NavMeshAgent : Behaviour, ISwapListItem
         if (!isOnNavMesh) return false;
         return motion.SetDestination(target);
     }
-
-    public void ResetPath() => motion.ResetPath();
 
     /// <summary>Moves the agent (and its object) to a point; false when no floor is there.</summary>
     public bool Warp(Vector3 position)

@@ -38,8 +38,6 @@ public sealed class NavMeshSystem : EngineSystem
         }
     }
 
-    public int AgentCount => agents.Count;
-
     /// <summary>Builds the mesh again from the scene's floors; agents are placed again where they stand.</summary>
     public void Rebuild()
     {
@@ -47,9 +45,6 @@ public sealed class NavMeshSystem : EngineSystem
         mesh = NavMeshBuilder.Build(CollectFloors(), buildSettings);
         for (int i = 0; i < agents.Count; i++) agents[i].PlaceFromObject(mesh);
     }
-
-    /// <summary>Marks the mesh for a rebuild at its next use (floors were added or moved).</summary>
-    public void Invalidate() => meshDirty = true;
 
     public static List<NavFloorBox> CollectFloors()
     {

@@ -24,8 +24,6 @@ internal sealed class NavNodeHeap
         keys = costs;
     }
 
-    public bool Contains(int node) => slot[node] >= 0;
-
     public void Push(int node)
     {
         heap[count] = node;

@@ -20,33 +20,23 @@ public sealed class BoxCollider : PhysicsCollider
     }
 }
 
-/// <summary>A capsule along an axis of its object: 0 = x, 1 = y, 2 = z. The height includes both caps.</summary>
+/// <summary>A capsule standing along its object's y axis. The height includes both caps.</summary>
 public sealed class CapsuleCollider : PhysicsCollider
 {
     Vector3 c;
     float r = 0.5f;
     float h = 2f;
-    int dir = 1;
 
     public Vector3 center { get => c; set { c = value; GeometryChanged(); } }
     public float radius { get => r; set { r = value; GeometryChanged(); } }
     public float height { get => h; set { h = value; GeometryChanged(); } }
-    public int direction { get => dir; set { dir = value; GeometryChanged(); } }
-
-    static readonly Quaternion YToX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-    static readonly Quaternion YToZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     internal override RigidBodyShape BuildShape(Vector3 scale, out Vector3 offset, out Quaternion axis)
     {
         offset = c * scale;
         Vector3 a = PhysicsMath.Abs(scale);
-        float along, across;
-        switch (dir)
-        {
-            case 0: along = a.X; across = MathF.Max(a.Y, a.Z); axis = YToX; break;
-            case 2: along = a.Z; across = MathF.Max(a.X, a.Y); axis = YToZ; break;
-            default: along = a.Y; across = MathF.Max(a.X, a.Z); axis = Quaternion.Identity; break;
-        }
+        float along = a.Y, across = MathF.Max(a.X, a.Z);
+        axis = Quaternion.Identity;
         float radiusW = MathF.Max(r * across, 1e-3f);
         float length = h * along - 2f * radiusW;
         if (length <= 1e-4f) return new SphereShape(radiusW);

@@ -13,7 +13,6 @@ public struct RaycastHit
     public float distance;
     public GameObject gameObject => collider?.gameObject;
     public Transform transform => collider?.transform;
-    public Rigidbody rigidbody => collider?.attachedRigidbody;
 }
 
 /// <summary>Named layers (0..31) and the layer mask helpers.</summary>
@@ -29,19 +28,11 @@ public static class LayerMask
     static string[] names => EngineContext.Current.Get<State>().names;
 
     public static void SetName(int layer, string name) => names[layer] = name;
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";
 
     public static int NameToLayer(string name)
     {
         for (int i = 0; i < 32; i++) if (names[i] == name) return i;
         return -1;
-    }
-
-    public static int GetMask(params string[] layerNames)
-    {
-        int m = 0;
-        foreach (var n in layerNames) { int l = NameToLayer(n); if (l >= 0) m |= 1 << l; }
-        return m;
     }
 }
 
@@ -72,9 +63,6 @@ public static class Physics
     public static bool deterministic { get => S.deterministic; set => S.deterministic = value; }
 
     static uint[] ignore => S.ignore;
-
-    /// <summary>Makes sure the physics system runs; creating a body or collider does this too.</summary>
-    public static void EnsureSystem() => PhysicsSystem.Ensure();
 
     public static void IgnoreLayerCollision(int a, int b, bool ignoreIt = true)
     {

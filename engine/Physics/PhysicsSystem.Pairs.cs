@@ -19,8 +19,6 @@ internal sealed partial class PhysicsSystem
     readonly object overlapLock = new();
     int stamp;
 
-    public int PairCount => live.Count;
-
     /// <summary>From the broad-phase filter, possibly on worker threads.</summary>
     public void RecordOverlap(ColliderShape a, ColliderShape b)
     {

@@ -51,7 +51,7 @@ internal sealed partial class PhysicsSystem
             if (moved)
             {
                 // A teleport: the velocity stays.
-                Teleport(b, rb.targetPos, rb.targetRot);
+                MoveInPlace(b, rb.targetPos, rb.targetRot);
                 rb.writtenPos = rb.targetPos;
                 rb.writtenRot = rb.targetRot;
                 // A body that rested long enough to sleep would doze off again on its first slow step in the air.
@@ -91,6 +91,49 @@ internal sealed partial class PhysicsSystem
     {
         b.Data.Orientation = J(rotation);
         b.Position = J(position);
+    }
+
+    /// <summary>A teleport of an awake dynamic body with the library's effects on play but, where it can, without its
+    /// cost. The library's teleport clears the contact cache, wakes the body, and takes each shape out of the broad
+    /// phase's tree and puts it back with a fresh margin, looking for new pairs at once; the step then finds contacts
+    /// among those pairs before it refits the tree at its end. A walking monster placed each frame usually stays within
+    /// the margin its tree node already has: then every pair its shapes can touch is already known, so the pose is
+    /// written in place (bounding box, cache, wake-up as the library does). A shape that left its node's box, a new
+    /// turn, a sleeping body or one with swept collision goes the library's way.</summary>
+    void MoveInPlace(Jitter2.Dynamics.RigidBody b, Vector3 position, Quaternion rotation)
+    {
+        ref RigidBodyData d = ref b.Data;
+        if (BroadphaseStepDt == null || !b.IsActive || b.EnableCcd || Q(d.Orientation) != rotation)
+        {
+            Teleport(b, position, rotation);
+            return;
+        }
+        d.Position = J(position);
+        float dt = BroadphaseStepDt(world);
+        var nodes = world.DynamicTree.Nodes;
+        var shapes = b.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(dt);
+            var box = shape.WorldBoundingBox;
+            if (!nodes[((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box))
+            {
+                Teleport(b, position, rotation);
+                return;
+            }
+        }
+        b.ClearContactCache();
+        b.SetActivationState(true);
+    }
+
+    /// <summary>The step length the library gives bounding boxes when a body is placed (not public in 2.13).</summary>
+    static readonly Func<Jitter2.World, float> BroadphaseStepDt = FindBroadphaseStepDt();
+
+    static Func<Jitter2.World, float> FindBroadphaseStepDt()
+    {
+        var getter = typeof(Jitter2.World).GetProperty("BroadphaseStepDt", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.GetMethod;
+        return getter != null && getter.ReturnType == typeof(float) ? getter.CreateDelegate<Func<Jitter2.World, float>>() : null;
     }
 
     /// <summary>A kinematic body moves to its target within the step, with the velocity of that move, so it pushes.</summary>

@@ -55,9 +55,6 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
 
     public override int Order => -100;
 
-    public int BodyCount => bodies.Count;
-    public int ColliderCount => colliders.Count;
-
     // --- queues ---
 
     public void QueueBody(Rigidbody rb)

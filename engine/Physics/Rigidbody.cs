@@ -79,7 +79,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public Vector3 position => body != null ? PhysicsMath.V(body.Position) : transform.position;
     public Quaternion rotation => body != null ? PhysicsMath.Q(body.Orientation) : transform.rotation;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -94,21 +93,7 @@ public sealed class Rigidbody : Component
         if (body != null) body.SetActivationState(true);
     }
 
-    /// <summary>A push away from <paramref name="position"/>, falling off linearly to nothing at <paramref name="radius"/>.</summary>
-    public void AddExplosionForce(float force, Vector3 position, float radius, ForceMode mode = ForceMode.Force)
-    {
-        Vector3 d = this.position - position;
-        float dist = d.Length();
-        if (radius > 0f && dist >= radius) return;
-        Vector3 dir = dist > 1e-5f ? d / dist : Vector3.UnitY;
-        float falloff = radius > 0f ? 1f - dist / radius : 1f;
-        AddForce(dir * (force * falloff), mode);
-    }
-
-    public void MovePosition(Vector3 p) => transform.position = p;
-    public void MoveRotation(Quaternion q) => transform.rotation = q;
     public void WakeUp() { if (body != null) body.SetActivationState(true); }
-    public void Sleep() { if (body != null) body.SetActivationState(false); }
     public bool IsSleeping() => body != null && !body.IsActive;
 
     void AddVelocity(Vector3 dv)
@@ -138,7 +123,6 @@ public sealed class Rigidbody : Component
     internal Vector3 pendingForce;
     internal Vector3 targetPos;
     internal Quaternion targetRot;
-    internal bool kinematicMoved;
     internal int index = -1;
     internal int shapeCount;
     internal Vector3 writtenPos;

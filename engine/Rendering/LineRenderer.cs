@@ -11,20 +11,14 @@ public sealed class LineRenderer : Renderer
     public float width = 0.1f;
 
     public int positionCount { get => positions.Length; set { if (value != positions.Length) Array.Resize(ref positions, Math.Max(0, value)); } }
-    public float startWidth { get => width; set => width = value; }
-    public float endWidth { get => width; set => width = value; }
 
     public void SetPosition(int i, Vector3 p) => positions[i] = p;
-    public Vector3 GetPosition(int i) => positions[i];
 
     public void SetPositions(Vector3[] points)
     {
         positionCount = points.Length;
         Array.Copy(points, positions, points.Length);
     }
-
-    /// <summary>Point i in world space, whichever space the points are kept in.</summary>
-    public Vector3 GetWorldPosition(int i) => useWorldSpace ? positions[i] : transform.TransformPoint(positions[i]);
 
     public override Bounds bounds
     {

@@ -21,15 +21,6 @@ public sealed class Material
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
     }
 
-    /// <summary>"_Color" is the main colour, "_EmissionColor" the glow; other names are not kept.</summary>
-    public void SetColor(string property, Color value)
-    {
-        if (property == "_EmissionColor") emission = value;
-        else color = value;
-    }
-
-    public Color GetColor(string property) => property == "_EmissionColor" ? emission : color;
-
     public void SetFloat(string property, float value) => floats[property] = value;
     public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
     public bool HasProperty(string property) => floats.ContainsKey(property);

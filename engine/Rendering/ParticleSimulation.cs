@@ -2,8 +2,7 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-/// <summary>Steps every effect that is emitting or has live particles, once a frame on game time.
-/// Its list is also what the desktop renderer draws.</summary>
+/// <summary>Steps every effect that is emitting or has live particles, once a frame on game time.</summary>
 public sealed class ParticleSimulation : EngineSystem
 {
     readonly SwapList<ParticleSystem> active = new();

@@ -59,7 +59,6 @@ public sealed class ParticleSystem : SwitchableComponent, ISwapListItem
     public int particleCount => count;
     public bool isEmitting => emitting;
     public bool isPlaying => emitting || count > 0;
-    public bool isStopped => !isPlaying;
 
     /// <summary>From the simulation space of <see cref="Live"/> to world space.</summary>
     public Matrix4x4 SimulationToWorld => simulateInWorldSpace ? Matrix4x4.Identity : EmitterMatrix();
@@ -96,9 +95,6 @@ public sealed class ParticleSystem : SwitchableComponent, ISwapListItem
 
     /// <summary>Ends emission; live particles finish their lives.</summary>
     public void Stop() => emitting = false;
-
-    /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => count = 0;
 
     /// <summary>Emits particles now, whether playing or not (within capacity).</summary>
     public void Emit(int n)

@@ -30,9 +30,6 @@ public abstract class Renderer : SwitchableComponent, ISwapListItem
         set { shared = value; ownsCopy = true; }
     }
 
-    /// <summary>True once this renderer draws with a copy of its own.</summary>
-    public bool HasOwnMaterial => ownsCopy;
-
     public bool castShadow;
 
     /// <summary>Shadows fall on this renderer's top face (the game marks its floors).</summary>

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// OnBecameInvisible on changes only. A renderer that is disabled or whose object is deactivated counts as invisible:
 /// if it was visible, its behaviours hear OnBecameInvisible at the next pass (unless the object is being destroyed).
 /// These calls reach every woken, living behaviour on the object, whether enabled or not, like engine messages do.
-/// The list of renderers also serves the desktop renderer, which draws the visible ones.</summary>
+/// (The desktop renderer keeps its own lists of what to draw and reads each renderer's flag.)</summary>
 public sealed class VisibilitySystem : EngineSystem
 {
     readonly SwapList<Renderer> renderers = new();

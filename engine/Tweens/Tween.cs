@@ -21,7 +21,6 @@ public abstract class Tween
 
     /// <summary>False once the tween has completed or was killed.</summary>
     public bool IsActive => !finished;
-    public int CompletedLoops => completedLoops;
 
     public Tween SetDelay(float seconds) { delay = seconds; delayLeft = seconds; return this; }
 

@@ -27,8 +27,6 @@ public static class Tweens
         return s;
     }
 
-    public static int ActiveCount { get { int n = 0; foreach (var t in active) if (t.IsActive) n++; return n + added.Count; } }
-
     public static T Add<T>(T t) where T : Tween { added.Add(t); return t; }
 
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) => Add(new FloatTween(getter, setter, end, duration));

@@ -9,7 +9,6 @@ public sealed class UIEvent
     public void AddListener(Action a) => listeners.Add(a);
     public void RemoveListener(Action a) => listeners.Remove(a);
     public void RemoveAllListeners() => listeners.Clear();
-    public int Count => listeners.Count;
 
     public void Invoke()
     {
@@ -24,7 +23,6 @@ public sealed class UIEvent<T>
     readonly List<Action<T>> listeners = new();
     public void AddListener(Action<T> a) => listeners.Add(a);
     public void RemoveListener(Action<T> a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {
@@ -43,7 +41,6 @@ public abstract class Selectable : Behaviour
     internal bool pressed;
 
     public bool interactable { get => interactableFlag; set { interactableFlag = value; RefreshTint(); } }
-    public bool isPressed => pressed;
 
     protected override void Awake() { targetGraphic ??= GetComponent<Graphic>(); RefreshTint(); }
 
@@ -140,5 +137,4 @@ public static class EventSystem
     {
         if (s != null && s.interactable && s.isActiveAndEnabled) s.Click();
     }
-
 }

@@ -31,6 +31,14 @@ public static class GameSounds
     /// <summary>A slow falling slide: the character has fallen.</summary>
     public static AudioClip Loss => loss ??= SoundSynth.Tone("loss", 440f, 110f, 0.7f, SoundSynth.Wave.Saw, 0.3f, attack: 0.02f, decay: 0.8f);
 
+    static AudioClip fever;
+
+    /// <summary>The fever push: a deep swell that rises into a bright bell over a rushing whoosh.</summary>
+    public static AudioClip Fever => fever ??= SoundSynth.Mix("fever",
+        SoundSynth.Noise("fever-rush", 0.5f, 300f, 5000f, 0.45f, attack: 0.05f, decay: 0.9f, seed: 53),
+        SoundSynth.Tone("fever-swell", 110f, 440f, 0.45f, SoundSynth.Wave.Saw, 0.3f, attack: 0.03f, decay: 0.8f),
+        SoundSynth.Tone("fever-bell", 1568f, 1568f, 0.5f, SoundSynth.Wave.Triangle, 0.28f, attack: 0.12f, decay: 0.95f));
+
     /// <summary>A whoosh: filtered noise that swells and fades over a quarter second.</summary>
     public static AudioClip Push => push ??= MakeWhoosh();
 

@@ -52,8 +52,12 @@ public static class CameraFraming
         if (top <= 0.05f || height <= 0f) return DefaultFar;
         float reach = height / MathF.Tan(top);
         float p = pitch * Mathf.Deg2Rad;
-        return MathF.Min(DefaultFar, reach * MathF.Cos(p) + height * MathF.Sin(p));
+        // Never nearer than the camera's near clip: a view that sees nothing of the floor still draws the character.
+        return Math.Clamp(reach * MathF.Cos(p) + height * MathF.Sin(p), MinFar, DefaultFar);
     }
+
+    /// <summary>Well past the camera's near clip (0.3).</summary>
+    public const float MinFar = 2f;
 
     public const float DefaultFar = 500f;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Stickfall.Core;
+using Stickfall.Effects;
 using Stickfall.Monsters;
 using Stickfall.Player;
 
@@ -40,7 +41,8 @@ public static class LevelScenes
         BuildFinish(data);
         for (int i = 0; i < data.Decorations.Count; i++) SceneryModels.Decoration(data.Decorations[i], i);
 
-        LevelUIBuilder.Build();
+        var ui = LevelUIBuilder.Build();
+        HitFeel.Build(ui.Score.canvsTrans);
     }
 
     static PlayerManager BuildPlayer(Vector3 start)

@@ -44,13 +44,20 @@ public sealed class ScoreHud
         AddFraction();
     }
 
+    /// <summary>The floating text of the latest kill, until the kill's effects have placed it at the kill.</summary>
+    public RectTransform lastPopup;
+
     public void AddFraction()
     {
         var template = Resources.Load("Text");
         if (template != null && canvsTrans != null)
         {
             var copy = GameObject.Instantiate(template, canvsTrans);
-            if (copy.transform is RectTransform rt) rt.anchoredPosition = new Vector2(0f, 0.2f * Screen.height);
+            if (copy.transform is RectTransform rt)
+            {
+                rt.anchoredPosition = new Vector2(0f, 0.2f * Screen.height);
+                lastPopup = rt;
+            }
             var label = copy.GetComponentInChildren<Text>();
             if (label != null) label.text = "+" + nowContinuousNum;
         }
@@ -64,6 +71,23 @@ public sealed class ScoreHud
             if (seen) SetIfChanged(continuousText, ref comboShown, nowContinuousNum, true);
             else continuousText.text = nowContinuousNum.ToString();
         }
+    }
+
+    /// <summary>The kill's "+N" (made by the HUD a moment ago) starts from where the monster left the arena: its anchor
+    /// moves there, so its own rise to the score band begins at the kill.</summary>
+    public void RaisePopupFrom(Vector3 at)
+    {
+        var cam = Camera.main;
+        if (cam == null || lastPopup == null || Screen.width <= 0 || Screen.height <= 0) return;
+        Vector3 p = cam.WorldToScreenPoint(at + new Vector3(0f, 1.2f, 0f));
+        if (p.Z <= 0f) return;
+        var rt = lastPopup;
+        float x = Math.Clamp(p.X, 0.1f * Screen.width, 0.9f * Screen.width);
+        float y = Math.Clamp(p.Y, 0.2f * Screen.height, 0.8f * Screen.height);
+        Vector2 start = rt.anchoredPosition * Canvas.scaleFactor;
+        var anchor = new Vector2(x / Screen.width, (y - start.Y) / Screen.height);
+        rt.anchorMin = rt.anchorMax = anchor;
+        lastPopup = null;
     }
 
     public void PlayContinuousTextAnimation() => FadeComboGroup(1f);

@@ -16,7 +16,7 @@ public static class LevelBounds
     public const int MaxTextLength = 200;
     public const int DefaultMaxItems = 1000;
     /// <summary>One spawn area places at most this many monsters or pickups, a level at most <see cref="MaxPlaced"/>.</summary>
-    public const int MaxCellsPerArea = 400, MaxPlaced = 2000;
+    public const int MaxCellsPerArea = 400, MaxPlaced = 1000;
     /// <summary>The walkable floors' footprints together (x times z), so the checker's grid and the navigation stay small.</summary>
     public const float MaxFloorArea = 250_000f;
 
@@ -48,6 +48,7 @@ public static class LevelBounds
         ["spawns.center"] = Position,
         ["spawns.size"] = Size(100),
         ["spawns.distance"] = new(0.5, 50, LevelChecksPositive: true),
+        ["spawns.health"] = new(0, 50),
         ["finish.center"] = Position,
         ["finish.size"] = Size(100),
         ["decorations.center"] = Span(2 * World),
@@ -70,6 +71,10 @@ public static class LevelBounds
         ["traps.to"] = Position,
         ["traps.seconds"] = new(0.1, 60, AboveMin: true),
         ["traps.area"] = AreaNumber,
+        ["spawns.health"] = new(0, 100),
+        ["bosses.at"] = Position,
+        ["bosses.area"] = AreaNumber,
+        ["bosses.health"] = new(0, 100),
     }.ToFrozenDictionary();
 
     /// <summary>List lengths, one row per list; others hold at most <see cref="DefaultMaxItems"/>.</summary>
@@ -83,6 +88,7 @@ public static class LevelBounds
         ["gates.boss"] = 5,
         ["gates.boss[]"] = 64,
         ["traps"] = 500,
+        ["bosses"] = 32,
     }.ToFrozenDictionary();
 
     public static Range NumberRange(string member) => Numbers.TryGetValue(member, out var r) ? r : Scale;

@@ -10,7 +10,17 @@ static class LevelSchema
 {
     public static void Walk(JsonElement el, Type type, string path, LevelProblems p)
     {
-        if (type == typeof(float)) { Number(el, path, p, false); return; }
+        if (Nullable.GetUnderlyingType(type) is { } inner)
+        {
+            if (el.ValueKind == JsonValueKind.Null) return;
+            type = inner;
+        }
+        if (type == typeof(float) || type == typeof(double)) { Number(el, path, p, false); return; }
+        if (type == typeof(bool))
+        {
+            if (el.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) p.Add(path, $"wrong type: expected true or false, found {Describe(el)}");
+            return;
+        }
         if (type == typeof(int)) { Number(el, path, p, true); return; }
         if (type == typeof(string))
         {

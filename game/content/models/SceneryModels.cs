@@ -19,13 +19,15 @@ public static class SceneryModels
         var top = go.AddComponent<MeshRenderer>();
         top.shape = MeshShape.Box;
         top.size = size;
-        top.sharedMaterial = Palette.ForColour(f.Color);
+        uint colour = Palette.ParseHex(f.Color);
+        top.sharedMaterial = Palette.ForColour(FloorGrade.Shown(f.Color));
         // Walkable floors are where the figures' shadows fall.
         top.receiveShadows = go.CompareTag(NavMeshSystem.WalkableTag);
 
         // The underside is a separate object so it does not count as floor.
         var under = new GameObject("Floor" + index + "Under");
         under.transform.position = center - new Vector3(0f, size.Y * 0.5f, 0f);
+        Edges(under.transform, size, colour);
         Part(under.transform, "Soil", MeshShape.Box, new Vector3(0f, -0.45f, 0f), new Vector3(size.X - 0.3f, 0.9f, size.Z - 0.3f), Palette.Soil);
         if (MathF.Min(size.X, size.Z) >= 10f)
         {
@@ -34,6 +36,26 @@ public static class SceneryModels
                 Palette.Rock, new Vector3(180f, 0f, 0f));
         }
         return go;
+    }
+
+    const float SkirtThickness = 0.03f, RimWidth = 0.14f, RimHeight = 0.04f;
+
+    /// <summary>Darker side faces just outside the floor's sides and a lit strip along its top edges, so an edge reads
+    /// at a glance (relative to the floor's bottom centre).</summary>
+    static void Edges(Transform under, Vector3 size, uint colour)
+    {
+        var side = Palette.ForColour("#" + FloorGrade.Side(colour).ToString("X6"));
+        var rim = Palette.ForColour("#" + FloorGrade.Rim(colour).ToString("X6"));
+        float h = size.Y, hx = size.X * 0.5f, hz = size.Z * 0.5f, t = SkirtThickness;
+        Part(under, "SideN", MeshShape.Box, new Vector3(hx + t * 0.5f, h * 0.5f, 0f), new Vector3(t, h, size.Z + 2f * t), side);
+        Part(under, "SideS", MeshShape.Box, new Vector3(-hx - t * 0.5f, h * 0.5f, 0f), new Vector3(t, h, size.Z + 2f * t), side);
+        Part(under, "SideE", MeshShape.Box, new Vector3(0f, h * 0.5f, hz + t * 0.5f), new Vector3(size.X, h, t), side);
+        Part(under, "SideW", MeshShape.Box, new Vector3(0f, h * 0.5f, -hz - t * 0.5f), new Vector3(size.X, h, t), side);
+        float y = h + RimHeight * 0.5f - 0.01f, w = RimWidth;
+        Part(under, "RimN", MeshShape.Box, new Vector3(hx - w * 0.5f + t, y, 0f), new Vector3(w, RimHeight, size.Z + 2f * t), rim);
+        Part(under, "RimS", MeshShape.Box, new Vector3(-hx + w * 0.5f - t, y, 0f), new Vector3(w, RimHeight, size.Z + 2f * t), rim);
+        Part(under, "RimE", MeshShape.Box, new Vector3(0f, y, hz - w * 0.5f + t), new Vector3(size.X, RimHeight, w), rim);
+        Part(under, "RimW", MeshShape.Box, new Vector3(0f, y, -hz + w * 0.5f - t), new Vector3(size.X, RimHeight, w), rim);
     }
 
     /// <summary>The finish arch, built around the finish volume's floor point (local origin of <paramref name="parent"/>

@@ -11,7 +11,9 @@ namespace Stickfall.Content;
 /// show arrows pointing out, sliders run on a rail between their ends. Roots stand on the floor point.</summary>
 public static class TrapModels
 {
-    static readonly Material Warn = Palette.ForColour("#FFD23F"), WarnDark = Palette.ForColour("#2B2B3A");
+    /// <summary>The danger language of every hazard: yellow and dark stripes (one of them stands out on any floor).</summary>
+    public const string WarnHex = "#FFD23F", WarnDarkHex = "#2B2B3A";
+    static readonly Material Warn = Palette.ForColour(WarnHex), WarnDark = Palette.ForColour(WarnDarkHex);
     static readonly Material Metal = Palette.ForColour("#8A94A6"), Red = Palette.ForColour("#E8453C"), Cuff = Palette.ForColour("#FFFFFF");
     static readonly Material PlateTop = Palette.ForColour("#C9B38A"), Crack = Palette.ForColour("#5A4A3A");
     static readonly Material Spring = Palette.ForColour("#3DCB6C"), Vent = Palette.ForColour("#4FB3FF"), Rail = Palette.ForColour("#5C6B7A");
