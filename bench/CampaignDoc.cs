@@ -13,8 +13,15 @@ public static class CampaignDoc
     public const string Header = "| level | name | world | idea | sections | traps | end | monsters | chase | novice | hold |";
 
     /// <summary>What a level holds, as its files say: the end (boss or guard) and its trap kinds in the order met.</summary>
-    public static string EndOf(LevelData d) =>
-        d.Gates.Exists(g => g.Boss != null && g.Name == "boss") ? "boss" : d.Gates.Exists(g => g.Boss != null) ? "guard" : "";
+    public static string EndOf(LevelData d)
+    {
+        if (d.Gates.Exists(g => g.Boss != null && g.Name == "boss"))
+        {
+            var boss = d.Spawns.Find(s => s.Boss != null);
+            return boss != null ? $"boss ({boss.Boss})" : "boss";
+        }
+        return d.Gates.Exists(g => g.Boss != null) ? "guard" : "";
+    }
 
     public static string TrapsOf(LevelData d) => d.Traps.Count == 0 ? "-" : string.Join(", ", d.Traps.Select(t => t.Kind).Distinct());
 

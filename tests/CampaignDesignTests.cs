@@ -159,7 +159,9 @@ public class CampaignDesignTests
         {
             if (!rows.TryGetValue(n, out var r)) { wrong.Add($"level {n}: no row"); continue; }
             string traps = d.Traps.Count == 0 ? "-" : string.Join(", ", d.Traps.Select(t => t.Kind).Distinct());
-            string end = d.Gates.Exists(g => g.Boss != null && g.Name == "boss") ? "boss" : d.Gates.Exists(g => g.Boss != null) ? "guard" : "";
+            var boss = d.Spawns.Find(s => s.Boss != null);
+            string end = d.Gates.Exists(g => g.Boss != null && g.Name == "boss") ? (boss != null ? $"boss ({boss.Boss})" : "boss")
+                : d.Gates.Exists(g => g.Boss != null) ? "guard" : "";
             var expected = new[] { d.Name, LevelGen.Theme.For(n).world, null, string.Join(", ", table[n].sections), traps, end };
             for (int k = 0; k < expected.Length; k++)
                 if (expected[k] != null && r[k + 2] != expected[k]) wrong.Add($"level {n}: column {k + 2} says '{r[k + 2]}', the files '{expected[k]}'");

@@ -553,7 +553,8 @@ public static class Campaign
         bool ring = !guard && n is 25 or 45 or 60;
         if (ring)
         {
-            float hole = 8f;
+            // Paths wide enough for the boss to stand on (its area is 3.5 across).
+            float hole = MathF.Min(8f, w - 11f);
             zones.Add(c.Floor(x0, x0 + 7f, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
             zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z + hole / 2, c.z + w / 2, float.NaN, c.theme.ground2));
             zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z - w / 2, c.z - hole / 2, float.NaN, c.theme.ground2));
