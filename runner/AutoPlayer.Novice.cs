@@ -19,6 +19,8 @@ public sealed partial class AutoPlayer
     // What it saw on each of the last frames: the nearest monster on screen (or none), as a ring.
     readonly Vector3[] sawAt = new Vector3[NoviceDelayFrames + 1];
     readonly bool[] sawAny = new bool[NoviceDelayFrames + 1];
+    // How far its body reaches from its centre (a boss is wide): swing reach counts from there.
+    readonly float[] sawRim = new float[NoviceDelayFrames + 1];
     int sawHead, sawCount;
 
     void PlayNovice(PlayerManager player)
@@ -26,6 +28,8 @@ public sealed partial class AutoPlayer
         Vector3 me = player.transform.position;
         Look(me);
         if (releaseFrames > 0) { releaseFrames--; pointer.Release(); return; }
+        // A cue on screen under its feet: a first-time player runs out of the red.
+        if (DodgeBoss(me, true, out var dodge)) { Steer(player, dodge); return; }
         var stick = StickManager.Instance;
         bool swinging = stick != null && stick.animationSelf != null && stick.animationSelf.isPlaying;
         float stickLength = stick != null && stick.transScale != null ? stick.transScale.localScale.X : 1f;
@@ -36,7 +40,7 @@ public sealed partial class AutoPlayer
         bool seen = sawAny[k];
         Vector3 monster = sawAt[k];
 
-        if (seen && Flat(me, monster) < reach * stickLength && !swinging && pointer.held && holdFrames > 2)
+        if (seen && Flat(me, monster) - sawRim[k] < reach * stickLength && !swinging && pointer.held && holdFrames > 2)
         {
             pointer.Release();
             releaseFrames = 1;
@@ -67,19 +71,21 @@ public sealed partial class AutoPlayer
     {
         var lm = LevelManager.Instance;
         Vector3 best = default, arrowed = default;
-        float bestD = float.MaxValue, arrowD = float.MaxValue;
+        float bestD = float.MaxValue, arrowD = float.MaxValue, bestRim = 0f, arrowRim = 0f;
         if (lm != null)
             foreach (var live in lm.monstersNow.Keys)
             {
                 if (live is not Monster m || !m.IsAlive) continue;
                 float d = Flat(me, m.transform.position);
-                if (m.isInCamera) { if (d < bestD) { bestD = d; best = m.transform.position; } }
-                else if (m.arrowRect != null && m.arrowRect.gameObject.activeSelf && d < arrowD) { arrowD = d; arrowed = m.transform.position; }
+                float rim = m.boss != null ? BossRim(m) : 0f;
+                if (m.isInCamera) { if (d < bestD) { bestD = d; best = m.transform.position; bestRim = rim; } }
+                else if (m.arrowRect != null && m.arrowRect.gameObject.activeSelf && d < arrowD) { arrowD = d; arrowed = m.transform.position; arrowRim = rim; }
             }
         sawHead = (sawHead + 1) % sawAt.Length;
         sawCount = Math.Min(sawCount + 1, sawAt.Length);
         sawAny[sawHead] = bestD < float.MaxValue || arrowD < float.MaxValue;
         sawAt[sawHead] = bestD < float.MaxValue ? best : arrowed;
+        sawRim[sawHead] = bestD < float.MaxValue ? bestRim : arrowRim;
     }
 
     /// <summary>While boss waves run, the nearest live monster (the door ahead stays shut until they are beaten).</summary>

@@ -78,6 +78,13 @@ public sealed partial class AutoPlayer
         if (strategy == BotStrategy.Novice) { PlayNovice(player); return; }
         if (releaseFrames > 0) { releaseFrames--; pointer.Release(); return; }
         Vector3 me = player.transform.position;
+        // A boss's move is coming: out of its cue first, the fight after.
+        if (strategy != BotStrategy.Hold && DodgeBoss(me, false, out var dodge))
+        {
+            Vector3 awayEdge = AwayFromEdges(me);
+            Steer(player, Vector3.Normalize(dodge + awayEdge * 0.8f + new Vector3(0f, 0f, 1e-4f)));
+            return;
+        }
         var stick = StickManager.Instance;
         bool swinging = stick != null && stick.animationSelf != null && stick.animationSelf.isPlaying;
         float stickLength = stick != null && stick.transScale != null ? stick.transScale.localScale.X : 1f;
@@ -95,14 +102,16 @@ public sealed partial class AutoPlayer
             {
                 if (!m.IsAlive) continue;
                 keepOffGates = true;
-                float d = Vector3.Distance(me, m.transform.position);
+                float d = ReachDistance(me, (Monster)m);
                 if (d < reach * stickLength) inReach++;
                 // A monster standing in a trap's zone waits: the bot does not follow it in.
                 if (d < best && !InTrapZone(m.transform.position)) { best = d; nearest = (Monster)m; }
             }
         }
 
-        bool chasing = nearest != null && best < 30f;
+        // While boss waves run the door stays shut until every live monster is down: go after a far one too (one
+        // knocked back off the arena's mouth no longer sees the hero and would never come).
+        bool chasing = nearest != null && (best < 30f || (lm != null && lm.isBoss));
         // A box or coin nearer than the nearest monster comes first (a monster box also when a little further).
         Vector3? goal = null;
         if (!lazy)

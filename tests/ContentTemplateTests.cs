@@ -12,7 +12,7 @@ public class ContentTemplateTests : GameTest
     public void Every_template_is_registered_and_copies_into_the_scene()
     {
         var paths = Templates.AllPaths().ToList();
-        Assert.Equal(9 + 2 * 12 + 2 * 6, paths.Count);
+        Assert.Equal(9 + Enum.GetValues<BossKind>().Length + 2 * 12 + 2 * 6, paths.Count);
         foreach (var path in paths)
         {
             Assert.True(Resources.Has(path), path);

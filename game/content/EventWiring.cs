@@ -103,6 +103,22 @@ public static class EventWiring
         });
         events.Restarting.Subscribe(EventOrder.Host, _ => AdControl.Instance.ShowIntAd(Placements.LevelFail));
 
+        // A boss: its bar shows while it is live and follows its health; a strike of its move shakes the camera a little;
+        // its fall takes the bar away.
+        events.BossAppeared.Subscribe(EventOrder.Screens, e => UIManager.Instance?.BossHealth.Show(e.name, e.health, e.maxHealth, e.feverOnly));
+        events.BossHit.Subscribe(EventOrder.Screens, e =>
+        {
+            var bar = UIManager.Instance?.BossHealth;
+            if (bar == null) return;
+            bar.SetHealth(e.health, e.maxHealth);
+            bar.Punch();
+        });
+        events.BossHit.Subscribe(EventOrder.Sound, _ => GameAudio.Play(GameSounds.Hit, 0.9f));
+        events.BossStrike.Subscribe(EventOrder.Effects, _ => CameraShake.Shake(Monster.KnockDownShakeFrames / 2, Monster.KnockDownShake * 0.6f));
+        events.BossDefeated.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.BossHealth.Hide());
+        // A new try starts without a boss on the HUD.
+        events.Restarting.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.BossHealth.Hide());
+
         events.RedPacketHook.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowHB());
         events.InterstitialDue.Subscribe(EventOrder.Host, e => AdControl.Instance.ShowIntAd(e.placement));
         events.BootShown.Subscribe(EventOrder.Host, _ =>

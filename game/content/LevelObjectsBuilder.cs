@@ -101,6 +101,8 @@ public static class LevelObjectsBuilder
         area.distance = s.Distance;
         area.monster = s.Category;
         area.monsters = new List<MonsterCategory>(s.Monsters);
+        if (s.TryBoss(out var kind)) area.boss = kind;
+        area.bossHealth = s.Health;
         area.w = s.Size[0];
         area.h = s.Size[1];
         return go;

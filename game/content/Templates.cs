@@ -18,6 +18,7 @@ public static class Templates
         Resources.Register("monsterBox", PickupModels.BuildMonsterBox);
         Resources.Register("effect_yanhua", EffectModels.BuildFireworks);
         Resources.Register("Text", EffectModels.BuildScoreText);
+        BossModels.RegisterAll();
 
         foreach (var outfit in CharacterModel.Outfits)
         {
@@ -45,6 +46,7 @@ public static class Templates
         yield return "monsterBox";
         yield return "effect_yanhua";
         yield return "Text";
+        foreach (var kind in Enum.GetValues<BossKind>()) yield return Stickfall.Monsters.CreatMonster.BossTemplate(kind);
         foreach (var o in CharacterModel.Outfits) { yield return ResourcePaths.SceneModel + o.id; yield return ResourcePaths.ShopModel + o.id; }
         foreach (var w in FirstRunProgress.WeaponNames) { yield return ResourcePaths.SceneModel + w; yield return ResourcePaths.ShopModel + w; }
     }

@@ -39,6 +39,14 @@ public sealed class GameEvents
     public readonly GameEvent<RedPacketHook> RedPacketHook = new();
     /// <summary>A requested interstitial is due now.</summary>
     public readonly GameEvent<InterstitialDue> InterstitialDue = new();
+    /// <summary>A boss is live: the HUD shows its name and health.</summary>
+    public readonly GameEvent<BossShown> BossAppeared = new();
+    /// <summary>A push connected with a boss (its health may be unchanged: a fever-only boss takes ordinary pushes as charge).</summary>
+    public readonly GameEvent<BossHealth> BossHit = new();
+    /// <summary>A boss's telegraphed move struck (whether or not it hit the hero).</summary>
+    public readonly GameEvent<BossMoveStruck> BossStrike = new();
+    /// <summary>A boss fell off the arena (after its kill).</summary>
+    public readonly GameEvent<BossBeaten> BossDefeated = new();
     /// <summary>The boot screen is up: the host may show its banner and splash.</summary>
     public readonly GameEvent<BootShown> BootShown = new();
 
@@ -62,3 +70,7 @@ public readonly record struct CoinsPaid(int amount, int balance);
 public readonly record struct RedPacketHook;
 public readonly record struct InterstitialDue(string placement);
 public readonly record struct BootShown;
+public readonly record struct BossShown(GameObject boss, string name, int health, int maxHealth, bool feverOnly);
+public readonly record struct BossHealth(GameObject boss, Vector3 at, int health, int maxHealth);
+public readonly record struct BossMoveStruck(GameObject boss, Vector3 at);
+public readonly record struct BossBeaten(GameObject boss, Vector3 at);

@@ -1,6 +1,6 @@
 namespace Stickfall.Core;
 
-/// <summary>What a monster or a spawn area is: four chaser kinds, and three spawner-only kinds.</summary>
+/// <summary>What a monster or a spawn area is: four chaser kinds, three spawner-only kinds, and the bosses.</summary>
 public enum MonsterCategory
 {
     Red = 0,
@@ -10,4 +10,6 @@ public enum MonsterCategory
     Coin = 4,
     Box = 5,
     BoxMonster = 6,
+    /// <summary>A boss: one large monster of a <see cref="BossKind"/>, placed alone by a boss spawn area.</summary>
+    Boss = 7,
 }

@@ -15,6 +15,9 @@ public sealed class CreatMonster : Behaviour
     public float w, h;
     public LevelManager levelManager;
     public List<MonsterCategory> monsters = new();
+    /// <summary>For a Boss area: which boss it places (alone, at its centre) and its health (0: the kind's own).</summary>
+    public BossKind boss;
+    public int bossHealth;
 
     /// <summary>No monster is placed this close to the character on the floor plane.</summary>
     public const float SafeRadius = 4f;
@@ -38,7 +41,7 @@ public sealed class CreatMonster : Behaviour
     void Fill(Vector2 p)
     {
         // The grid only advances by the spacing: a zero or negative one would never end.
-        if (distance <= 0f && monster != MonsterCategory.BoxMonster)
+        if (distance <= 0f && monster != MonsterCategory.BoxMonster && monster != MonsterCategory.Boss)
         {
             Engine.Core.Debug.Log($"Spawn area {name} has spacing {distance}; nothing placed");
             return;
@@ -75,7 +78,30 @@ public sealed class CreatMonster : Behaviour
             case MonsterCategory.BoxMonster:
                 PlaceMonsterBox(c, hw);
                 break;
+            case MonsterCategory.Boss:
+                PlaceBoss(c);
+                break;
         }
+    }
+
+    /// <summary>The template of a boss kind's own model.</summary>
+    public static string BossTemplate(BossKind kind) => "boss_" + kind;
+
+    /// <summary>One boss at the area's centre, from its own template (bosses never come from the pool).</summary>
+    void PlaceBoss(Vector3 c)
+    {
+        var template = Resources.Load(BossTemplate(boss));
+        if (template == null || levelManager == null) return;
+        var m = GameObject.Instantiate(template).GetComponent<Monster>();
+        if (m == null) return;
+        m.transform.position = new Vector3(c.X, creatY, c.Z);
+        m.transform.eulerAngles = new Vector3(0f, -90f, 0f);
+        m.levelManager = levelManager;
+        levelManager.monsterNum += 1;
+        m.monsterType = MonsterCategory.Boss;
+        m.bossHealth = bossHealth;
+        m.InitMonster();
+        m.gameObject.SetActive(true);
     }
 
     static GameObject PlaceCopy(Template template, Vector3 at)

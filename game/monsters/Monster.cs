@@ -32,6 +32,8 @@ public sealed class Monster : LiveMonster
     public float gunTime;
     public bool isBoxMonster;
     public float pushTime;
+    /// <summary>A boss's health as its spawn area sets it (0: the kind's own).</summary>
+    public int bossHealth;
 
     Rigidbody body;
     Collider ownCollider;
@@ -50,6 +52,10 @@ public sealed class Monster : LiveMonster
     public const float PivotAboveFeet = 0.2f;
 
     public Rigidbody Body => body;
+    /// <summary>The boss part of a boss monster, or none.</summary>
+    public Boss boss;
+    /// <summary>A boss that still has health: pushes, traps and touches do not move it.</summary>
+    bool Armoured => boss != null && boss.Armoured;
 
     /// <summary>Seconds a struck monster glows white.</summary>
     public const float FlashTime = 0.12f;
@@ -64,7 +70,8 @@ public sealed class Monster : LiveMonster
 
     public bool IsFlashing => flash > 0f;
 
-    void Glow(float k)
+    /// <summary>A white glow on the body, 0 (none) to 1.</summary>
+    public void Glow(float k)
     {
         var c = k > 0f ? new Color(0.95f * k, 0.95f * k, 0.9f * k, 1f) : Color.Clear;
         foreach (var r in renderers)
@@ -78,6 +85,7 @@ public sealed class Monster : LiveMonster
         body = GetComponent<Rigidbody>();
         ownCollider = GetComponent<Collider>();
         if (body != null) constraints = body.constraints;
+        boss = GetComponent<Boss>();
         gameObject.GetComponentsInChildren(renderers, true);
     }
 
@@ -91,6 +99,7 @@ public sealed class Monster : LiveMonster
         if (body != null) body.constraints = constraints;
         if (gunObj != null) { GameObject.Destroy(gunObj); gunObj = null; }
         ApplyCategory();
+        boss?.Init(bossHealth);
         if (monsterType == MonsterCategory.gun)
         {
             var template = Resources.Load("gun_01");
@@ -113,6 +122,9 @@ public sealed class Monster : LiveMonster
     {
         isCreating = false;
         if (body != null) body.isKinematic = false;
+        // An armoured boss cannot be moved by physics at all: its agent walks it (it stands like a wall to the stick),
+        // until its health is gone.
+        if (body != null && Armoured) body.constraints = RigidbodyConstraints.FreezeAll;
         if (nav != null) nav.enabled = true;
         if (levelManager != null) levelManager.monstersNow[this] = 1;
     }
@@ -128,6 +140,10 @@ public sealed class Monster : LiveMonster
             case MonsterCategory.Yellow: drag = 7f; clipSpeed = 1.5f; scale = 2f; speed = 3f; tint = colorYellow; break;
             case MonsterCategory.Purple: drag = 3.5f; clipSpeed = 2.5f; scale = 0.8f; speed = 11f; tint = colorPurple; break;
             case MonsterCategory.gun: drag = 3.5f; clip = ClipNames.GunRun; clipSpeed = 0.6f; scale = 0.8f; speed = 3f; tint = new Color(0, 0, 1, 1); break;
+            case MonsterCategory.Boss when boss != null:
+                var b = BossTuning.Of(boss.kind);
+                drag = b.Drag; clipSpeed = 1.2f; scale = b.Scale; speed = b.Speed; tint = b.Tint;
+                break;
             default: return;
         }
         if (body != null) body.drag = drag;
@@ -193,6 +209,11 @@ public sealed class Monster : LiveMonster
             }
         }
         bool gun = monsterType == MonsterCategory.gun;
+        if (boss != null && boss.HoldsStill)
+        {
+            if (nav.enabled && nav.isOnNavMesh) nav.isStopped = true;
+            return;
+        }
         if (nav.enabled && nav.isOnNavMesh)
         {
             if (animationSelf == null || !animationSelf.isPlaying || ChaseClipPlaying)
@@ -235,6 +256,7 @@ public sealed class Monster : LiveMonster
         DropArrow();
         levelManager.monstersNow.Remove(this);
         levelManager.killNum += 1;
+        boss?.Defeated();
         // The stick shows its new energy, the host vibrates, the HUD scores the combo and, when the area is empty
         // outside a boss wave, shows the all-clear banner; the kill sounds.
         bool cleared = levelManager.monstersNow.Count == 0 && !levelManager.isBoss;
@@ -252,6 +274,8 @@ public sealed class Monster : LiveMonster
     {
         yield return new WaitForSeconds(1f);
         if (body != null) body.isKinematic = true;
+        // A boss has its own model: it never goes back to the pool to come out as an ordinary monster.
+        if (boss != null) { GameObject.Destroy(gameObject); yield break; }
         PoolManager.Instance?.RecycleMonster(this);
     }
 
@@ -273,7 +297,7 @@ public sealed class Monster : LiveMonster
             }
         }
         returnTime = 0f;
-        if (nav != null) nav.enabled = false;
+        if (nav != null && !Armoured) nav.enabled = false;
     }
 
     /// <summary>Puts the character on the ground; it gets up by itself.</summary>
@@ -289,12 +313,22 @@ public sealed class Monster : LiveMonster
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        if (Armoured) return;
         returnTime = 0f;
         if (nav != null) nav.enabled = false;
     }
 
+    /// <summary>A contact of the stick: a boss takes the hit (<paramref name="swinging"/>: a push is under way;
+    /// <paramref name="fever"/>: it is a fever push); then the knock-down push.</summary>
+    public void StickPush(bool swinging, bool fever)
+    {
+        boss?.Struck(swinging, fever);
+        SetNavFalse();
+    }
+
     public void SetNavFalse()
     {
+        if (Armoured) return;
         // The contact repeats every physics step; the strike shows and sounds once, when it lands.
         if (!isPushed)
         {
@@ -315,6 +349,7 @@ public sealed class Monster : LiveMonster
     /// follows carries the monster off its path.</summary>
     public void KnockLoose()
     {
+        if (Armoured) return;
         if (body != null) body.constraints = RigidbodyConstraints.None;
         if (nav != null) nav.enabled = false;
         SetNavFalse();
@@ -322,6 +357,7 @@ public sealed class Monster : LiveMonster
 
     public void SetNavFalseBlower()
     {
+        if (Armoured) return;
         returnTime = 0f;
         gunTime = 0f;
         if (nav != null && animationSelf != null && animationSelf.isPlaying) nav.enabled = false;

@@ -20,6 +20,7 @@ public partial class UIManager : Behaviour
     public LevelStrip Strip { get; } = new();
     public StartButtons Buttons { get; } = new();
     public MetaPanels Meta { get; } = new();
+    public BossBar BossHealth { get; } = new();
 
     /// <summary>The scene's controller goes with its scene: no reference to a destroyed one is left behind.</summary>
     protected override void OnDestroy()

@@ -12,6 +12,8 @@ public sealed class PlayerBullet : Behaviour
     public float speed = 2f;
     public Vector3 direction = new(-10f, 0f, 0f);
     public bool isBoom;
+    /// <summary>Fired by a fever push: its blast counts as one against a boss.</summary>
+    public bool fever;
 
     public const float LifeTime = 5f, BlastLife = 0.5f, BlastRadius = 8f;
     /// <summary>Outward speed the blast gives a monster at its centre, falling to half at its rim; level, never upward.</summary>
@@ -55,7 +57,7 @@ public sealed class PlayerBullet : Behaviour
             float r = d.Length();
             if (r > BlastRadius) continue;
             Vector3 dir = r > 1e-3f ? d / r : Vector3.UnitX;
-            m.SetNavFalse();
+            m.StickPush(true, fever);
             m.Body.AddForce(dir * (BlastSpeed * (1f - 0.5f * r / BlastRadius) * m.Body.mass), ForceMode.Impulse);
         }
     }

@@ -38,16 +38,18 @@ public sealed class RocketStick : StickVariant
         if (Busy) return;
         isPush = true;
         FeverSwing(ReturnMinEnergyNum());
-        for (int i = 0; i < FeverFan.Length; i++) Fire(FeverFan[i]);
+        for (int i = 0; i < FeverFan.Length; i++) Fire(FeverFan[i], fever: true);
     }
 
-    void Fire(float yaw)
+    void Fire(float yaw, bool fever = false)
     {
         var template = Resources.Load(BulletTemplate);
         var player = PlayerManager.Instance;
         if (template == null || player == null) return;
         var euler = player.transform.eulerAngles + new Vector3(0f, yaw, 0f);
-        GameObject.Instantiate(template, transform.position, Rotation.Euler(euler));
+        var shot = GameObject.Instantiate(template, transform.position, Rotation.Euler(euler));
+        var bullet = shot.GetComponent<PlayerBullet>();
+        if (bullet != null) bullet.fever = fever;
     }
 
     IEnumerator ReturnTrigger()

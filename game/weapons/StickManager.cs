@@ -148,7 +148,8 @@ public class StickManager : Behaviour, IHeldWeapon
             clampSpeedTime = 0f;
             if (PlayerManager.Instance != null) PlayerManager.Instance.clampSpeed = 0.8f;
         }
-        monster.SetNavFalse();
+        // A boss counts the swings that connect; a touch of the stick held still is no hit.
+        monster.StickPush(PushClipPlaying, animationSelf != null && animationSelf.IsPlaying(ClipNames.StickPushFever));
     }
 
     protected sealed override void OnCollisionEnter(Collision collision) => OnContact(collision);

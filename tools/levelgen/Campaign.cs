@@ -519,6 +519,21 @@ public static class Campaign
         return true;
     }
 
+    /// <summary>The boss of each boss level and its health (0: the kind's own): the giant, the bull and the golem in
+    /// turn, each tougher the second time round, and the finale's own king.</summary>
+    static (string kind, int health) BossOf(int n) => n switch
+    {
+        5 or 15 => ("Giant", 0),
+        30 => ("Giant", 6),
+        45 => ("Giant", 7),
+        10 or 25 => ("Bull", 0),
+        40 or 55 => ("Bull", 7),
+        20 or 35 => ("Golem", 0),
+        50 => ("Golem", 2),
+        60 => ("King", 0),
+        _ => ("Giant", 0),
+    };
+
     /// <summary>The boss arena: a gate at its mouth starts three waves; the door to the finish opens when they are beaten.</summary>
     /// <param name="guard">A guard yard instead of a boss arena: a small yard, three small waves, the same thick door.</param>
     static void BossSection(Course c, float bridgeL, float bridgeW, float arenaW, int n, bool guard)
@@ -576,6 +591,13 @@ public static class Campaign
         {
             string coins = c.Spawn(zones[^1], "Coin", 4, 2, 1.5f, forceName: "reward", areaOverride: 0);
             if (coins != null) waves[3].Add(coins);
+        }
+        // The third wave ends in the level's boss.
+        if (!guard)
+        {
+            var (kind, health) = BossOf(n);
+            string boss = c.Boss(zones, kind, health);
+            if (boss != null) waves[2].Add(boss);
         }
         float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
         string door = c.Barrier(c.x + 3f, c.z, exitW + 1f, 3f, thick: 5f);

@@ -99,6 +99,36 @@ public sealed class Course
 
     // ---- objects ----
 
+    /// <summary>One boss at the first free spot of a fixed list (the arena's middle first), so its placement draws
+    /// nothing from the level's random numbers. <paramref name="health"/> 0 keeps the kind's own.</summary>
+    public string Boss(List<Zone> arena, string kind, int health, string name = "boss1")
+    {
+        const float half = 1.75f;
+        float[] along = { 0.55f, 0.45f, 0.65f, 0.35f, 0.75f, 0.25f, 0.85f, 0.15f, 0.95f }, across = { 0.5f, 0.35f, 0.65f, 0.2f, 0.8f };
+        foreach (var fx in along)
+            foreach (var fz in across)
+                foreach (var zn in arena)
+                {
+                    float cx = zn.x0 + zn.Len * fx, cz = zn.z0 + zn.Wid * fz;
+                    if (cx - half < zn.x0 + 0.6f || cx + half > zn.x1 - 0.6f || cz - half < zn.z0 + 0.6f || cz + half > zn.z1 - 0.6f) continue;
+                    // A crowded arena has no free rectangle left after three waves: the boss may stand over the edge of an
+                    // earlier group's area, but never with its centre inside one, nor another's centre inside its own.
+                    bool clear = true;
+                    foreach (var t in zn.taken)
+                        clear &= !(cx > t.x0 - 1.1f && cx < t.x1 + 1.1f && cz > t.z0 - 1.1f && cz < t.z1 + 1.1f)
+                              && !((t.x0 + t.x1) / 2 > cx - half - 1.1f && (t.x0 + t.x1) / 2 < cx + half + 1.1f && (t.z0 + t.z1) / 2 > cz - half - 1.1f && (t.z0 + t.z1) / 2 < cz + half + 1.1f);
+                    if (!clear) continue;
+                    zn.taken.Add((cx - half, cx + half, cz - half, cz + half));
+                    spawnCount++;
+                    string hp = health > 0 ? $", \"health\": {health}" : "";
+                    spawns.Add($"{{ \"name\": \"{name}\", \"center\": {V(cx, cz)}, \"size\": {V(2 * half, 2 * half)}, \"category\": \"Boss\", \"boss\": \"{kind}\"{hp} }}");
+                    kinds.Add("Boss");
+                    monstersPlanned++;
+                    return name;
+                }
+        return null;
+    }
+
     public string Spawn(Zone zn, string category, int cols, int rows, float spacing = 2f, string forceName = null, int areaOverride = -1,
         float? atX = null, float? atZ = null, string monsters = null, float minFromStart = 7f, float depth = 0f)
     {

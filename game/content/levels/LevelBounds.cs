@@ -48,6 +48,7 @@ public static class LevelBounds
         ["spawns.center"] = Position,
         ["spawns.size"] = Size(100),
         ["spawns.distance"] = new(0.5, 50, LevelChecksPositive: true),
+        ["spawns.health"] = new(0, 50),
         ["finish.center"] = Position,
         ["finish.size"] = Size(100),
         ["decorations.center"] = Span(2 * World),

@@ -246,6 +246,7 @@ public static class LevelChecker
             Name(g.Name, $"gates[{i}]", g);
         }
         CheckGates(d, walk, startOk, names, p);
+        CheckBossWaves(d, names, p);
         int placed = 0;
         foreach (var s in d.Spawns) placed += CellCount(s);
         if (placed > LevelBounds.MaxPlaced) p.Add("spawns", $"too many: the spawn areas place {placed:N0} monsters and pickups (at most {LevelBounds.MaxPlaced:N0})");
@@ -273,6 +274,7 @@ public static class LevelChecker
         if (!(s.Distance > 0f)) p.Add(at + ".distance", $"out of range: spacing (distance) must be positive, got {s.Distance}");
         if (!(Vec(s.Center, 2, at + ".center", p, required: true) & Positive(s.Size, 2, at + ".size", p, required: true)) || !(s.Distance > 0f)) return;
         if (s.Category != MonsterCategory.BoxMonster && s.Monsters.Count > 0) p.Add(at + ".monsters", "only a \"BoxMonster\" area places waiting monsters");
+        CheckBossMembers(s, at, p);
         int cells = CellCount(s);
         if (cells > LevelBounds.MaxCellsPerArea)
         {
@@ -292,6 +294,51 @@ public static class LevelChecker
         }
         foreach (var c in LevelLibrary.Cells(s))
             if (!walk.TopAt(c.X, c.Y, out _)) { p.Add(at, $"spawn area off every floor: its cell ({c.X}, {c.Y}) is not over a walkable floor"); break; }
+    }
+
+    /// <summary>A boss area names one known boss; no other area names one, and no monster box holds one.</summary>
+    static void CheckBossMembers(SpawnData s, string at, LevelProblems p)
+    {
+        string kinds = string.Join(", ", Enum.GetNames<BossKind>());
+        if (s.Category == MonsterCategory.Boss)
+        {
+            if (s.Boss == null) p.Add(at + ".boss", $"missing field: a \"Boss\" area names its boss (one of {kinds})");
+            else if (!s.TryBoss(out _)) p.Add(at + ".boss", $"unknown kind \"{s.Boss}\" (one of {kinds})");
+        }
+        else
+        {
+            if (s.Boss != null) p.Add(at + ".boss", "only a \"Boss\" area names a boss (give it \"category\": \"Boss\")");
+            if (s.Health != 0) p.Add(at + ".health", "only a \"Boss\" area has health");
+        }
+        if (s.Monsters.Contains(MonsterCategory.Boss)) p.Add(at + ".monsters", "a boss stands alone: a monster box cannot hold one (use a \"Boss\" area)");
+    }
+
+    /// <summary>Every boss stands in the third wave of a boss gate, one a wave.</summary>
+    static void CheckBossWaves(LevelData d, Dictionary<string, (string path, object obj)> names, LevelProblems p)
+    {
+        var placed = new HashSet<SpawnData>();
+        for (int i = 0; i < d.Gates.Count; i++)
+        {
+            var g = d.Gates[i];
+            if (!g.IsBossGate()) continue;
+            for (int k = 0; k < g.Boss.Count; k++)
+            {
+                var group = g.Boss[k] ?? new List<string>();
+                string first = null;
+                for (int m = 0; m < group.Count; m++)
+                {
+                    if (!names.TryGetValue(group[m] ?? "", out var o) || o.obj is not SpawnData { Category: MonsterCategory.Boss } s) continue;
+                    string at = $"gates[{i}].boss[{k}][{m}]";
+                    if (k != GateData.Waves - 1) { p.Add(at, $"\"{group[m]}\" is a boss: it belongs to the third wave (boss[{GateData.Waves - 1}]), not group {k + 1}"); continue; }
+                    placed.Add(s);
+                    if (first != null) p.Add(at, $"two bosses in one wave: \"{first}\" already stands in it");
+                    else first = group[m];
+                }
+            }
+        }
+        for (int i = 0; i < d.Spawns.Count; i++)
+            if (d.Spawns[i].Category == MonsterCategory.Boss && !placed.Contains(d.Spawns[i]))
+                p.Add($"spawns[{i}]", "a boss outside a boss wave: name it in the third wave of a boss gate");
     }
 
     static void CheckGates(LevelData d, FloorGraph walk, bool startOk, Dictionary<string, (string path, object obj)> names, LevelProblems p)
@@ -361,6 +408,7 @@ public static class LevelChecker
     {
         if (s.Center is not { Length: 2 } || s.Size is not { Length: 2 } || !(s.Distance > 0f)) return 0;
         if (s.Category == MonsterCategory.BoxMonster) return 1 + (s.Monsters?.Count ?? 0);
+        if (s.Category == MonsterCategory.Boss) return 1;
         double n = Math.Ceiling(s.Size[0] / (double)s.Distance) * Math.Ceiling(s.Size[1] / (double)s.Distance);
         return n > int.MaxValue / 2 ? int.MaxValue / 2 : (int)n;
     }

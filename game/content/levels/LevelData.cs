@@ -66,6 +66,17 @@ public sealed class SpawnData
     /// <summary>For BoxMonster: the monsters waiting around the box, in ring order.</summary>
     [JsonConverter(typeof(CategoryListConverter))]
     public List<MonsterCategory> Monsters { get; set; } = new();
+    /// <summary>For Boss: which boss stands at the area's centre ("Giant", "Bull", "Golem", "King").</summary>
+    public string Boss { get; set; }
+    /// <summary>For Boss: the pushes it takes before it can be thrown; 0 keeps the kind's own.</summary>
+    public int Health { get; set; }
+
+    /// <summary>The boss kind this area names, if the name is one.</summary>
+    public bool TryBoss(out BossKind kind)
+    {
+        kind = default;
+        return Boss != null && !int.TryParse(Boss, out _) && Enum.TryParse(Boss, true, out kind) && Enum.IsDefined(kind);
+    }
 }
 
 /// <summary>The finish volume standing on the floor.</summary>

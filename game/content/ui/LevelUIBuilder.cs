@@ -45,6 +45,7 @@ public static class LevelUIBuilder
         UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -52), new Vector2(300, 56), 40, Color.White).Outlined();
         ui.Score.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -128), new Vector2(360, 92), 84, Color.White).Outlined(5);
         EnergyMeterBuilder.Build(hud);
+        BossBarBuilder.Build(hud, ui);
         // The combo sits under the back button, inside the band, with a dark outline so gold reads over a yellow monster.
         var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-150, -170), new Vector2(260, 100));
         ui.Score.continuousAnimationText = combo;
