@@ -11,6 +11,7 @@ public static class Program
             case "sim": return SimBench.Run(rest);
             case "render": return RenderBench.Run(rest);
             case "probe": return ProbeBench.Run(rest);
+            case "drawing": return DrawingBench.Run(rest);
             case "headless": return HeadlessBench.Run(rest);
             case "headless-child": return HeadlessBench.ChildRun(rest);
             case "play": return PlayBench.Run(rest);
@@ -18,7 +19,7 @@ public static class Program
             case "fever": return FeverBench.Run(rest);
             case "fuzz": return FuzzBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: bench <command> [options]\n  sim [--monsters N[,N...]] [--frames N] [--warmup N] [--threads]\n  render [--monsters N] [--size WxH] [--screenshot PATH]   (needs a display; vsync off, 540x960)\n  probe [--monsters N] [--size WxH]   (raw raylib: N instanced 96-triangle capsules, one light; the anchor for render)\n  headless [--levels 1,10,30,60] [--runs N]   (launch to the first level frame, and play speed after it, each level in a fresh process)\n  play [--frames N] [--warmup N] [--idle]   (the first level played by the bot, or stood in, headless)\n  fever [--monsters N] [--frames N] [--weapon NAME] [--threads N] [--rounds N] [--each]   (a fever push into a crowd of live monsters, headless)\n  campaign [--from N] [--to N] [--seconds S] [--threads N] [--energy P] [--markdown]   (every level by the chasing and the holding bot, in parallel)\n  fuzz [--levels N] [--scripts N] [--seed S] [--threads N] [--seconds S] [--keep DIR]   (mutated level files and input scripts: crashes, hangs, accepted but unplayable)");
+                Console.Error.WriteLine("usage: bench <command> [options]\n  sim [--monsters N[,N...]] [--frames N] [--warmup N] [--threads]\n  render [--monsters N] [--size WxH] [--screenshot PATH]   (needs a display; vsync off, 540x960)\n  probe [--monsters N] [--size WxH]   (raw raylib: N instanced 96-triangle capsules, one light; the anchor for render)\n  drawing [--monsters N] [--size WxH] [--pairs N]   (render over probe, each in its own process, in turn: the drawing ratio)\n  headless [--levels 1,10,30,60] [--runs N]   (launch to the first level frame, and play speed after it, each level in a fresh process)\n  play [--frames N] [--warmup N] [--idle]   (the first level played by the bot, or stood in, headless)\n  fever [--monsters N] [--frames N] [--weapon NAME] [--threads N] [--rounds N] [--each]   (a fever push into a crowd of live monsters, headless)\n  campaign [--from N] [--to N] [--seconds S] [--threads N] [--energy P] [--markdown]   (every level by the chasing and the holding bot, in parallel)\n  fuzz [--levels N] [--scripts N] [--seed S] [--threads N] [--seconds S] [--keep DIR]   (mutated level files and input scripts: crashes, hangs, accepted but unplayable)");
                 return 2;
         }
     }

@@ -52,11 +52,13 @@ public static class SimBench
         for (int i = 0; i < monsters; i++) chasers[i] = Spawn(i, rng, target.transform);
 
         var times = new double[frames];
+        using var sampler = Program.Flag(args, "--alloc-types") ? new AllocationSampler() : null;
         float t = 0f;
         for (int f = 0; f < warmup + frames; f++)
         {
             if (f == warmup) { GC.Collect(); GC.WaitForPendingFinalizers(); }
             if (f == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+            if (f == warmup && sampler != null) sampler.recording = true;
             t += 1f / 60f;
             target.transform.position = new Vector3(MathF.Cos(t * 0.3f) * 20f, 0, MathF.Sin(t * 0.3f) * 20f);
             long start = Stopwatch.GetTimestamp();
@@ -65,6 +67,7 @@ public static class SimBench
             if (f >= warmup) times[f - warmup] = (end - start) * 1000.0 / Stopwatch.Frequency;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        if (sampler != null) { sampler.recording = false; sampler.Print(Console.Error); }
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{{\"monsters\":{0},{1},\"alloc_bytes_per_frame\":{2:0.0},\"threads\":{3},\"bodies_awake_end\":{4},\"on_mesh_end\":{5}}}",
             monsters, FrameStats.Json(times), allocated / (double)frames, Physics.multithreaded ? "true" : "false", CountAwake(chasers), CountOnMesh(chasers)));

@@ -19,6 +19,7 @@ public sealed class GameRenderer : IDisposable
         shapes = new ShapeTextures();
         sky = new SkyBackdrop(shapes);
         scene = new SceneRenderer(registry, shapes.softBlob.Id);
+        scene.drawBackdrop = DrawSky;
         ui = new UiRenderer(assetsDirectory, shapes);
     }
 
@@ -34,12 +35,18 @@ public sealed class GameRenderer : IDisposable
         // Everything is laid out in framebuffer pixels: undo raylib's high-DPI scale of the 2D drawing (identity without it).
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
-        var haze = sky.Draw(background, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
+        skyColor = background;
         var (kx, ky, roll) = Stickfall.Effects.PlayPace.Current.Kick(Raylib.GetFrameTime());
         scene.viewKick = System.Numerics.Matrix4x4.CreateRotationZ(roll * MathF.PI / 180f) * System.Numerics.Matrix4x4.CreateTranslation(kx, ky, 0f);
-        if (cam != null) scene.Draw(cam, haze);
+        // With a scene the sky is drawn inside it, behind its opaque parts (see SceneRenderer.DrawBackdrop).
+        if (cam != null) scene.Draw(cam, SkyBackdrop.Haze(background));
+        else DrawSky();
         ui.Draw();
     }
+
+    Engine.Core.Color skyColor;
+
+    void DrawSky() => sky.Draw(skyColor, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
 
     public void Dispose()
     {

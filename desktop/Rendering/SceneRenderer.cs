@@ -27,6 +27,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly LitShader instanced, single, shadow;
     readonly Batch[] shapeBatches = new Batch[7];
     readonly Dictionary<int, Batch> capsuleBatches = new();
+    // Levels of detail: the same shapes with fewer triangles for what covers few pixels (software GL pays per triangle).
+    readonly Dictionary<int, Batch> capsuleBatchesFar = new();
+    readonly Batch sphereFar;
+    readonly Batch shadowBatchFar;
     readonly List<Batch> batches = new();
     readonly Batch shadowBatch;
     readonly List<MeshRenderer> glowing = new();
@@ -62,6 +66,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shapeBatches[(int)MeshShape.Plane] = NewBatch(MeshShapes.Plane().Upload());
         shapeBatches[(int)MeshShape.Quad] = NewBatch(MeshShapes.Quad().Upload());
         shadowBatch = new Batch { mesh = MeshShapes.BlobDisc().Upload() };
+        sphereFar = NewBatch(MeshShapes.Sphere(4, 6).Upload());
+        shadowBatchFar = new Batch { mesh = MeshShapes.BlobDisc(8).Upload() };
+    }
+
+    /// <summary>Below this height on screen, in pixels, a round shape is drawn with its low-poly mesh: a 36-triangle
+    /// sphere for 80, a 48-triangle capsule for 96, a 24-triangle shadow for 36. At 540x960 a monster across the arena
+    /// is 30 to 50 pixels tall; the facets do not show at that size.</summary>
+    public float farPixels = 64f;
+
+    // Pixels per world unit at one unit from the eye, for the size on screen of this frame's renderers.
+    float pixelsPerUnit;
+    Vector3 eye;
+
+    bool Far(in Bounds b)
+    {
+        float d = Vector3.Distance(b.center, eye);
+        if (d <= 1e-3f) return false;
+        float size = MathF.Max(b.size.Y, MathF.Max(b.size.X, b.size.Z));
+        return size * pixelsPerUnit / d < farPixels;
     }
 
     public bool ShadersValid => instanced.IsValid && single.IsValid && shadow.IsValid;
@@ -74,20 +97,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Capsules come in a few proportions so that their caps stay round whatever the renderer's size.</summary>
-    Batch CapsuleBatch(float aspect)
+    Batch CapsuleBatch(float aspect, bool far = false)
     {
         int key = Math.Clamp((int)MathF.Round(aspect * 4f), 4, 64);
-        if (capsuleBatches.TryGetValue(key, out var b)) return b;
-        b = NewBatch(MeshShapes.Capsule(key / 4f).Upload());
-        capsuleBatches[key] = b;
+        var set = far ? capsuleBatchesFar : capsuleBatches;
+        if (set.TryGetValue(key, out var b)) return b;
+        b = NewBatch((far ? MeshShapes.Capsule(key / 4f, capRings: 2, segments: 6) : MeshShapes.Capsule(key / 4f)).Upload());
+        set[key] = b;
         return b;
     }
 
-    Batch BatchFor(MeshRenderer r)
+    Batch BatchFor(MeshRenderer r, bool far = false)
     {
+        if (r.shape == MeshShape.Sphere && far) return sphereFar;
         if (r.shape != MeshShape.Capsule) return shapeBatches[(int)r.shape];
         float width = MathF.Max(MathF.Abs(r.size.X), MathF.Abs(r.size.Z));
-        return CapsuleBatch(width <= 1e-5f ? 1f : MathF.Abs(r.size.Y) / width);
+        return CapsuleBatch(width <= 1e-5f ? 1f : MathF.Abs(r.size.Y) / width, far);
     }
 
     Mesh MeshFor(MeshRenderer r) => BatchFor(r).mesh;
@@ -100,6 +125,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lighting.fogRange = new Vector2(cam.farClipPlane * 0.72f, cam.farClipPlane);
         lighting.viewPosition = cam.transform.position;
         WorldLight.Apply(ref lighting, cam.backgroundColor);
+        eye = cam.transform.position;
+        pixelsPerUnit = Screen.height / (2f * MathF.Tan(cam.fieldOfView * MathF.PI / 360f));
         Collect();
         BeginCamera(cam);
         instanced.SetLighting(lighting);
@@ -112,6 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fixed (Matrix4x4* m = b.transforms) Raylib.DrawMeshInstanced(b.mesh, instanced.material, m, b.count);
         }
         DrawGlowing();
+        DrawBackdrop(cam);
         DrawShadows();
         DrawSeeThrough();
         lineDrawer.Draw(registry.lines, cam.transform.position);
@@ -124,6 +152,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         for (int i = 0; i < batches.Count; i++) batches[i].count = 0;
         shadowBatch.count = 0;
+        shadowBatchFar.count = 0;
         glowing.Clear();
         seeThrough.Clear();
         floors.Clear();
@@ -147,7 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Matrix4x4 t = Matrix4x4.Transpose(r.WorldMatrix);
             // The instance colour rides in the matrix's bottom row; the shader puts 0 0 0 1 back.
             t.M41 = c.r; t.M42 = c.g; t.M43 = c.b; t.M44 = 1f;
-            BatchFor(r).Add(t);
+            BatchFor(r, (r.shape == MeshShape.Sphere || r.shape == MeshShape.Capsule) && Far(r.bounds)).Add(t);
         }
     }
 
@@ -173,15 +202,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(c.X, ground + 0.02f, c.Z);
         Matrix4x4 t = Matrix4x4.Transpose(m);
         t.M41 = 0.05f; t.M42 = 0.05f; t.M43 = 0.12f; t.M44 = shadowStrength * fade;
-        shadowBatch.Add(t);
+        (Far(b) ? shadowBatchFar : shadowBatch).Add(t);
     }
 
     void DrawShadows()
     {
-        if (shadowBatch.count == 0) return;
+        if (shadowBatch.count == 0 && shadowBatchFar.count == 0) return;
         shadow.SetColor(new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DisableDepthMask();
-        fixed (Matrix4x4* m = shadowBatch.transforms) Raylib.DrawMeshInstanced(shadowBatch.mesh, shadow.material, m, shadowBatch.count);
+        if (shadowBatch.count > 0)
+            fixed (Matrix4x4* m = shadowBatch.transforms) Raylib.DrawMeshInstanced(shadowBatch.mesh, shadow.material, m, shadowBatch.count);
+        if (shadowBatchFar.count > 0)
+            fixed (Matrix4x4* m = shadowBatchFar.transforms) Raylib.DrawMeshInstanced(shadowBatchFar.mesh, shadow.material, m, shadowBatchFar.count);
         Rlgl.EnableDepthMask();
     }
 
@@ -226,6 +258,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(MeshFor(r), single.material, Matrix4x4.Transpose(r.WorldMatrix));
     }
 
+    /// <summary>Draws the backdrop in screen pixels; called once the opaque scene is in the depth buffer.</summary>
+    public Action drawBackdrop;
+
+    /// <summary>The backdrop goes behind the opaque scene, not under it: with the depth test on and the depth buffer left
+    /// alone it fills only the pixels nothing covers (raylib's 2D depth sits at the far plane), so a floor over most of
+    /// the screen leaves it the cost of a clear. See-through parts, shadows and particles follow, over both.</summary>
+    void DrawBackdrop(Engine.Rendering.Camera cam)
+    {
+        if (drawBackdrop == null) return;
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        drawBackdrop();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix * viewKick));
+    }
+
     Matrix4x4 savedProjection;
 
     /// <summary>A shake of the eye in camera space, for the feel of a hit; drawing only, the camera itself stays put.</summary>
@@ -254,6 +309,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         for (int i = 0; i < batches.Count; i++) Raylib.UnloadMesh(batches[i].mesh);
         Raylib.UnloadMesh(shadowBatch.mesh);
+        Raylib.UnloadMesh(shadowBatchFar.mesh);
         instanced.Dispose();
         single.Dispose();
         shadow.Dispose();

@@ -33,11 +33,14 @@ internal sealed class SkyBackdrop
             };
     }
 
+    /// <summary>The sky's bottom colour, which the scene's fog fades into.</summary>
+    public static EColor Haze(EColor background) => Colors.Lighter(background, 0.55f);
+
     /// <summary>Top colour: the camera's background; bottom: the same, hazier. Returns the haze colour for fog.</summary>
     public EColor Draw(EColor background, int width, int height, float time)
     {
         EColor top = Colors.Darker(background, 0.82f);
-        EColor bottom = Colors.Lighter(background, 0.55f);
+        EColor bottom = Haze(background);
         Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(top), Colors.ToRaylib(bottom));
         float unit = MathF.Max(width, height * 0.5625f);
         Rlgl.SetTexture(shapes.softBlob.Id);

@@ -132,6 +132,21 @@ public class FocusNavigationTests : MetaTest
     }
 
     [Fact]
+    public void The_reward_card_over_everything_offers_only_its_skip_button()
+    {
+        PlayerHost.Install();
+        ReloadLevel();
+        Click("lengthBtn");
+        Frames(2);
+        Assert.Equal(new[] { "SkipBtn" }, EveryButtonIsReached("reward card"));
+        pointer.PressTab();
+        Frames(1);
+        pointer.PressEnter();
+        Frames(2);
+        Assert.DoesNotContain(FocusNavigation.Candidates(), s => s.gameObject.name == "SkipBtn");
+    }
+
+    [Fact]
     public void Enter_presses_the_focused_button_and_only_that_one()
     {
         var host = SimulatedHost.Install(autoComplete: true);

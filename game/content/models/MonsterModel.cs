@@ -71,6 +71,7 @@ public static class MonsterModel
         Face(shell.transform, "Mouth", MeshShape.Box, new Vector3(0f, 0.02f, 0.41f), new Vector3(0.3f, 0.07f, 0.05f), Palette.MonsterMouth);
         Part(model, "FootL", MeshShape.Sphere, MonsterClips.FootLRest, new Vector3(0.32f, 0.2f, 0.42f), Palette.MonsterBody);
         Part(model, "FootR", MeshShape.Sphere, MonsterClips.FootRRest, new Vector3(0.32f, 0.2f, 0.42f), Palette.MonsterBody);
+        MonsterLook.Build(root, shell.transform);
         return root;
     }
 
@@ -82,7 +83,9 @@ public static class MonsterModel
     public static GameObject BuildGun()
     {
         var root = new GameObject("gun_01");
-        var t = root.transform;
+        // The visible gun is a child that the hold puts in the gunner's hands each frame.
+        var t = Pivot(root.transform, "Held", Vector3.Zero);
+        root.AddComponent<GunHold>().held = t;
         Part(t, "Frame", MeshShape.Box, new Vector3(0f, 0f, 0f), new Vector3(0.22f, 0.22f, 0.5f), Palette.GunMetal);
         Part(t, "Barrel", MeshShape.Cylinder, new Vector3(0f, 0.03f, 0.38f), new Vector3(0.12f, 0.34f, 0.12f), Palette.GunMetal, new Vector3(90f, 0f, 0f));
         Part(t, "Muzzle", MeshShape.Cylinder, new Vector3(0f, 0.03f, 0.56f), new Vector3(0.16f, 0.06f, 0.16f), Palette.GunTrim, new Vector3(90f, 0f, 0f));
