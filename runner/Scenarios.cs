@@ -8,10 +8,10 @@ public static class Scenarios
 {
     const float AfterSeconds = 3f;
 
-    /// <summary>Every scenario: three played by the bot, then the start-screen and level-end ones of <see cref="MetaScenarios"/>.</summary>
-    public static readonly string[] Names = new[] { "fall", "finish", "fever" }.Concat(MetaScenarios.Names).ToArray();
+    /// <summary>Every scenario: four played by the bot, then the start-screen and level-end ones of <see cref="MetaScenarios"/>.</summary>
+    public static readonly string[] Names = new[] { "fall", "finish", "fever", "boss" }.Concat(MetaScenarios.Names).ToArray();
 
-    /// <summary>The bot plays the fall, finish and fever scenarios; the others reach their screen without it.</summary>
+    /// <summary>The bot plays the fall, finish, fever and boss scenarios; the others reach their screen without it.</summary>
     public static bool NeedsBot(string name) => !MetaScenarios.Handles(name);
 
     /// <summary>The per-frame action of a scenario.</summary>
@@ -19,6 +19,7 @@ public static class Scenarios
     {
         "fall" => Once(StepOffTheArena),
         "finish" => Once(StepIntoTheFinish),
+        "boss" => BossScenario.Create(),
         _ => Once(FillTheEnergy),
     };
 

@@ -125,7 +125,7 @@ public sealed class Boss : Behaviour
             case Phase.Telegraph:
                 phaseTime += dt;
                 DrawCue(MathF.Min(1f, phaseTime / Tuning.Telegraph));
-                monster.Glow(0.35f + 0.35f * MathF.Sin(phaseTime * 18f));
+                monster.Glow(0.2f + 0.2f * MathF.Sin(phaseTime * 18f));
                 if (phaseTime >= Tuning.Telegraph) Strike(hero);
                 break;
             case Phase.Charging:
