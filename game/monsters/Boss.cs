@@ -180,6 +180,12 @@ public sealed class Boss : Behaviour
             if (!Physics.Raycast(new Vector3(p.X, y + 0.5f, p.Y), -Vector3.UnitY, out var hit, 3f, Layers.GroundRayMask) || !hit.collider.CompareTag("CanWalk")) break;
             ok = s;
         }
+        // Nor through a wall: a barrier ahead (the arena's doors) stops the charge before it, so the boss never ends up
+        // where the hero cannot follow.
+        float rim = Monster.PivotAboveFeet + 0.45f * transform.localScale.X;
+        var eye = new Vector3(start.X, y + 0.6f, start.Y);
+        if (Physics.Raycast(eye, new Vector3(d.X, 0f, d.Y), out var wall, max + rim, 1 << Layers.Default))
+            ok = MathF.Min(ok, wall.distance - rim);
         return MathF.Min(max, ok - 1.5f);
     }
 
