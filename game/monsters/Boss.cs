@@ -15,6 +15,10 @@ public sealed class Boss : Behaviour
     /// <summary>The growing part of the cue (a disc for a slam, a strip for a charge) and the outline of its full reach.</summary>
     public Transform cueGrow;
     public Transform cueReach;
+    /// <summary>The model's pivot: the boss rears back on it while it telegraphs.</summary>
+    public Transform model;
+    /// <summary>How far back the boss rears when its move is about to strike, degrees.</summary>
+    public const float RearDegrees = 14f;
 
     public BossTuning Tuning { get; private set; }
     public int Health { get; private set; }
@@ -124,7 +128,9 @@ public sealed class Boss : Behaviour
                 break;
             case Phase.Telegraph:
                 phaseTime += dt;
-                DrawCue(MathF.Min(1f, phaseTime / Tuning.Telegraph));
+                float k = MathF.Min(1f, phaseTime / Tuning.Telegraph);
+                DrawCue(k);
+                Rear(k);
                 monster.Glow(0.2f + 0.2f * MathF.Sin(phaseTime * 18f));
                 if (phaseTime >= Tuning.Telegraph) Strike(hero);
                 break;
@@ -192,6 +198,7 @@ public sealed class Boss : Behaviour
     void Strike(PlayerManager hero)
     {
         Strikes++;
+        Rear(0f);
         monster.Glow(0f);
         cooldown = Tuning.Cooldown;
         if (Tuning.Move == BossMove.Slam)
@@ -243,8 +250,14 @@ public sealed class Boss : Behaviour
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
+    void Rear(float k)
+    {
+        if (model != null) model.localEulerAngles = new Vector3(-RearDegrees * k, 0f, 0f);
+    }
+
     void ShowCue(bool on)
     {
+        if (!on) Rear(0f);
         if (cueGrow != null) cueGrow.gameObject.SetActive(on);
         if (cueReach != null) cueReach.gameObject.SetActive(on);
     }

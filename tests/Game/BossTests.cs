@@ -241,6 +241,29 @@ public class BossTests : LevelObjectTest
         }
     }
 
+    [Theory]
+    [InlineData(BossKind.Giant, BotStrategy.Chase)]
+    [InlineData(BossKind.Bull, BotStrategy.Chase)]
+    [InlineData(BossKind.Giant, BotStrategy.Novice)]
+    [InlineData(BossKind.Bull, BotStrategy.Novice)]
+    public void The_bots_step_out_of_the_cue_and_keep_pushing_the_boss_until_it_falls(BossKind kind, BotStrategy strategy)
+    {
+        OpenBoss(kind, 20f, 0f, health: 3);
+        var bot = AutoPlayer.Attach(session);
+        bot.strategy = strategy;
+        var b = boss.boss;
+        int struck = 0, felled = 0;
+        for (int i = 0; i < 60 * 60 && Flow.monstersNow.ContainsKey(boss); i++)
+        {
+            int strikes = b.Strikes, downs = Player.knockDowns;
+            Frames(1);
+            if (b.Strikes > strikes) { struck++; if (Player.knockDowns > downs) felled++; }
+                    }
+        Assert.False(Flow.monstersNow.ContainsKey(boss), $"{strategy}: the boss still stands at health {b.Health}");
+        Assert.True(struck > 0, $"{strategy}: the boss never struck");
+        Assert.True(felled * 2 < struck, $"{strategy}: felled by {felled} of {struck} strikes");
+    }
+
     /// <summary>How far the growing part of the cue reaches on the floor.</summary>
     static float CueSize(Boss b)
     {
