@@ -7,8 +7,8 @@ namespace Stickfall.Bench;
 /// <summary>
 /// The headless runner as a player of the command line meets it: for each level a fresh process plays it with the bot
 /// (`--level N --levels 1 --autoplay`) until the win, as the headless tool's own loop does. Prints per level the launch
-/// (process start to the end of the first level frame, JIT included) and the speed of play after it (game seconds over
-/// wall seconds), then the medians.
+/// (process start to the end of the first level frame, JIT included) and the speed of play after it until the win
+/// (game seconds over wall seconds), then the medians.
 ///
 ///     dotnet run -c Release --project bench -- headless [--levels 1,10,30,60] [--runs N]
 /// </summary>
@@ -90,8 +90,8 @@ public static class HeadlessBench
         Engine.Core.Debug.EchoToConsole = false;
         var session = HeadlessSession.For(options, sink, Console.Error, HeadlessRunner.DefaultSeconds);
         var run = session.run;
-        long firstLevelFrameEnd = 0;
-        int firstLevelFrame = 0;
+        long firstLevelFrameEnd = 0, winFrameEnd = 0;
+        int firstLevelFrame = 0, winFrame = 0;
         while (!run.ended && !Engine.Core.Application.quitRequested)
         {
             session.Step();
@@ -100,13 +100,20 @@ public static class HeadlessBench
                 firstLevelFrameEnd = Stopwatch.GetTimestamp();
                 firstLevelFrame = run.frames;
             }
+            // Play ends at the win: the level end's screen and the next level's loading that follow are not play.
+            if (winFrameEnd == 0 && session.won)
+            {
+                winFrameEnd = Stopwatch.GetTimestamp();
+                winFrame = run.frames;
+            }
         }
-        long end = Stopwatch.GetTimestamp();
+        long end = winFrameEnd != 0 ? winFrameEnd : Stopwatch.GetTimestamp();
+        int lastFrame = winFrameEnd != 0 ? winFrame : run.frames;
         run.Finish();
         if (firstLevelFrameEnd == 0) { Console.Error.WriteLine("headless-child: no level frame"); return 1; }
         double launchMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds
-            - (end - firstLevelFrameEnd) * 1000.0 / Stopwatch.Frequency;
-        double playSeconds = (run.frames - firstLevelFrame) / 60.0;
+            - (Stopwatch.GetTimestamp() - firstLevelFrameEnd) * 1000.0 / Stopwatch.Frequency;
+        double playSeconds = (lastFrame - firstLevelFrame) / 60.0;
         double wallSeconds = (end - firstLevelFrameEnd) / (double)Stopwatch.Frequency;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"launch_ms\":{launchMs:0.0},\"speed_x_real_time\":{playSeconds / Math.Max(wallSeconds, 1e-9):0.0},\"game_seconds\":{playSeconds:0.0},\"won\":{(session.won ? "true" : "false")},\"exit\":{run.exitCode}}}"));

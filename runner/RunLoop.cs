@@ -125,9 +125,20 @@ public sealed class RunLoop
     {
         if (levelFrames < 0 && IsLevelScene(SceneManager.GetActiveScene())) levelFrames = 0;
         ApplyTrial();
+        SkipBootOnPress();
         bot?.Tick();
         scenario?.Invoke();
         script?.Tick(levelFrames);
+    }
+
+    /// <summary>The desktop player's host shows no splash: a press or a key on the boot screen goes straight on. Runs
+    /// without a host (or with the phone's simulated one) and scripted runs keep the boot screen's full wait.</summary>
+    void SkipBootOnPress()
+    {
+        if (options.noHost || options.simulatedHost || options.IsScripted) return;
+        if (SceneManager.GetActiveScene()?.name != LevelManager.BootSceneName) return;
+        if (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return))
+            LevelManager.Instance?.SkipBootWait();
     }
 
     /// <summary>After the engine has stepped a frame; returns true when the run is over.</summary>

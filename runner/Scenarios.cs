@@ -8,10 +8,10 @@ public static class Scenarios
 {
     const float AfterSeconds = 3f;
 
-    /// <summary>Every scenario: three played by the bot, then the start-screen and level-end ones of <see cref="MetaScenarios"/>.</summary>
+    /// <summary>Every scenario: four played by the bot, then the start-screen and level-end ones of <see cref="MetaScenarios"/>.</summary>
     public static readonly string[] Names = new[] { "fall", "finish", "fever", "boss" }.Concat(MetaScenarios.Names).ToArray();
 
-    /// <summary>The bot plays the fall, finish and fever scenarios; the others reach their screen without it.</summary>
+    /// <summary>The bot plays the fall, finish, fever and boss scenarios; the others reach their screen without it.</summary>
     public static bool NeedsBot(string name) => !MetaScenarios.Handles(name);
 
     /// <summary>The per-frame action of a scenario.</summary>
@@ -19,7 +19,7 @@ public static class Scenarios
     {
         "fall" => Once(StepOffTheArena),
         "finish" => Once(StepIntoTheFinish),
-        "boss" => Once(BringTheBoss),
+        "boss" => BossScenario.Create(),
         _ => Once(FillTheEnergy),
     };
 
@@ -47,22 +47,6 @@ public static class Scenarios
     {
         var finish = GameObject.FindObjectOfType<GameOver>();
         if (finish != null) player.transform.position = finish.transform.position with { Y = player.transform.position.Y };
-    }
-
-    /// <summary>The level's boss comes at once with the hero a few steps in front of it (a picture of its cue: play with
-    /// --bot idle, so that nobody swings at it).</summary>
-    static void BringTheBoss(PlayerManager player)
-    {
-        var area = GameObject.FindObjectsOfType<CreatMonster>(includeInactive: true).FirstOrDefault(a => a.monster == MonsterCategory.Boss);
-        if (area == null) return;
-        var at = area.transform.position;
-        // A few steps from it on the floor (a ring arena has its pit beside the boss).
-        var mesh = NavMeshSystem.Instance?.Mesh;
-        var spot = new Vector3(at.X - 4f, player.transform.position.Y, at.Z);
-        foreach (var o in new[] { new Vector3(-4f, 0f, 0f), new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, -4f), new Vector3(4f, 0f, 0f) })
-            if (mesh == null || mesh.IsOnMesh(at + o, 1f)) { spot = new Vector3(at.X + o.X, player.transform.position.Y, at.Z + o.Z); break; }
-        player.transform.position = spot;
-        area.gameObject.SetActive(true);
     }
 
     /// <summary>Full energy: the bot's next swing is a fever push.</summary>

@@ -25,6 +25,7 @@ public sealed class RunStateTests : IDisposable
         "Stickfall.Content.LevelLibrary.cache",
         "Stickfall.Content.Palette.byColour",
         "Stickfall.Content.CharacterModel.materials",
+        "Stickfall.Audio.MusicSynth.made",
     };
 
     /// <summary>Every assembly of the program: the engine, the game, the runner, the window, the headless tool and the level tool.</summary>

@@ -31,6 +31,34 @@ public static class GameSounds
     /// <summary>A slow falling slide: the character has fallen.</summary>
     public static AudioClip Loss => loss ??= SoundSynth.Tone("loss", 440f, 110f, 0.7f, SoundSynth.Wave.Saw, 0.3f, attack: 0.02f, decay: 0.8f);
 
+    static AudioClip gate, bossWave, boss, purchase;
+
+    /// <summary>A gate crossed: two bright rising notes over a shimmer.</summary>
+    public static AudioClip Gate => gate ??= SoundSynth.Mix("gate",
+        SoundSynth.Sequence("gate-notes",
+            SoundSynth.Tone("gate-1", 784f, 784f, 0.1f, SoundSynth.Wave.Square, 0.2f, decay: 0.5f),
+            SoundSynth.Tone("gate-2", 1175f, 1175f, 0.3f, SoundSynth.Wave.Square, 0.2f, decay: 0.9f)),
+        SoundSynth.Noise("gate-shimmer", 0.4f, 6000f, 9000f, 0.12f, attack: 0.02f, decay: 0.95f, seed: 61));
+
+    /// <summary>A boss wave begins: a low drum and a minor stab.</summary>
+    public static AudioClip BossWave => bossWave ??= SoundSynth.Mix("boss-wave",
+        SoundSynth.Tone("boss-wave-drum", 120f, 45f, 0.35f, SoundSynth.Wave.Sine, 0.7f, decay: 0.95f),
+        SoundSynth.Tone("boss-wave-stab-1", 220f, 220f, 0.4f, SoundSynth.Wave.Saw, 0.16f, attack: 0.01f, decay: 0.9f),
+        SoundSynth.Tone("boss-wave-stab-2", 262f, 262f, 0.4f, SoundSynth.Wave.Saw, 0.14f, attack: 0.01f, decay: 0.9f),
+        SoundSynth.Tone("boss-wave-stab-3", 330f, 330f, 0.4f, SoundSynth.Wave.Saw, 0.12f, attack: 0.01f, decay: 0.9f));
+
+    /// <summary>The boss gate: a slow ominous slide down with a rumble.</summary>
+    public static AudioClip Boss => boss ??= SoundSynth.Mix("boss",
+        SoundSynth.Tone("boss-slide", 330f, 82f, 1.2f, SoundSynth.Wave.Saw, 0.22f, attack: 0.05f, decay: 0.7f),
+        SoundSynth.Noise("boss-rumble", 1.2f, 400f, 120f, 0.35f, attack: 0.1f, decay: 0.8f, seed: 67));
+
+    /// <summary>A purchase: a bright cash-bell arpeggio.</summary>
+    public static AudioClip Purchase => purchase ??= SoundSynth.Sequence("purchase",
+        SoundSynth.Tone("buy-1", 1047f, 1047f, 0.07f, SoundSynth.Wave.Triangle, 0.35f, decay: 0.5f),
+        SoundSynth.Tone("buy-2", 1319f, 1319f, 0.07f, SoundSynth.Wave.Triangle, 0.35f, decay: 0.5f),
+        SoundSynth.Tone("buy-3", 1568f, 1568f, 0.07f, SoundSynth.Wave.Triangle, 0.35f, decay: 0.5f),
+        SoundSynth.Tone("buy-4", 2093f, 2093f, 0.4f, SoundSynth.Wave.Triangle, 0.4f, decay: 0.95f));
+
     static AudioClip fever;
 
     /// <summary>The fever push: a deep swell that rises into a bright bell over a rushing whoosh.</summary>

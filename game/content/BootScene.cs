@@ -18,7 +18,7 @@ public static class BootScene
         var root = new GameObject(ControllerName);
         var level = root.AddComponent<LevelManager>();
         root.AddComponent<GameManager>();
-        AddSound(root.transform, "Music", null);
+        AddSound(root.transform, "Music", null).gameObject.AddComponent<MusicPlayer>();
         AddSound(root.transform, "ButtonSound", GameSounds.Button);
         AddSound(root.transform, "PushSound", GameSounds.Push);
         // Child 3: short effects (hit, kill, coin, win, loss), played as one-shots over each other.
@@ -79,12 +79,13 @@ public static class BootScene
         UiKit.Image(parent, "Grass", new Vector2(0.5f, 0), fromBottom, new Vector2(width, width * 0.16f), grass, UiKit.Pill, false);
     }
 
-    static void AddSound(Transform parent, string name, AudioClip clip)
+    static AudioSource AddSound(Transform parent, string name, AudioClip clip)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         var src = go.AddComponent<AudioSource>();
         src.clip = clip;
         src.volume = 0.8f;
+        return src;
     }
 }

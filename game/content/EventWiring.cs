@@ -58,6 +58,10 @@ public static class EventWiring
         events.GateCrossed.Subscribe(EventOrder.Host, _ => AdControl.Instance.ShowBanner());
         events.GateCrossed.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowADPanleWall(true));
 
+        // Stingers: a gate, the boss gate, each boss wave.
+        events.GateCrossed.Subscribe(EventOrder.Sound, e => GameAudio.Play(e.bossGate ? GameSounds.Boss : GameSounds.Gate, 0.8f));
+        events.WaveStarted.Subscribe(EventOrder.Sound, _ => GameAudio.Play(GameSounds.BossWave, 0.8f));
+
         events.WaveStarted.Subscribe(EventOrder.Screens, e => UIManager.Instance?.ShowTipText((e.wave + 1) + "/3"));
         events.WavesEnded.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowClearAllPanle());
 

@@ -39,6 +39,12 @@ public partial class LevelManager : Behaviour
 
     protected override void Start() => StartCoroutine(Boot());
 
+    bool bootSkipped;
+
+    /// <summary>Ends the boot screen's wait: a host that shows no splash has nothing to show behind it, so the player's
+    /// press or key may go straight on to the level (the host's cue is raised first all the same).</summary>
+    public void SkipBootWait() => bootSkipped = true;
+
     IEnumerator Boot()
     {
         isBoss = false;
@@ -52,7 +58,9 @@ public partial class LevelManager : Behaviour
             foreach (var g in imageObj.transform.parent.gameObject.GetComponentsInChildren<Graphic>(true))
                 g.TweenColor(Color.Black, 1f).SetDelay(3f);
         }
-        yield return new WaitForSeconds(4f);
+        // Four seconds of the boot screen, or less when the player asks to go on (see SkipBootWait).
+        double until = Time.timeAsDouble + 4.0;
+        while (Time.timeAsDouble < until && !bootSkipped) yield return null;
         SceneManager.LoadScene(SceneIndexForLevel(levelNum));
     }
 

@@ -160,7 +160,11 @@ public sealed class ShopUI : Behaviour
         var toggle = data.LockToggle;
         if (toggle != null) toggle.isOn = false;
         moneyTip?.SetActive(false);
+        bought?.Invoke(data);
     }
+
+    /// <summary>After a purchase went through: the screens celebrate it.</summary>
+    public Action<ShopData> bought;
 
     /// <summary>Leaving the shop: the last outfit and the last weapon clicked are put on, each only if owned.</summary>
     public void CheckIfLock()

@@ -25,6 +25,14 @@ public sealed class TurntableUI : Behaviour
     public int lastPrizeSlot;
     public Tween spin;
 
+    /// <summary>Shown as the wheel slows onto its prize: the prize's picture and how long it is lent.</summary>
+    public GameObject prizeCard;
+    public Image prizeIcon;
+    public const string PrizeText = "新武器到手！可用 3 局";
+    /// <summary>Share of the spin after which the prize card shows (the wheel is crawling onto the prize by then).</summary>
+    public const float PrizeShownAt = 0.6f;
+    bool prizeGiven;
+
     protected override void OnEnable()
     {
         armsNames = new List<string>();
@@ -90,6 +98,11 @@ public sealed class TurntableUI : Behaviour
         else Close();
 
         string prize = armsNames[lastPrizeSlot];
+        prizeGiven = true;
+        int prizeIndex = GameMessage.armsName.IndexOf(prize);
+        if (prizeIcon != null && prizeIndex >= 0 && prizeIndex < armsSprites.Length) prizeIcon.sprite = armsSprites[prizeIndex];
+        prizeCard?.SetActive(false);
+        if (prizeCard != null) StartCoroutine(ShowPrize());
         if (player != null)
         {
             var mount = ShopData.MountOf(prize, shopDatas);
@@ -99,9 +112,21 @@ public sealed class TurntableUI : Behaviour
         if (GameManager.Instance != null) GameManager.Instance.updateArmsNum = 0;
     }
 
+    System.Collections.IEnumerator ShowPrize()
+    {
+        yield return new WaitForSeconds(SpinSeconds * PrizeShownAt);
+        prizeCard.SetActive(true);
+        prizeCard.transform.localScale = new Vector3(0.6f);
+        prizeCard.transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+    }
+
     void Close()
     {
+        prizeCard?.SetActive(false);
         gameObject.SetActive(false);
         StartUI.isTurntable = false;
+        // The start screen repeats what the wheel gave, as the weapon goes into the hero's hand.
+        if (prizeGiven) UIManager.Instance?.ShowTipText(PrizeText);
+        prizeGiven = false;
     }
 }

@@ -14,7 +14,7 @@ public static class RewardCardBuilder
 
     public static string TitleFor(string placement) => placement switch
     {
-        Placements.LevelFailVideo => "奖励：原地复活",
+        Placements.LevelFailVideo => "奖励：回到上个关口",
         Placements.BigVideo => "奖励：武器变长",
         Placements.DoubleVideo => "奖励：4倍金币",
         Placements.HbVideo or Placements.FbVideo => "奖励：红包",

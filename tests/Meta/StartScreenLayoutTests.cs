@@ -6,10 +6,11 @@ namespace Stickfall.Tests.Meta;
 
 public class StartScreenLayoutTests : MetaTest
 {
-    /// <summary>What a player sees and presses on the start screen, with the settings column open and the wheel button shown.</summary>
+    /// <summary>What a first-time player sees and presses on the start screen (the first-run hint is its one
+    /// instruction), with the settings column open and the wheel button shown.</summary>
     static readonly string[] Boxes =
     {
-        "CoinPill", "LevelTitle", "FractionText", "EnergyMeter", "LevelStrip", "DragHint", "Hand", "HintDrag",
+        "CoinPill", "LevelStrip", "HintDrag",
         "shopBtn", "turntableBtn", "hbBtn", "cashBtn", "settingBtn", "otherBtnTrans", "lengthBtn", "humanBackBtn", "moreMoneyBtn",
     };
 
@@ -65,5 +66,37 @@ public class StartScreenLayoutTests : MetaTest
         }
         Click("shopCloseBtn");
         Assert.True(Widget("LevelTitle").activeInHierarchy);
+    }
+
+    /// <summary>The start screen's things at a glance: the top-level widgets of the HUD, the start screen and the hint.</summary>
+    static List<string> AtAGlance() => UiDump.Collect()
+        .Where(e => e.path.Split('/').Length == 3 && (e.path.StartsWith("Canvas/HUD/") || e.path.StartsWith("Canvas/StartUI/") || e.path.StartsWith("Canvas/FirstRunHint/")))
+        // The combo group's labels are transparent until a chained kill; the hand belongs to the label it illustrates.
+        .Where(e => e.name is not ("Combo" or "Hand"))
+        .Select(e => e.name).ToList();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_start_screen_shows_one_instruction_and_at_most_eight_things_without_videos(bool hintSeen)
+    {
+        if (hintSeen)
+        {
+            File.WriteAllText(FirstRunHint.PathIn(dataDir), "seen\n");
+            ReloadLevel();
+        }
+        Frames(2);
+        var things = AtAGlance();
+        Assert.True(things.Count <= 8, string.Join(", ", things));
+        int instructions = things.Count(n => n is "DragHint" or "HintDrag");
+        Assert.Equal(1, instructions);
+        Assert.DoesNotContain("FractionText", things);
+        Assert.DoesNotContain("EnergyMeter", things);
+        Drag();
+        Frames(2);
+        var hud = UiDump.Collect().Select(e => e.name).ToList();
+        Assert.Contains("FractionText", hud);
+        Assert.Contains("EnergyMeter", hud);
+        Assert.Contains("LevelTitle", hud);
     }
 }

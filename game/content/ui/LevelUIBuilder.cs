@@ -29,7 +29,9 @@ public static class LevelUIBuilder
         // The pause panel draws over the level-end panel: at the finish it holds the game until it is closed.
         BuildPausePanel(root, ui);
         BuildTips(root, ui);
-        MetaUIBuilder.BuildFirstRunHint(root, ui);
+        var hint = MetaUIBuilder.BuildFirstRunHint(root, ui);
+        var focus = ui.Panels.startUIPanle.GetComponent<StartScreenFocus>();
+        if (focus != null && hint.pages.Length > 0) focus.firstRunInstruction = hint.pages[0];
         return ui;
     }
 
@@ -139,6 +141,11 @@ public static class LevelUIBuilder
 
         start.hideWhenCovered = new[] { dragHint.gameObject, handGo.gameObject, strip.gameObject, ui.Score.fractionText?.gameObject,
             root.GetComponentInChildren<EnergyMeter>(true)?.gameObject };
+        // One instruction and the things to press: the play-only HUD waits for play.
+        var focus = screen.gameObject.AddComponent<StartScreenFocus>();
+        focus.playOnly = new[] { root.Find("HUD")?.Find("LevelTitle")?.gameObject, ui.Score.fractionText?.gameObject,
+            root.GetComponentInChildren<EnergyMeter>(true)?.gameObject };
+        focus.instruction = new[] { dragHint.gameObject, handGo.gameObject };
         MetaUIBuilder.BuildStartButtons(screen, ui, start);
         MetaUIBuilder.BuildSettings(screen, ui);
     }
@@ -168,8 +175,8 @@ public static class LevelUIBuilder
         ui.Loss.imageHeart.fillMethod = FillMethod.Radial360;
         ui.Loss.imageHeart.alpha = 0.35f;
         UiKit.Image(card.transform, "Heart", Centre, new Vector2(0, 60), new Vector2(150, 150), Color.Hex(0xFF5A6E), new Sprite("Heart", SpriteShape.Heart), false);
-        ui.Loss.ADSBtn = UiKit.Button(card.transform, "ADSBtn", "免费复活", Bottom, new Vector2(0, 150), new Vector2(520, 140), UiKit.Green, 60);
-        UiKit.Label(panel, "Hint", "观看视频，原地复活", Centre, new Vector2(0, -460), new Vector2(800, 80), 44, Color.White); // child 2
+        ui.Loss.ADSBtn = UiKit.Button(card.transform, "ADSBtn", "关口复活", Bottom, new Vector2(0, 150), new Vector2(520, 140), UiKit.Green, 60);
+        UiKit.Label(panel, "Hint", "看完视频，回到上个关口继续", Centre, new Vector2(0, -460), new Vector2(800, 80), 44, Color.White); // child 2
         UiKit.Button(panel, "SkipBtn", "不用了", Centre, new Vector2(0, -600), new Vector2(360, 110), new Color(0.55f, 0.58f, 0.66f, 1f), 50); // child 3
         panel.gameObject.SetActive(false);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Stickfall.Audio;
 using Stickfall.Core;
 using Stickfall.UI;
 
@@ -144,6 +145,26 @@ public static class MetaUIBuilder
 
         var shop = panel.gameObject.AddComponent<ShopUI>();
         shop.SartUI = start;
+        // A purchase is celebrated over the stage where the item stands: a ring bursts, the words pop, a bell rings.
+        var cheer = UiKit.Rect(panel, "Bought", Top, new Vector2(0, -420), new Vector2(900, 400));
+        var ring = UiKit.Image(cheer, "Ring", Centre, Vector2.Zero, new Vector2(380, 380), UiKit.Gold, UiKit.Ring, false);
+        var words = UiKit.Label(cheer, "Text", "购买成功！", Centre, Vector2.Zero, new Vector2(900, 140), 96, UiKit.Gold).Outlined(7);
+        cheer.gameObject.SetActive(false);
+        shop.bought = _ =>
+        {
+            GameAudio.Play(GameSounds.Purchase);
+            Tweens.Kill(ring.gameObject);
+            Tweens.Kill(words.gameObject);
+            cheer.gameObject.SetActive(true);
+            ring.rectTransform.localScale = new Vector3(0.3f);
+            ring.alpha = 1f;
+            ring.rectTransform.TweenScale(1.6f, 0.5f).SetEase(Ease.OutCubic);
+            ring.TweenFade(0f, 0.5f);
+            words.alpha = 1f;
+            words.transform.localScale = new Vector3(0.4f);
+            words.transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
+            words.TweenFade(0f, 0.4f).SetDelay(1.1f).OnComplete(() => cheer.gameObject.SetActive(false));
+        };
         UiKit.Label(panel, "Title", "商 店", Top, new Vector2(0, -90), new Vector2(320, 110), 80, Color.White).Outlined(6);
         var close = UiKit.Button(panel, "shopCloseBtn", "返回", TopRight, new Vector2(-120, -90), new Vector2(190, 100), UiKit.Navy, 46);
         close.onClick.AddListener(ui.ButtonOnClickPlayMusic);
@@ -309,6 +330,13 @@ public static class MetaUIBuilder
         UiKit.Image(wheel, "HubDot", Centre, Vector2.Zero, new Vector2(90, 90), UiKit.Orange, UiKit.Star, false);
         var pointer = UiKit.Image(panel, "Pointer", Centre, new Vector2(0, Size * 0.5f + 10), new Vector2(110, 120), Color.Hex(0xE8453C), UiKit.Triangle, false);
         pointer.rectTransform.localEulerAngles = new Vector3(0, 0, 180);
+        // The prize card: the weapon won and how long it is lent, as the wheel slows onto it.
+        var card = UiKit.Image(panel, "PrizeCard", Centre, new Vector2(0, -600), new Vector2(820, 170), new Color(1f, 0.97f, 0.9f, 0.97f), UiKit.Pill, false);
+        UiKit.Image(card.transform, "PrizeBack", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(140, 140), UiKit.Ink, Sprite.Circle, false);
+        wheelUi.prizeIcon = UiKit.Image(card.transform, "PrizeIcon", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(120, 120), Color.White, IconSprites.Weapons[0], false);
+        UiKit.Label(card.transform, "PrizeText", TurntableUI.PrizeText, Centre, new Vector2(70, 0), new Vector2(640, 120), 54, UiKit.Ink);
+        card.gameObject.SetActive(false);
+        wheelUi.prizeCard = card.gameObject;
         wheelUi.transTurntable = wheel;
         wheelUi.armsSprites = IconSprites.Weapons;
         wheelUi.shopDatas = ui.Meta.shopDatas;
