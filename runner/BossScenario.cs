@@ -45,7 +45,7 @@ public static class BossScenario
             {
                 // Before the boss, within reach of its move, on floor: down the screen from it if there is floor there.
                 var at = boss.transform.position;
-                float d = boss.Tuning.Move == BossMove.Slam ? boss.Tuning.Reach - 1.2f : boss.Tuning.Reach * 0.55f;
+                float d = boss.Tuning.Move == BossMove.Slam ? boss.Tuning.Reach - 1.2f : 4.5f;
                 for (int k = 0; k < 8; k++)
                 {
                     float a = MathF.PI + k * MathF.PI / 4f;

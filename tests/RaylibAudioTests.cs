@@ -8,7 +8,7 @@ public sealed class SoundDeviceFactAttribute : FactAttribute
 {
     static readonly Lazy<bool> Present = new(() =>
     {
-        var probe = RaylibAudio.Open();
+        var probe = RaylibAudio.Open(() => 0, acceptUnpaced: true);
         bool ready = probe.Ready;
         probe.Dispose();
         return ready;
@@ -54,7 +54,7 @@ public class RaylibAudioTests
     public void Device_opens_for_a_sound_and_closes_after_silence_while_a_loop_keeps_it_open()
     {
         double now = 0;
-        var audio = RaylibAudio.Open(() => now);
+        var audio = RaylibAudio.Open(() => now, acceptUnpaced: true);
         try
         {
             Assert.True(audio.Ready);
@@ -122,7 +122,7 @@ public class RaylibAudioTests
     public void Bad_clips_handles_and_settings_never_open_the_device_or_throw()
     {
         double now = 0;
-        var audio = RaylibAudio.Open(() => now);
+        var audio = RaylibAudio.Open(() => now, acceptUnpaced: true);
         try
         {
             Assert.Equal(0, audio.CreateVoice(null));

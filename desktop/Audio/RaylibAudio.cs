@@ -52,15 +52,44 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Looks for the default sound device and closes it again until the first sound; call after the window is open.</summary>
     public static RaylibAudio Open() => Open(() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
 
-    /// <summary>As <see cref="Open()"/>, with the clock that measures silence.</summary>
-    internal static RaylibAudio Open(Func<double> clock)
+    /// <summary>As <see cref="Open()"/>, with the clock that measures silence. <paramref name="acceptUnpaced"/> keeps a
+    /// device that plays faster than real time (tests on a machine whose only device is the null one).</summary>
+    internal static RaylibAudio Open(Func<double> clock, bool acceptUnpaced = false)
     {
         var a = new RaylibAudio(clock);
         Raylib.InitAudioDevice();
         a.Ready = Raylib.IsAudioDeviceReady();
-        if (a.Ready) Raylib.CloseAudioDevice();
-        else Console.Error.WriteLine("Stickfall: no sound device; running silent.");
+        if (!a.Ready) Console.Error.WriteLine("Stickfall: no sound device; running silent.");
+        else if (!acceptUnpaced && PlaysFasterThanRealTime())
+        {
+            // ALSA's null device (a machine without a sound card, CI) takes samples as fast as they come: nobody hears
+            // it, and while music plays raylib's mixing thread would spin a whole core feeding it.
+            a.Ready = false;
+            Console.Error.WriteLine("Stickfall: the sound device plays faster than real time (a null device); running silent.");
+        }
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         return a;
+    }
+
+    /// <summary>Plays 0.12 s of silence: a real device is still at it after 60 ms, a null one is long done.</summary>
+    static bool PlaysFasterThanRealTime()
+    {
+        var silence = new short[44100 * 12 / 100];
+        Sound probe;
+        fixed (short* p = silence)
+            probe = Raylib.LoadSoundFromWave(new Wave { SampleCount = (uint)silence.Length, SampleRate = 44100, SampleSize = 16, Channels = 1, Data = p });
+        if (!Raylib.IsSoundValid(probe)) return false;
+        Raylib.PlaySound(probe);
+        var clock = Stopwatch.StartNew();
+        bool done = false;
+        while (!done && clock.ElapsedMilliseconds < 60)
+        {
+            Thread.Sleep(5);
+            done = !Raylib.IsSoundPlaying(probe);
+        }
+        Raylib.StopSound(probe);
+        Raylib.UnloadSound(probe);
+        return done;
     }
 
     public int CreateVoice(AudioClip clip)

@@ -15,6 +15,10 @@ public sealed class Boss : Behaviour
     /// <summary>The growing part of the cue (a disc for a slam, a strip for a charge) and the outline of its full reach.</summary>
     public Transform cueGrow;
     public Transform cueReach;
+    /// <summary>The model's pivot: the boss rears back on it while it telegraphs.</summary>
+    public Transform model;
+    /// <summary>How far back the boss rears when its move is about to strike, degrees.</summary>
+    public const float RearDegrees = 14f;
 
     public BossTuning Tuning { get; private set; }
     public int Health { get; private set; }
@@ -124,7 +128,9 @@ public sealed class Boss : Behaviour
                 break;
             case Phase.Telegraph:
                 phaseTime += dt;
-                DrawCue(MathF.Min(1f, phaseTime / Tuning.Telegraph));
+                float k = MathF.Min(1f, phaseTime / Tuning.Telegraph);
+                DrawCue(k);
+                Rear(k);
                 monster.Glow(0.2f + 0.2f * MathF.Sin(phaseTime * 18f));
                 if (phaseTime >= Tuning.Telegraph) Strike(hero);
                 break;
@@ -180,12 +186,19 @@ public sealed class Boss : Behaviour
             if (!Physics.Raycast(new Vector3(p.X, y + 0.5f, p.Y), -Vector3.UnitY, out var hit, 3f, Layers.GroundRayMask) || !hit.collider.CompareTag("CanWalk")) break;
             ok = s;
         }
+        // Nor through a wall: a barrier ahead (the arena's doors) stops the charge before it, so the boss never ends up
+        // where the hero cannot follow.
+        float rim = Monster.PivotAboveFeet + 0.45f * transform.localScale.X;
+        var eye = new Vector3(start.X, y + 0.6f, start.Y);
+        if (Physics.Raycast(eye, new Vector3(d.X, 0f, d.Y), out var wall, max + rim, 1 << Layers.Default))
+            ok = MathF.Min(ok, wall.distance - rim);
         return MathF.Min(max, ok - 1.5f);
     }
 
     void Strike(PlayerManager hero)
     {
         Strikes++;
+        Rear(0f);
         monster.Glow(0f);
         cooldown = Tuning.Cooldown;
         if (Tuning.Move == BossMove.Slam)
@@ -237,8 +250,14 @@ public sealed class Boss : Behaviour
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
+    void Rear(float k)
+    {
+        if (model != null) model.localEulerAngles = new Vector3(-RearDegrees * k, 0f, 0f);
+    }
+
     void ShowCue(bool on)
     {
+        if (!on) Rear(0f);
         if (cueGrow != null) cueGrow.gameObject.SetActive(on);
         if (cueReach != null) cueReach.gameObject.SetActive(on);
     }

@@ -200,6 +200,70 @@ public class BossTests : LevelObjectTest
         Assert.False(b.cueGrow.gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void A_charge_never_runs_through_a_wall()
+    {
+        // A bull 5 units east of a short wall; the hero keeps to the wall's far side, in line with the bull: a charge
+        // straight at it would run through the wall.
+        Open("""
+        {
+          "start": [0, 0],
+          "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
+          "floors": [ { "center": [20, -0.5, 0], "size": [60, 1, 30] } ],
+          "spawns": [
+            { "name": "w1", "center": [44, 12], "size": [2, 2], "category": "Red" },
+            { "name": "w2", "center": [44, 8], "size": [2, 2], "category": "Red" },
+            { "name": "boss1", "center": [19, 0], "size": [3, 3], "category": "Boss", "boss": "Bull" }
+          ],
+          "barriers": [ { "name": "wall", "center": [14, 0], "size": [0.6, 3, 6] } ],
+          "gates": [ { "name": "boss", "center": [46, 0], "size": [1, 3, 2], "boss": [["w1"], ["w2"], ["boss1"], [], []] } ],
+          "finish": { "center": [48, -12], "size": [2, 3, 2] }
+        }
+        """);
+        Flow.GetObjs(GameObject.FindObjectOfType<Wall>().bossObj);
+        Flow.bossNum = 2;
+        Flow.LoadBoss();
+        Seconds(0.8f);
+        boss = Live().Single(m => m.boss != null);
+        var b = boss.boss;
+        bool was = false;
+        for (int i = 0; i < 360; i++)
+        {
+            Stand(12.5f, Math.Clamp(boss.transform.position.Z, -2.5f, 2.5f), 1);
+            if (b.Telegraphing && !was)
+            {
+                var end = b.StrikeFrom + b.StrikeDirection * b.StrikeLength;
+                bool crosses = b.StrikeFrom.X > 14.3f && end.X < 14.3f + BossRim() && MathF.Abs(end.Y) < 3.5f;
+                Assert.False(crosses, $"the charge runs from {b.StrikeFrom} to {end}, through the wall at x 14");
+            }
+            was = b.Telegraphing;
+            Assert.False(MathF.Abs(boss.transform.position.Z) < 3f && MathF.Abs(boss.transform.position.X - 14f) < 0.3f + 0.5f * BossRim(), $"the boss stands in the wall: {boss.transform.position}");
+        }
+    }
+
+    [Theory]
+    [InlineData(BossKind.Giant, BotStrategy.Chase)]
+    [InlineData(BossKind.Bull, BotStrategy.Chase)]
+    [InlineData(BossKind.Giant, BotStrategy.Novice)]
+    [InlineData(BossKind.Bull, BotStrategy.Novice)]
+    public void The_bots_step_out_of_the_cue_and_keep_pushing_the_boss_until_it_falls(BossKind kind, BotStrategy strategy)
+    {
+        OpenBoss(kind, 20f, 0f, health: 3);
+        var bot = AutoPlayer.Attach(session);
+        bot.strategy = strategy;
+        var b = boss.boss;
+        int struck = 0, felled = 0;
+        for (int i = 0; i < 60 * 60 && Flow.monstersNow.ContainsKey(boss); i++)
+        {
+            int strikes = b.Strikes, downs = Player.knockDowns;
+            Frames(1);
+            if (b.Strikes > strikes) { struck++; if (Player.knockDowns > downs) felled++; }
+                    }
+        Assert.False(Flow.monstersNow.ContainsKey(boss), $"{strategy}: the boss still stands at health {b.Health}");
+        Assert.True(struck > 0, $"{strategy}: the boss never struck");
+        Assert.True(felled * 2 < struck, $"{strategy}: felled by {felled} of {struck} strikes");
+    }
+
     /// <summary>How far the growing part of the cue reaches on the floor.</summary>
     static float CueSize(Boss b)
     {

@@ -39,6 +39,7 @@ public static class BossModels
         boss.kind = kind;
         // The monster finds its boss part when it wakes; the template is built before that, so tell it here too.
         root.GetComponent<Monster>().boss = boss;
+        boss.model = root.transform.Find("Model");
         var body = root.transform.Find("Model/Body");
         switch (kind)
         {
