@@ -33,6 +33,9 @@ public static class CampaignBench
         float energy = Program.IntOption(args, "--energy", -1) / 100f;
         int threads = Program.IntOption(args, "--threads", Math.Max(1, Environment.ProcessorCount - 1));
         bool markdown = Program.Flag(args, "--markdown");
+        // --levels-dir DIR: play a designer's folder of level files instead of the shipped ones (to try layouts).
+        int dirAt = Array.IndexOf(args, "--levels-dir");
+        string levelsDir = dirAt >= 0 && dirAt + 1 < args.Length ? Path.GetFullPath(args[dirAt + 1]) : null;
         Engine.Core.Debug.EchoToConsole = false;
         var clock = Stopwatch.StartNew();
 
@@ -62,7 +65,7 @@ public static class CampaignBench
                     var (level, bot) = jobs[j];
                     try
                     {
-                        var o = Play(level, bot, bot == "novice" ? seconds * NoviceAttempts : seconds, energy);
+                        var o = Play(level, bot, bot == "novice" ? seconds * NoviceAttempts : seconds, energy, levelsDir);
                         (bot == "hold" ? hold : bot == "chase" ? chase : novice)[level - from] = o;
                     }
                     catch (Exception e) { lock (failures) failures.Add($"level {level} {bot}: {e.Message}"); }
@@ -73,7 +76,13 @@ public static class CampaignBench
         foreach (var t in workers) t.Join();
         foreach (var f in failures) Console.Error.WriteLine(f);
 
-        if (markdown) { Console.Write(Table(from, chase)); return failures.Count == 0 ? 0 : 1; }
+        string root = CampaignDoc.RepoRoot();
+        var design = root != null ? LevelGen.Design.Load(Path.Combine(root, "tools", "levelgen", LevelGen.Design.FileName)) : null;
+        if (markdown && design != null) { Console.Write(CampaignDoc.Table(from, chase, novice, hold, design)); return failures.Count == 0 ? 0 : 1; }
+        // A full soak of the shipped levels by all three bots rewrites the level table of the design note.
+        bool full = from == 1 && to == LevelLibrary.FileCount && levelsDir == null && energy < 0f && bots.Length == 3 && failures.Count == 0;
+        if (full && design != null && CampaignDoc.Write(Path.Combine(root, "docs", "campaign.md"), CampaignDoc.Table(from, chase, novice, hold, design)))
+            Console.Error.WriteLine("wrote the level table of docs/campaign.md");
 
         int noviceWins = 0, noviceEarly = 0, earlyCount = 0;
         int chaseWins = 0, holdFails = 0, holdFailsFrom3 = 0, bossHoldFails = 0, bosses = 0, from3 = 0;
@@ -104,14 +113,15 @@ public static class CampaignBench
 
     /// <summary>One level from a fresh data folder: the chasing bot plays until it wins (falls are retried through the
     /// restart button); the lazy one until it wins or first falls.</summary>
-    public static Outcome Play(int level, string bot, float seconds, float energy = -1f)
+    public static Outcome Play(int level, string bot, float seconds, float energy = -1f, string levelsDir = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "stickfall-soak-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var args = new[] { "--data", data, "--bot", bot, "--level", level.ToString(CultureInfo.InvariantCulture),
+            var args = new List<string> { "--data", data, "--bot", bot, "--level", level.ToString(CultureInfo.InvariantCulture),
                 "--seconds", seconds.ToString(CultureInfo.InvariantCulture) };
-            if (!RunCommandLine.TryParse(args, RunFace.Headless, out var options, out string problem)) throw new ArgumentException(problem);
+            if (levelsDir != null) args.AddRange(new[] { "--levels-dir", levelsDir });
+            if (!RunCommandLine.TryParse(args.ToArray(), RunFace.Headless, out var options, out string problem)) throw new ArgumentException(problem);
             var session = HeadlessSession.For(options, TextWriter.Null, TextWriter.Null, seconds);
             var run = session.run;
             int falls = 0;
@@ -139,33 +149,6 @@ public static class CampaignBench
             EngineContext.EndRun();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
-    }
-
-    /// <summary>The design table: each level's new idea, monsters, boss gate, and what a three-star win pays.</summary>
-    static string Table(int from, Outcome[] chase)
-    {
-        var sb = new StringBuilder();
-        sb.AppendLine("| level | name | new idea | monsters | boss gate | coins for 3 stars |");
-        // "boss": three boss waves in a boss arena; "guard": the finish behind a guarded door (three small waves).
-        sb.AppendLine("|---:|---|---|---:|:---:|---:|");
-        for (int i = 0; i < chase.Length; i++)
-        {
-            int n = from + i;
-            var d = LevelLibrary.Load(n);
-            string text = LevelLibrary.ReadShipped(LevelLibrary.FileName(n));
-            string comment = text.StartsWith("// ") ? text[3..text.IndexOf('\n')] : "";
-            int colon = comment.IndexOf("\": ", StringComparison.Ordinal);
-            string idea = colon > 0 ? comment[(colon + 3)..] : comment;
-            int semi = idea.IndexOf(';');
-            if (semi > 0) idea = idea[..semi];
-            idea = idea.TrimEnd('.');
-            int monsters = chase[i]?.monsters ?? 0;
-            int coins = CoinsOnTheWay(d);
-            string gate = d.Gates.Exists(g => g.Boss != null && g.Name == "boss") ? "boss" : d.Gates.Exists(g => g.Boss != null) ? "guard" : "";
-            sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {n} | {d.Name} | {idea} | {monsters} | {gate} | {monsters + coins} |"));
-        }
-        return sb.ToString();
     }
 
     /// <summary>What a player winning in order earns, from the chasing bot's runs: its kills (three stars) and the coins it

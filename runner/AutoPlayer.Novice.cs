@@ -16,6 +16,12 @@ public sealed partial class AutoPlayer
     /// <summary>How near an edge the novice lets itself come before it steers away.</summary>
     public const float NoviceEdge = 1.5f;
 
+    /// <summary>A monster it cannot get to (across a gap, behind a wall) is given up after this long without headway,
+    /// for <see cref="NoviceGiveUpFrames"/>: a player looks for another or goes on.</summary>
+    public const int NoviceStallFrames = 3 * 60, NoviceGiveUpFrames = 8 * 60;
+    Vector3 noviceFrom, givenUpAt;
+    int noviceStall, givenUpFor;
+
     // What it saw on each of the last frames: the nearest monster on screen (or none), as a ring.
     readonly Vector3[] sawAt = new Vector3[NoviceDelayFrames + 1];
     readonly bool[] sawAny = new bool[NoviceDelayFrames + 1];
@@ -52,6 +58,15 @@ public sealed partial class AutoPlayer
         // Nothing in sight: on to the finish, or, while monsters are still about (a wave, a guarded door), back to
         // where the fight is, as a player looks round for the rest.
         Vector3 target = seen ? monster : RemainingFight(me) ?? FinishPosition(me);
+        // No headway for a while: give up on what it was running at.
+        if (givenUpFor > 0) givenUpFor--;
+        if (Flat(me, noviceFrom) > 1f) { noviceFrom = me; noviceStall = 0; }
+        else if (++noviceStall > NoviceStallFrames)
+        {
+            givenUpAt = target;
+            givenUpFor = NoviceGiveUpFrames;
+            noviceStall = 0;
+        }
         Vector3 d3 = NextCorner(me, target) - me;
         d3.Y = 0f;
         if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
@@ -76,6 +91,7 @@ public sealed partial class AutoPlayer
             foreach (var live in lm.monstersNow.Keys)
             {
                 if (live is not Monster m || !m.IsAlive) continue;
+                if (givenUpFor > 0 && Flat(m.transform.position, givenUpAt) < 3f) continue;
                 float d = Flat(me, m.transform.position);
                 float rim = m.boss != null ? BossRim(m) : 0f;
                 if (m.isInCamera) { if (d < bestD) { bestD = d; best = m.transform.position; bestRim = rim; } }
@@ -89,7 +105,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>While boss waves run, the nearest live monster (the door ahead stays shut until they are beaten).</summary>
-    static Vector3? RemainingFight(Vector3 me)
+    Vector3? RemainingFight(Vector3 me)
     {
         var lm = LevelManager.Instance;
         if (lm == null || !lm.isBoss) return null;
@@ -98,6 +114,7 @@ public sealed partial class AutoPlayer
         foreach (var live in lm.monstersNow.Keys)
         {
             if (live is not Monster m || !m.IsAlive) continue;
+            if (givenUpFor > 0 && Flat(m.transform.position, givenUpAt) < 3f) continue;
             float d = Flat(me, m.transform.position);
             if (d < bestD) { bestD = d; best = m.transform.position; }
         }

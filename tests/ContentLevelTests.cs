@@ -75,8 +75,8 @@ public class ContentLevelTests : GameTest
         Assert.NotNull(RayDown(finish.transform.position, floors));
     }
 
-    /// <summary>The campaign brings one idea at a time: reds only on levels 1 and 2, wall gates from 3, yellow from 4,
-    /// purple and the first boss gate at 5, coins and prop boxes by 7, guns and monster boxes by 9, traps from 12, every
+    /// <summary>The campaign brings one idea at a time: reds only on levels 1 and 2 (a few to push aside before a guarded
+    /// finish), wall gates from 3, yellow from 4, purple and the first boss gate at 5, coins and prop boxes by 7, guns and monster boxes by 9, traps from 12, every
     /// object kind by 18, a boss gate on every fifth level and on no other.</summary>
     [Fact]
     public void The_campaign_introduces_one_idea_at_a_time()
@@ -88,7 +88,8 @@ public class ContentLevelTests : GameTest
             k.UnionWith(d.Pickups.Select(p => p.Kind.ToString()));
             k.UnionWith(d.Traps.Select(t => t.Kind));
             if (d.Gates.Any(g => g.Boss == null)) k.Add("gate");
-            if (d.Gates.Any(g => g.Boss != null)) k.Add("boss");
+            if (d.Gates.Any(g => g.Boss != null && g.Name != "guard")) k.Add("boss");
+            if (d.Gates.Any(g => g.Boss != null && g.Name == "guard")) k.Add("guard");
             return k;
         }
         int FirstWith(string kind) => Enumerable.Range(1, LevelLibrary.FileCount).First(n => Kinds(LevelLibrary.Load(n)).Contains(kind));
@@ -97,8 +98,8 @@ public class ContentLevelTests : GameTest
         for (int n = 1; n <= 2; n++)
         {
             var d = LevelLibrary.Load(n);
-            Assert.Equal(new HashSet<string> { "Red" }, Kinds(d));
-            Assert.InRange(d.Spawns.Sum(s => LevelLibrary.Cells(s).Count), 8, 30);
+            Assert.Equal(new HashSet<string> { "Red", "guard" }, Kinds(d));
+            Assert.InRange(d.Spawns.Sum(s => LevelLibrary.Cells(s).Count), 8, 40);
         }
         Assert.Equal(3, FirstWith("gate"));
         Assert.Equal(4, FirstWith("Yellow"));
@@ -110,15 +111,14 @@ public class ContentLevelTests : GameTest
         Assert.InRange(FirstWith("BoxMonster"), 7, 9);
         Assert.InRange(TrapKinds.All.Min(FirstWith), 11, 13);
         Assert.All(TrapKinds.All, k => Assert.InRange(FirstWith(k), 12, 18));
-        // Every fifth level has its boss arena; from level 6 the others keep their finish behind a guarded door (a boss
-        // gate with three small waves); none comes before level 5.
+        // Every fifth level has its boss arena; all the others keep their finish behind a guarded door (a boss gate with
+        // three small waves); no boss arena comes before level 5.
         for (int n = 1; n <= 60; n++)
         {
             var bossGates = LevelLibrary.Load(n).Gates.Where(g => g.Boss != null).ToList();
             if (n % 5 == 0) Assert.Contains(bossGates, g => g.Name == "boss");
             else Assert.DoesNotContain(bossGates, g => g.Name == "boss");
-            if (n < 5) Assert.Empty(bossGates);
-            if (n >= 6 && n % 5 != 0) Assert.Contains(bossGates, g => g.Name == "guard");
+            if (n % 5 != 0) Assert.Contains(bossGates, g => g.Name == "guard");
         }
     }
 

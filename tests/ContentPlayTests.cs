@@ -25,7 +25,9 @@ public class ContentPlayTests : GameTest
     {
         StartLevelOne();
         var data = LevelLibrary.Load(1);
-        Assert.Equal(data.Spawns.Sum(s => LevelLibrary.Cells(s).Count), flow.monsterNum);
+        // The spawn areas there from the start (the guarded yard's waves come later).
+        var waves = data.Gates.Where(g => g.Boss != null).SelectMany(g => g.Boss.SelectMany(w => w)).ToHashSet();
+        Assert.Equal(data.Spawns.Where(s => s.Area == 0 && !waves.Contains(s.Name)).Sum(s => LevelLibrary.Cells(s).Count), flow.monsterNum);
         Assert.Equal(flow.monsterNum, flow.monstersNow.Count);
         foreach (var m in flow.monstersNow.Keys) Assert.InRange(m.transform.position.Y, 0.1f, 0.25f);
 

@@ -84,6 +84,13 @@ public sealed class ScoreHud
         var rt = lastPopup;
         float x = Math.Clamp(p.X, 0.1f * Screen.width, 0.9f * Screen.width);
         float y = Math.Clamp(p.Y, 0.2f * Screen.height, 0.8f * Screen.height);
+        // A kill right beside the hero starts its "+N" above the hero's head, so it never rises across the hero.
+        var hero = Stickfall.Player.PlayerManager.Instance;
+        if (hero != null)
+        {
+            Vector3 head = cam.WorldToScreenPoint(hero.transform.position + new Vector3(0f, 2.2f, 0f));
+            if (head.Z > 0f && MathF.Abs(x - head.X) < 0.12f * Screen.width) y = MathF.Max(y, head.Y + 0.03f * Screen.height);
+        }
         Vector2 start = rt.anchoredPosition * Canvas.scaleFactor;
         var anchor = new Vector2(x / Screen.width, (y - start.Y) / Screen.height);
         rt.anchorMin = rt.anchorMax = anchor;

@@ -65,6 +65,22 @@ public class HitFeelTests : WeaponPlayTest
     }
 
     [Fact]
+    public void A_kill_beside_the_hero_starts_its_plus_n_above_the_heros_head()
+    {
+        StartPlay();
+        Seconds(1f);
+        ParkMonsters();
+        var m = Live()[0];
+        Vector3 at = Player.transform.position + new Vector3(0f, 0f, 0.5f);
+        GameRun.Current.events.Kill.Raise(new MonsterKilled(m.gameObject, at, false));
+        Frames(1);
+        var rt = (RectTransform)GameObject.FindObjectsOfType<TextPrefabsAnimation>().Single().transform;
+        var hero = UiDump.HeroRect().Value;
+        float heroTopFromBottom = Screen.height - hero.y;
+        Assert.True(rt.screenPosition.Y > heroTopFromBottom, $"the popup starts at {rt.screenPosition.Y:0}, the hero's top is {heroTopFromBottom:0}");
+    }
+
+    [Fact]
     public void A_fever_push_shows_a_ring_and_a_burst_slows_the_world_and_keeps_the_time_scale()
     {
         StartPlay();

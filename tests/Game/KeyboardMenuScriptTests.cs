@@ -39,7 +39,11 @@ public class KeyboardMenuScriptTests : IDisposable
             var o = JsonDocument.Parse(line).RootElement;
             Assert.True(o.TryGetProperty("key", out _) || o.TryGetProperty("dump", out _) || o.TryGetProperty("stop", out _), "not a key: " + line);
         }
-        var run = HeadlessRun.Of("--data", dataDir, "--input", script, "--seconds", "60");
+        // The script's steering is timed for an open first field: it plays one of its own as level 1.
+        string levels = Path.Combine(dataDir, "levels");
+        Directory.CreateDirectory(levels);
+        File.Copy(Path.Combine(Path.GetDirectoryName(script)!, "keyboard-level01.json"), Path.Combine(levels, LevelLibrary.FileName(1)));
+        var run = HeadlessRun.Of("--data", dataDir, "--input", script, "--seconds", "60", "--levels-dir", levels);
         Assert.Equal(0, run.code);
         var dumps = run.Lines.Where(l => l.StartsWith("{\"ui\"")).ToList();
         Assert.Equal(3, dumps.Count);

@@ -365,7 +365,7 @@ public class RunnerTests : IDisposable
     [Fact]
     public void The_summary_has_the_run_and_level_fields()
     {
-        var (code, output, _) = HeadlessRun.Of(WithData("--level", "12", "--weapon", "Boomerang", "--seconds", "30", "--input", Script(StartDrag)));
+        var (code, output, _) = HeadlessRun.Of(WithData("--level", "14", "--weapon", "Boomerang", "--seconds", "30", "--input", Script(StartDrag)));
         Assert.Equal(0, code);
         var s = JsonDocument.Parse(Lines(output)[0]).RootElement;
         foreach (var key in new[] { "level", "saveError", "knockDowns", "wallNum", "bossNum", "stickNum", "weapon", "outfit", "objects" })

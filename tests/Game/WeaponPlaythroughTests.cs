@@ -52,6 +52,7 @@ public class WeaponPlaythroughTests : IDisposable
     public void Every_weapon_wins_with_kills_and_the_bought_ones_kill_at_least_as_many_as_the_base_stick(int level)
     {
         var kills = new Dictionary<string, int>();
+        var missed = new Dictionary<string, int>();
         string[] weapons = FirstRunProgress.WeaponNames.ToArray();
         var runs = RunSideBySide(weapons.Select(w => new[] { "--seconds", "120", "--autoplay", "--weapon", w, "--level", level.ToString() }).ToArray());
         for (int i = 0; i < weapons.Length; i++)
@@ -60,10 +61,13 @@ public class WeaponPlaythroughTests : IDisposable
             Assert.True(s.GetProperty("won").GetBoolean(), $"{weapons[i]} did not win level {level}");
             Assert.Equal(i, s.GetProperty("stickNum").GetInt32());
             kills[weapons[i]] = s.GetProperty("killNum").GetInt32();
+            missed[weapons[i]] = s.GetProperty("monsterNum").GetInt32() - kills[weapons[i]];
             Assert.True(kills[weapons[i]] > 0);
         }
+        // Measured against the monsters each run met: a guarded yard's later waves skip the cells within 4 units of the
+        // hero, so how many come differs from weapon to weapon.
         foreach (var w in new[] { "Rocket_Launcher", "blower", "Magic_Stick" })
-            Assert.True(kills[w] >= kills["StickDouble"], $"level {level}: {w} killed {kills[w]}, the base stick {kills["StickDouble"]}");
+            Assert.True(missed[w] <= missed["StickDouble"], $"level {level}: {w} left {missed[w]} of its monsters, the base stick {missed["StickDouble"]} (kills {kills[w]} and {kills["StickDouble"]})");
     }
 
     [Fact]

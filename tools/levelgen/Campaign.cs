@@ -50,8 +50,6 @@ public static class Campaign
         [18] = "falling plates and fixed fists: every object met",
     }.ToFrozenDictionary();
 
-    static readonly string[] Signatures = { "ring", "islands", "tiers", "twin", "hourglass", "cross", "plain", "ramp" };
-
     static readonly FrozenDictionary<string, string> SignatureIdea = new Dictionary<string, string>
     {
         ["ring"] = "a ring around a pit",
@@ -77,30 +75,27 @@ public static class Campaign
     static readonly FrozenSet<int> Roomier = new[] { 54 }.ToFrozenSet();
 
     public static bool IsBoss(int n) => n % 5 == 0;
-    /// <summary>From level 6 the finish of every other level stands behind a guarded door: three small waves to beat.</summary>
-    public static bool IsGuarded(int n) => n >= 6 && !IsBoss(n);
+    /// <summary>The finish of every level that is not a boss level stands behind a guarded door: three small waves to
+    /// beat, so a player who never swings cannot finish any level (on the first ones a few reds to push aside).</summary>
+    public static bool IsGuarded(int n) => !IsBoss(n);
     public static bool IsBreather(int n) => n > 5 && n % 5 == 1;
 
-    static string Signature(int n) => n switch
-    {
-        11 => "ring", 19 => "islands", 22 => "tiers", 23 => "twin", 25 => "ring", 29 => "islands",
-        33 => "ring", 34 => "hourglass", 38 => "tiers", 43 => "ramp", 44 => "islands", 47 => "ring", 52 => "tiers", 53 => "islands",
-        _ => Signatures[(n * 5 + 3) % Signatures.Length],
-    };
-
-    public static Course Compose(int n, int variant = 0)
+    public static Course Compose(int n, int variant, DesignRow row)
     {
         var c = new Course(n, Theme.For(n), variant) { name = Names[n - 1] };
-        string sig = n <= 2 ? "plain" : Signature(n);
+        kinds = row.monsters.ToList();
+        trapKinds = row.traps;
+        // The table's sections; the middle one is the level's signature.
+        var laid = row.sections is ["handmade"] ? new[] { "plain" } : row.sections;
+        int sections = laid.Length + 1;
+        string sig = laid[Math.Max(0, sections / 2 - 1)];
         c.idea = Intro.TryGetValue(n, out var intro) ? intro : (IsBoss(n) ? "boss waves behind " + SignatureIdea[sig] : SignatureIdea[sig]);
-        if (n == 6) c.idea += "; the first guarded door";
+        if (n == 2) c.idea += "; a yard of reds to push aside before the finish";
         bool breather = IsBreather(n);
         bool gates = n >= 3;
 
         // How hard: bridges narrow and lengthen, arenas shrink, more sections and monsters.
         float t = (n - 1) / 59f;
-        int sections = Math.Min(5, 2 + (n + 2) / 11);
-        if (breather) sections = Math.Max(2, sections - 1);
         float bridgeW = MathF.Max(3.2f, 5.4f - t * 3.5f) + (breather ? 1.2f : 0f);
         float bridgeL = 6f + t * 10f;
         float arenaW = MathF.Max(12f, 20f - t * 7f);
@@ -125,7 +120,6 @@ public static class Campaign
 
         for (int s = 1; s < sections; s++)
         {
-            bool signatureHere = s == sections / 2 || (sections == 2 && s == 1);
             // The gate stands where the bridge leaves: crossing it wakes the next area, whose first monsters wait on
             // the bridge ahead.
             if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
@@ -155,7 +149,7 @@ public static class Campaign
             }
             bool file = n >= 3 && !breather && BridgeCrowd(c, bridge, n);
             c.NewSection();
-            var zones = Section(c, signatureHere ? sig : PlainKind(n, s), arenaW, n);
+            var zones = Section(c, laid[s - 1], arenaW, n);
             // Guards at the bridge head meet whoever walks in without swinging; where a file walks the bridge, the
             // mouth is left clear (the spawn areas keep off it) and the guards stand further in.
             if (n >= 3) Guards(c, zones[0], n, file);
@@ -173,8 +167,6 @@ public static class Campaign
         Scenery(c);
         return c;
     }
-
-    static string PlainKind(int n, int s) => n < 6 ? "plain" : Signatures[(n + s * 3) % Signatures.Length];
 
     /// <summary>One section's floors, starting at the cursor; the cursor ends past it on the line the next bridge leaves from.</summary>
     static List<Zone> Section(Course c, string kind, float w, int n)
@@ -291,14 +283,11 @@ public static class Campaign
     }
 
     /// <summary>Which monsters a level may use, by the curve.</summary>
-    static List<string> Kinds(int n)
-    {
-        var k = new List<string> { "Red" };
-        if (n >= 4) k.Add("Yellow");
-        if (n >= 5) k.Add("Purple");
-        if (n >= 8) k.Add("gun");
-        return k;
-    }
+    static List<string> Kinds(int n) => new(kinds);
+
+    // The row being composed (the tool composes one level at a time).
+    [ThreadStatic] static List<string> kinds;
+    [ThreadStatic] static string[] trapKinds;
 
     /// <summary>A file of monsters on a bridge, walking out to meet the hero: whoever only runs is knocked back and
     /// down on the narrow way again and again, whoever swings throws them off it.</summary>
@@ -376,33 +365,28 @@ public static class Campaign
         return string.Join(", ", parts);
     }
 
-    /// <summary>Traps from level 12: each level adds its new kind, later ones mix two or three, next to edges.</summary>
+    /// <summary>The level's trap kinds from the design table, its own kind first, one to three a section. A kind that finds
+    /// no room in the section gives way to the next of the level's kinds; nothing stands in for it.</summary>
     static void AddTraps(Course c, List<Zone> zones)
     {
         int n = c.n;
-        if (n < 12) return;
-        var avail = new List<string> { "hazard" };
-        if (n >= 13) avail.Add("fists");
-        if (n >= 14) avail.Add("board");
-        if (n >= 16) avail.Add("scatter");
-        if (n >= 17) avail.Add("slider");
-        if (n >= 18) { avail.Add("plate"); avail.Add("fist"); }
-        string newest = n switch { 12 => "hazard", 13 => "fists", 14 => "board", 16 => "scatter", 17 => "slider", 18 => "plate", _ => null };
+        if (trapKinds.Length == 0) return;
         int count = n < 20 ? 1 : n < 40 ? 2 : 3;
         if (IsBreather(n)) count = 1;
         for (int i = 0; i < count; i++)
         {
-            // The level's new kind first, then (on 18) the fixed fist, then a mix.
-            string kind = newest != null && !c.kinds.Contains(newest) ? newest
-                : n == 18 && !c.kinds.Contains("fist") ? "fist"
-                : avail[c.rng.Next(avail.Count)];
-            // Any zone of the section that has room for it, else a fixed fist at a rim.
-            int first = c.rng.Next(zones.Count);
-            bool placed = false;
-            for (int k = 0; k < zones.Count && !placed; k++) placed = PlaceTrap(c, kind, zones[(first + k) % zones.Count]);
-            // A level's new kind must show up: where nothing had room, a smaller one in the widest zone.
-            if (!placed && kind == newest) placed = PlaceSmall(c, kind, zones);
-            if (!placed) PlaceTrap(c, "fist", zones[first]);
+            // The level's kinds in the table's order until each stands somewhere, then any of them.
+            int pick = Array.FindIndex(trapKinds, k => !c.kinds.Contains(k));
+            if (pick < 0) pick = (i + c.rng.Next(trapKinds.Length)) % trapKinds.Length;
+            for (int k = 0; k < trapKinds.Length; k++)
+            {
+                string kind = trapKinds[(pick + k) % trapKinds.Length];
+                int first = c.rng.Next(zones.Count);
+                bool placed = false;
+                for (int z = 0; z < zones.Count && !placed; z++) placed = PlaceTrap(c, kind, zones[(first + z) % zones.Count]);
+                if (!placed) placed = PlaceSmall(c, kind, zones);
+                if (placed) break;
+            }
         }
     }
 
@@ -495,6 +479,28 @@ public static class Campaign
                         return true;
                     }
                 return false;
+            case "hazard":
+                // A smaller striped zone wherever the widest zone has room.
+                for (int k = 0; k < 12; k++)
+                {
+                    float hx = wide.x0 + 2.5f + (wide.Len - 5f) * (k % 4) / 3f, hz = k < 4 ? wide.z1 - 1.8f : k < 8 ? wide.z0 + 1.8f : wide.Cz;
+                    if (wide.Len < 6f || wide.Wid < 5f || !Clear(wide, hx, hz, 2.2f, 1.8f)) continue;
+                    c.Trap("hazard", hx, hz, $", \"size\": [2.5, 2], \"yaw\": {(hz > wide.Cz ? 0 : 180)}");
+                    c.notes.Add("a hammer by the edge");
+                    return true;
+                }
+                return false;
+            case "slider":
+                foreach (var z in zones)
+                {
+                    if (z.Len < 7f || z.Wid < 6f) continue;
+                    float sz = z.z1 - 1.2f;
+                    if (!Clear(z, z.Cx, sz, z.Len / 2f - 1f, 1.4f)) continue;
+                    c.Trap("slider", z.x0 + 1.5f, sz, $", \"to\": {Course.Vec(z.x1 - 1.5f, sz)}, \"seconds\": 2, \"size\": [1.2, 1.2]");
+                    c.notes.Add("a block sliding along the rim");
+                    return true;
+                }
+                return false;
             case "plate":
                 for (int k = 0; k < 4; k++)
                 {
@@ -547,7 +553,8 @@ public static class Campaign
         bool ring = !guard && n is 25 or 45 or 60;
         if (ring)
         {
-            float hole = 8f;
+            // Paths wide enough for the boss to stand on (its area is 3.5 across).
+            float hole = MathF.Min(8f, w - 11f);
             zones.Add(c.Floor(x0, x0 + 7f, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
             zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z + hole / 2, c.z + w / 2, float.NaN, c.theme.ground2));
             zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z - w / 2, c.z - hole / 2, float.NaN, c.theme.ground2));
