@@ -34,7 +34,7 @@ public sealed class HitFeel : Behaviour
     /// <summary>Subscribes the answers once per run (the event table calls this).</summary>
     public static void Wire(GameEvents events)
     {
-        events.MonsterHit.Subscribe(EventOrder.Effects, e => Instance?.Struck(e.at));
+        events.MonsterHit.Subscribe(EventOrder.Effects, e => { Instance?.Struck(e.at); Instance?.Squash(e.monster); });
         events.Kill.Subscribe(EventOrder.Effects, e => Instance?.Killed(e.at));
     }
 
@@ -113,8 +113,47 @@ public sealed class HitFeel : Behaviour
         PlayPace.Current.AddKick(0.2f);
     }
 
+    // A struck monster squashes to 1.2 x 0.8 and springs back within SquashSeconds (its model only: the body and
+    // its collider keep their size).
+    public const float SquashSeconds = 0.14f;
+    const int SquashSlots = 16;
+    readonly Transform[] squashed = new Transform[SquashSlots];
+    readonly float[] squashTime = new float[SquashSlots];
+
+    void Squash(GameObject monster)
+    {
+        var model = monster != null ? monster.transform.Find("Model") : null;
+        if (model == null) return;
+        int free = -1;
+        for (int i = 0; i < SquashSlots; i++)
+        {
+            if (squashed[i] == model) { free = i; break; }
+            if (free < 0 && (squashed[i] == null || squashed[i].gameObject.IsDestroyed)) free = i;
+        }
+        if (free < 0) return;
+        squashed[free] = model;
+        squashTime[free] = 0f;
+    }
+
+    void StepSquashes(float dt)
+    {
+        for (int i = 0; i < SquashSlots; i++)
+        {
+            var t = squashed[i];
+            if (t == null) continue;
+            if (t.gameObject.IsDestroyed) { squashed[i] = null; continue; }
+            squashTime[i] += dt;
+            float u = squashTime[i] / SquashSeconds;
+            if (u >= 1f) { t.localScale = Vector3.One; squashed[i] = null; continue; }
+            // Out to the squash at once, back with a little overshoot.
+            float k = MathF.Cos(u * MathF.PI * 1.5f) * (1f - u);
+            t.localScale = new Vector3(1f + 0.2f * k, 1f - 0.2f * k, 1f + 0.2f * k);
+        }
+    }
+
     protected override void LateUpdate()
     {
+        StepSquashes(Time.deltaTime);
         var stick = StickManager.Instance;
         bool fever = stick != null && stick.animationSelf != null && stick.animationSelf.IsPlaying(ClipNames.StickPushFever);
         if (fever && !feverWasPlaying) Fever();

@@ -99,3 +99,33 @@ public class LevelFramingTests : GameTest
         Assert.Empty(failures);
     }
 }
+
+/// <summary>The dump names the character's rectangle beside the UI, as four numbers, and null before a level is on.</summary>
+public class HeroDumpTests
+{
+    [Theory]
+    [InlineData("8", true)]
+    [InlineData("1", false)]
+    public void The_dump_gives_the_heros_screen_rect_in_play_and_null_on_the_boot_screen(string seconds, bool inPlay)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "stickfall-hero-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = HeadlessRun.Of("--data", dir, "--seconds", seconds, "--autoplay", "--dump-ui");
+            Assert.Equal(0, run.code);
+            var last = run.Last;
+            Assert.True(last.TryGetProperty("ui", out _));
+            var hero = last.GetProperty("hero");
+            if (!inPlay) { Assert.Equal(System.Text.Json.JsonValueKind.Null, hero.ValueKind); return; }
+            var r = hero.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+            Assert.Equal(4, r.Length);
+            Assert.True(r[2] > 5f && r[3] > 10f && r[0] >= 0f && r[1] >= 0f);
+            Assert.InRange((r[1] + r[3] / 2f) / 960f, 0.5f, 0.75f);
+        }
+        finally
+        {
+            EngineContext.EndRun();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}

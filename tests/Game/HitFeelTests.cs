@@ -39,6 +39,11 @@ public class HitFeelTests : WeaponPlayTest
         Assert.True(pace.Trauma > 0f);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(SettingBtnUI.ifShock); // the kick needs no vibration
+        // The struck monster's model squashes wide and low, and springs back.
+        var model = m.transform.Find("Model");
+        Assert.True(model.localScale.X > 1.05f && model.localScale.Y < 0.95f, $"no squash: {model.localScale}");
+        Seconds(HitFeel.SquashSeconds + 0.05f);
+        Assert.Equal(System.Numerics.Vector3.One, model.localScale);
     }
 
     [Fact]
