@@ -109,8 +109,9 @@ public class ContentLevelTests : GameTest
         Assert.Equal(6, FirstWith("Box"));
         Assert.InRange(FirstWith("gun"), 7, 9);
         Assert.InRange(FirstWith("BoxMonster"), 7, 9);
-        Assert.InRange(TrapKinds.All.Min(FirstWith), 11, 13);
-        Assert.All(TrapKinds.All, k => Assert.InRange(FirstWith(k), 12, 18));
+        Assert.InRange(TrapKinds.Classic.Min(FirstWith), 11, 13);
+        Assert.All(TrapKinds.Classic, k => Assert.InRange(FirstWith(k), 12, 18));
+        Assert.Equal(51, FirstWith(TrapKinds.Gust)); // the Storm Deck's wind
         // Every fifth level has its boss arena; all the others keep their finish behind a guarded door (a boss gate with
         // three small waves); no boss arena comes before level 5.
         for (int n = 1; n <= 60; n++)

@@ -450,6 +450,23 @@ public static class Campaign
                 c.notes.Add("a plate that drops away at the rim");
                 return true;
             }
+            case "gust":
+            {
+                // On the way, across it: the wind blows towards one rim, gently where it is met, harder later.
+                if (zn.Len < 7f || zn.Wid < 7f) return false;
+                float gw = MathF.Min(6f, zn.Len - 2f), gd = MathF.Min(6f, zn.Wid - 2f);
+                float speed = MathF.Min(3.5f, 1.5f + (c.n - 51) * 0.25f);
+                float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
+                foreach (float fx in new[] { 0.5f, 0.35f, 0.65f, 0.2f, 0.8f })
+                {
+                    float gx = zn.x0 + 1f + gw / 2 + (zn.Len - 2f - gw) * fx;
+                    if (!Clear(zn, gx, zn.Cz, gw / 2, gd / 2)) continue;
+                    c.Trap("gust", gx, zn.Cz, $", \"size\": {Course.Vec(gw, gd)}, \"push\": {Course.Vec(0f, 0f, side * speed)}");
+                    c.notes.Add("a gust across the way");
+                    return true;
+                }
+                return false;
+            }
             case "fist":
             {
                 float side = c.rng.NextDouble() < 0.5 ? 1f : -1f;
@@ -476,6 +493,19 @@ public static class Campaign
                         if (z.Len < 6f || z.Wid < 6f || !Clear(z, fx, fz, 2.6f, 2.6f)) continue;
                         c.Trap("fists", fx, fz, ", \"radius\": 1.8, \"count\": 2");
                         c.notes.Add("spinning fists in the field");
+                        return true;
+                    }
+                return false;
+            case "gust":
+                // A smaller patch of wind wherever a zone has room.
+                foreach (var z in zones)
+                    for (int k = 0; k < 15; k++)
+                    {
+                        float gx = z.x0 + 2.5f + (z.Len - 5f) * (k % 5) / 4f, gz = z.z0 + 2.5f + (z.Wid - 5f) * (k / 5) / 2f;
+                        if (z.Len < 5f || z.Wid < 5f || !Clear(z, gx, gz, 2f, 2f)) continue;
+                        float speed = MathF.Min(3.5f, 1.5f + (c.n - 51) * 0.25f);
+                        c.Trap("gust", gx, gz, $", \"size\": [4, 4], \"push\": {Course.Vec(0f, 0f, gz > z.Cz ? speed : -speed)}");
+                        c.notes.Add("a gust across the way");
                         return true;
                     }
                 return false;

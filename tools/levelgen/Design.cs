@@ -12,7 +12,7 @@ public static class Design
     public const string FileName = "design.txt";
 
     static readonly string[] SectionKinds = { "plain", "ring", "islands", "tiers", "twin", "hourglass", "cross", "ramp", "handmade" };
-    static readonly string[] TrapKinds = { "hazard", "fists", "board", "scatter", "slider", "plate", "fist" };
+    static readonly string[] TrapKinds = { "hazard", "fists", "board", "scatter", "slider", "plate", "fist", "gust" };
     static readonly string[] MonsterKinds = { "Red", "Yellow", "Purple", "gun" };
 
     /// <summary>Reads the table; a row that names an unknown kind or a level twice is refused with its line number.</summary>

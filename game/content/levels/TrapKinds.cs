@@ -7,8 +7,13 @@ namespace Stickfall.Content;
 public static class TrapKinds
 {
     public const string Hazard = "hazard", Plate = "plate", Fist = "fist", Fists = "fists", Board = "board", Scatter = "scatter", Slider = "slider";
+    /// <summary>A gust zone: the wind of a world that blows the hero and loose monsters one way.</summary>
+    public const string Gust = "gust";
 
-    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider };
+    /// <summary>The traps and obstacles every campaign has met by level 18.</summary>
+    public static readonly string[] Classic = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider };
+
+    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust };
 
     /// <summary>[x, z] footprint: the given size or the kind's default.</summary>
     public static Vector2 Footprint(TrapData t)
@@ -23,6 +28,7 @@ public static class TrapKinds
             Board => new Vector2(2f, 2f),
             Scatter => new Vector2(3f, 3f),
             Slider => new Vector2(1.5f, 1.5f),
+            Gust => new Vector2(4f, 4f),
             _ => new Vector2(1f, 1f),
         };
     }
@@ -48,6 +54,14 @@ static class TrapChecks
                 if (t.Push == null) p.Add(at + ".push", "missing field: a board needs the direction and strength of its throw");
                 else if (LevelChecker.Vec(t.Push, 3, at + ".push", p) && new Vector3(t.Push[0], t.Push[1], t.Push[2]).LengthSquared() < 1e-6f)
                     p.Add(at + ".push", "out of range: a board's throw cannot be zero");
+                break;
+            case TrapKinds.Gust:
+                if (t.Push == null) p.Add(at + ".push", "missing field: a gust needs the way it blows and how fast ([x, 0, z], units a second)");
+                else if (LevelChecker.Vec(t.Push, 3, at + ".push", p))
+                {
+                    float speed = new Vector2(t.Push[0], t.Push[2]).Length();
+                    if (speed < 0.1f || speed > 6f) p.Add(at + ".push", $"out of range: blows {speed:0.##} units a second (0.1 to 6)");
+                }
                 break;
             case TrapKinds.Scatter:
                 if (!(t.Force > 0f)) p.Add(at + ".force", $"out of range: must be positive, has {t.Force}");

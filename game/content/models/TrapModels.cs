@@ -166,6 +166,29 @@ public static class TrapModels
         return go;
     }
 
+    static readonly Material GustFloor = Palette.ForColour("#DFF4FF", 0.55f), GustStripe = Palette.ForColour("#FFFFFF", 0.9f);
+
+    /// <summary>A gust zone: a pale patch on the floor with white chevrons pointing the way the wind blows; its trigger
+    /// meets the hero and the monsters.</summary>
+    public static GameObject Gust(string name, Vector3 floor, Vector2 size, Vector3 push)
+    {
+        var go = new GameObject(name);
+        go.transform.position = floor;
+        Box(go, new Vector3(0f, 1f, 0f), new Vector3(size.X, 2f, size.Y), true);
+        go.AddComponent<GustZone>().push = push;
+        Part(go.transform, "Patch", MeshShape.Box, new Vector3(0f, 0.02f, 0f), new Vector3(size.X, 0.03f, size.Y), GustFloor);
+        // Chevrons in a grid, turned to the wind.
+        float yaw = MathF.Atan2(push.X, push.Z) * 180f / MathF.PI;
+        for (int i = 0; i < 3; i++)
+            for (int k = 0; k < 2; k++)
+            {
+                var at = new Vector3(size.X * (i - 1) * 0.3f, 0.05f, size.Y * (k - 0.5f) * 0.5f);
+                var c = Pivot(go.transform, $"Chevron{i}{k}", at, new Vector3(0f, yaw, 0f));
+                Part(c, "Tip", MeshShape.Cone, Vector3.Zero, new Vector3(0.7f, 0.5f, 0.06f), GustStripe, new Vector3(90f, 0f, 0f));
+            }
+        return go;
+    }
+
     /// <summary>A sliding block on a rail between its two ends; the block is a kinematic body, so it pushes what it meets.</summary>
     public static GameObject Slider(string name, Vector3 from, Vector3 to, Vector2 size, float seconds)
     {
