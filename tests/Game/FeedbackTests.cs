@@ -9,22 +9,6 @@ namespace Stickfall.Tests.Game;
 /// popups of a multi-kill, and the HUD's energy meter.</summary>
 public class FeedbackTests : WeaponPlayTest
 {
-    sealed class RecordingAudio : IAudioBackend
-    {
-        public readonly List<string> oneShots = new();
-        public readonly List<string> played = new();
-        readonly Dictionary<int, AudioClip> voices = new();
-        public int CreateVoice(AudioClip clip) { int v = voices.Count + 1; voices[v] = clip; return v; }
-        public void ReleaseVoice(int voice) { }
-        public void Play(int voice, float volume, float pitch, bool loop) { if (voices.TryGetValue(voice, out var c) && c != null) played.Add(c.name); }
-        public void Stop(int voice) { }
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void Apply(int voice, float volume, float pitch, bool loop) { }
-        public void PlayOneShot(AudioClip clip, float volume) => oneShots.Add(clip.name);
-        public void Update() { }
-    }
-
     readonly RecordingAudio audio = new();
 
     public FeedbackTests() => AudioOutput.backend = audio;

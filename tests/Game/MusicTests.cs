@@ -6,22 +6,6 @@ namespace Stickfall.Tests.Game;
 /// stinger for a gate, the boss gate and a boss wave; and loops that are whole, loud enough and never clip.</summary>
 public class MusicTests : PlayTest
 {
-    sealed class RecordingAudio : IAudioBackend
-    {
-        public readonly List<string> oneShots = new();
-        public readonly Dictionary<int, AudioClip> voices = new();
-        public readonly HashSet<int> playing = new();
-        public int CreateVoice(AudioClip clip) { int v = voices.Count + 1; voices[v] = clip; return v; }
-        public void ReleaseVoice(int voice) { playing.Remove(voice); }
-        public void Play(int voice, float volume, float pitch, bool loop) => playing.Add(voice);
-        public void Stop(int voice) => playing.Remove(voice);
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void Apply(int voice, float volume, float pitch, bool loop) { }
-        public void PlayOneShot(AudioClip clip, float volume) => oneShots.Add(clip.name);
-        public void Update() { }
-    }
-
     readonly RecordingAudio audio = new();
 
     public MusicTests() => AudioOutput.backend = audio;

@@ -5,24 +5,13 @@ namespace Stickfall.Tests.Meta;
 
 public class LevelEndTests : MetaTest
 {
-    void Finish(int kills, int monsters)
-    {
-        StartPlay();
-        Seconds(0.5f);
-        Flow.monsterNum = monsters;
-        Flow.killNum = kills;
-        var finish = GameObject.FindObjectOfType<GameOver>();
-        Player.transform.position = finish.transform.position with { Y = Player.transform.position.Y };
-        session.RunUntil(() => finish.ifEnter, 2f);
-        Frames(1);
-    }
 
     [Fact]
     public void The_finish_pause_stands_alone_then_the_level_end_shows_the_strip_with_the_won_marker_done()
     {
         StartPlay();
         Ui.AddFraction(); // a floating "+1" and a live combo
-        Finish(15, 20);
+        ReachFinish(15, 20);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(Widget("continueBtn").activeInHierarchy);
         Assert.False(Ui.Score.fractionText.gameObject.activeInHierarchy);
@@ -46,7 +35,7 @@ public class LevelEndTests : MetaTest
     [Fact]
     public void The_item_display_is_hidden_at_the_level_end_and_shown_again_after_it()
     {
-        Finish(15, 20);
+        ReachFinish(15, 20);
         var end = Ui.Panels.objOverPanle.GetComponent<GameOverUI>();
         Assert.NotNull(end.item);
         Assert.False(end.item.activeSelf);
@@ -60,7 +49,7 @@ public class LevelEndTests : MetaTest
     public void Four_times_the_coins_is_offered_beside_the_coins_only_when_the_level_paid_coins(int kills, int monsters, bool offered)
     {
         SimulatedHost.Install();
-        Finish(kills, monsters);
+        ReachFinish(kills, monsters);
         var btn = Widget("ADSMoneyBtn");
         Assert.Equal(offered, btn.activeSelf);
         Assert.Same(Widget("Coins").transform.parent, btn.transform.parent);
@@ -72,7 +61,7 @@ public class LevelEndTests : MetaTest
     public void A_weapon_reaching_100_is_marked_by_the_unlock_banner_and_the_gauge_shows_its_picture(int boomerang, bool completes)
     {
         GameMessage.armsSchedule["Boomerang"] = boomerang;
-        Finish(15, 20);
+        ReachFinish(15, 20);
         var end = Ui.Panels.objOverPanle.GetComponent<GameOverUI>();
         Assert.Equal(completes, LevelManager.ifNewArms);
         Assert.Equal(completes, end.unlockBanner.gameObject.activeSelf);
@@ -89,16 +78,8 @@ public class LevelEndRuleTests : MetaTest
     /// <summary>Wins the first level with these counters, goes on from the finish pause and lets the bar fill.</summary>
     void Win(int kills, int monsters)
     {
-        StartPlay();
-        Seconds(0.5f);
-        Flow.monsterNum = monsters;
-        Flow.killNum = kills;
-        var finish = GameObject.FindObjectOfType<GameOver>();
-        Player.transform.position = finish.transform.position with { Y = Player.transform.position.Y };
-        session.RunUntil(() => finish.ifEnter, 2f);
-        Assert.True(finish.ifEnter);
+        ReachFinish(kills, monsters);
         Assert.Equal((kills, monsters), (Flow.killNum, Flow.monsterNum)); // nothing spawned on the way
-        Frames(1);
         Click("continueBtn");
         Seconds(2.5f);
     }

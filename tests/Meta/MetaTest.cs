@@ -6,6 +6,21 @@ namespace Stickfall.Tests.Meta;
 /// <summary>The first level's start screen, with helpers that find widgets by name and click them as the pointer would.</summary>
 public abstract class MetaTest : PlayTest
 {
+    /// <summary>Starts play on the first level with these counters and walks the character into the finish: the finish
+    /// pause is up, the level-end panel behind it.</summary>
+    protected void ReachFinish(int kills, int monsters)
+    {
+        StartPlay();
+        Seconds(0.5f);
+        Flow.monsterNum = monsters;
+        Flow.killNum = kills;
+        var finish = GameObject.FindObjectOfType<GameOver>();
+        Player.transform.position = finish.transform.position with { Y = Player.transform.position.Y };
+        session.RunUntil(() => finish.ifEnter, 2f);
+        Assert.True(finish.ifEnter);
+        Frames(1);
+    }
+
     /// <summary>Every object of that name under the level's canvas, in drawing order, inactive ones included.</summary>
     protected static List<GameObject> All(string name)
     {

@@ -65,17 +65,26 @@ public static class LevelChecker
     public static List<LevelProblem> CheckDirectory(string dir)
     {
         var all = new List<LevelProblem>();
+        var files = LevelFiles(dir, all);
+        if (files == null) return all;
+        foreach (var f in files) all.AddRange(CheckFile(f, out _));
+        return all;
+    }
+
+    /// <summary>A folder's "*.json" files in name order, or null when the folder cannot be listed; a folder without
+    /// any is a problem too.</summary>
+    public static string[] LevelFiles(string dir, List<LevelProblem> problems)
+    {
         string[] files;
         try { files = Directory.GetFiles(dir, "*.json"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            all.Add(new LevelProblem(dir, "", "cannot be read: " + e.Message));
-            return all;
+            problems.Add(new LevelProblem(dir, "", "cannot be read: " + e.Message));
+            return null;
         }
         Array.Sort(files, StringComparer.Ordinal);
-        if (files.Length == 0) all.Add(new LevelProblem(dir, "", "no level files (*.json) here"));
-        foreach (var f in files) all.AddRange(CheckFile(f, out _));
-        return all;
+        if (files.Length == 0) problems.Add(new LevelProblem(dir, "", "no level files (*.json) here"));
+        return files;
     }
 
     /// <summary>Reads and checks one level file: only a regular file, at most <see cref="LevelBounds.MaxFileBytes"/>, and

@@ -14,14 +14,8 @@ public static partial class LevelFolder
         problems = new List<LevelProblem>();
         if (string.IsNullOrWhiteSpace(dir)) { problems.Add(new LevelProblem("--levels-dir", "", "needs a folder")); return null; }
         if (!Directory.Exists(dir)) { problems.Add(new LevelProblem(dir, "", "no such folder")); return null; }
-        string[] files;
-        try { files = Directory.GetFiles(dir, "*.json"); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(new LevelProblem(dir, "", "cannot be read: " + e.Message));
-            return null;
-        }
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = LevelChecker.LevelFiles(dir, problems);
+        if (files == null) return null;
         var levels = new Dictionary<int, LevelData>();
         foreach (var f in files)
         {
@@ -36,7 +30,6 @@ public static partial class LevelFolder
             if (found.Count > 0) problems.AddRange(found);
             else levels[n] = data;
         }
-        if (files.Length == 0) problems.Add(new LevelProblem(dir, "", "no level files (*.json) here"));
         return problems.Count == 0 ? levels : null;
     }
 
