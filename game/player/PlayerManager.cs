@@ -53,6 +53,7 @@ public sealed class PlayerManager : Behaviour
     Vector2 heldDrag;
     bool keepDrag;
     bool thrown;
+    float floorGrip = 1f;
     float throwGrace;
 
     /// <summary>A hazard's impulse carries the character: the grip gives way until the slide has run out.</summary>
@@ -135,7 +136,9 @@ public sealed class PlayerManager : Behaviour
             isPushed = false;
             StartCoroutine(PaQi());
         }
-        if (body != null) body.drag = isDaoDi ? DownDrag : 0f;
+        // On ice the grip is a share of the usual.
+        floorGrip = FloorGrip.Under(transform.position);
+        if (body != null) body.drag = isDaoDi ? DownDrag * floorGrip : 0f;
         Grip();
         if (!GameOff) CheckPos();
         SetState(lastMovePos);
@@ -148,7 +151,7 @@ public sealed class PlayerManager : Behaviour
         var v = body.velocity;
         if (throwGrace > 0f) throwGrace -= Time.deltaTime;
         else if (thrown && v.X * v.X + v.Z * v.Z < ThrowEndSpeed * ThrowEndSpeed) thrown = false;
-        float k = 1f / (1f + (thrown ? ThrownDrag : GripDrag) * Time.deltaTime);
+        float k = 1f / (1f + (thrown ? ThrownDrag : GripDrag * floorGrip) * Time.deltaTime);
         body.velocity = new Vector3(v.X * k, v.Y, v.Z * k);
     }
 

@@ -149,7 +149,11 @@ public static class Campaign
             }
             bool file = n >= 3 && !breather && BridgeCrowd(c, bridge, n);
             c.NewSection();
+            // The Frost Peaks' ice: met on one wide field of the breather, then on every section after the first, then
+            // on the bridges too (and in the boss arena).
+            c.ice = IceGrip(n, s);
             var zones = Section(c, laid[s - 1], arenaW, n);
+            if (n < 23) c.ice = 1f;
             // Guards at the bridge head meet whoever walks in without swinging; where a file walks the bridge, the
             // mouth is left clear (the spawn areas keep off it) and the guards stand further in.
             if (n >= 3) Guards(c, zones[0], n, file);
@@ -157,6 +161,7 @@ public static class Campaign
             AddTraps(c, zones);
         }
 
+        c.ice = n == 25 ? IceGrip(n, 1) : 1f;
         if (IsBoss(n)) BossSection(c, bridgeL, bridgeW, arenaW, n, guard: false);
         else if (IsGuarded(n)) BossSection(c, bridgeL, bridgeW, arenaW, n, guard: true);
         else
@@ -281,6 +286,16 @@ public static class Campaign
         }
         return zs;
     }
+
+    /// <summary>The grip of a section's floors in the Frost Peaks (21 to 25), 1 elsewhere: the first level keeps its ice
+    /// to its second section, gentle; the later ones slide more.</summary>
+    public static float IceGrip(int n, int section) => n switch
+    {
+        21 => section == 2 ? 0.45f : 1f,
+        22 => section >= 1 ? 0.35f : 1f,
+        >= 23 and <= 25 => section >= 1 ? 0.25f : 1f,
+        _ => 1f,
+    };
 
     /// <summary>Which monsters a level may use, by the curve.</summary>
     static List<string> Kinds(int n) => new(kinds);

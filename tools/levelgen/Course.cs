@@ -49,6 +49,8 @@ public sealed class Course
     /// <summary>While the start field is filled: how near the start any cell of a spawn area may be. Nothing that
     /// chases reaches a hero who waits in the level's first seconds.</summary>
     public float quietRadius;
+    /// <summary>The grip of the floors laid now: 1 is ground, less is ice (the Frost Peaks).</summary>
+    public float ice = 1f;
 
     /// <param name="variant">Which of the level's layouts: the same pieces and curve, shuffled differently.</param>
     public Course(int n, Theme theme, int variant = 0)
@@ -68,7 +70,8 @@ public sealed class Course
     {
         color ??= theme.ground;
         if (float.IsNaN(top)) top = y;
-        floors.Add($"{{ \"center\": {V((x0 + x1) / 2, top - thick / 2, (z0 + z1) / 2)}, \"size\": {V(x1 - x0, thick, z1 - z0)}, \"color\": \"{color}\" }}");
+        string slip = ice < 1f ? $", \"grip\": {F(ice)}" : "";
+        floors.Add($"{{ \"center\": {V((x0 + x1) / 2, top - thick / 2, (z0 + z1) / 2)}, \"size\": {V(x1 - x0, thick, z1 - z0)}, \"color\": \"{color}\"{slip} }}");
         var zn = new Zone(x0, x1, z0, z1, top);
         if (zone) zones.Add(zn);
         return zn;

@@ -44,6 +44,7 @@ public static class LevelBounds
         ["camera.fieldOfView"] = new(10, 120, AboveMin: true),
         ["floors.center"] = Position,
         ["floors.size"] = Size(2 * World),
+        ["floors.grip"] = new(0.05, 1),
         ["spawns.area"] = AreaNumber,
         ["spawns.center"] = Position,
         ["spawns.size"] = Size(100),

@@ -46,6 +46,9 @@ public sealed class FloorData
     public float[] Size { get; set; }
     public string Color { get; set; } = "#7BD66A";
     public string Tag { get; set; } = "CanWalk";
+    /// <summary>How well the floor holds the hero against a shove: 1 is ground, less is ice (a shove and a knock-down
+    /// slide farther).</summary>
+    public float Grip { get; set; } = 1f;
 }
 
 /// <summary>A spawn area: a rectangle on the floor filled with a grid of monsters or pickups, or one monster box.</summary>

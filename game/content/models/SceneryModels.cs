@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using static Stickfall.Content.ModelKit;
+using Stickfall.Player;
 using Stickfall.UI;
 
 namespace Stickfall.Content;
@@ -8,6 +9,21 @@ namespace Stickfall.Content;
 /// <summary>Level scenery: floors with their rocky undersides, the finish arch, and decorations that nobody walks on.</summary>
 public static class SceneryModels
 {
+    static readonly Material Sheen = Palette.ForColour("#FFFFFF", 0.45f);
+
+    /// <summary>Ice: the floor's grip, and white streaks of sheen across its top so it reads as slippery.</summary>
+    static void Ice(GameObject go, Vector3 size, float grip)
+    {
+        go.AddComponent<FloorGrip>().grip = grip;
+        int streaks = Math.Clamp((int)(size.X / 3f), 1, 12);
+        for (int i = 0; i < streaks; i++)
+        {
+            float x = -size.X * 0.5f + size.X * (i + 0.5f) / streaks;
+            Part(go.transform, "Sheen" + i, MeshShape.Box, new Vector3(x, size.Y * 0.5f + 0.015f, 0f),
+                new Vector3(0.22f, 0.02f, MathF.Min(size.Z * 0.7f, 4f)), Sheen, new Vector3(0f, 35f, 0f));
+        }
+    }
+
     /// <summary>A floor: a static box collider with the box drawn over it, and soil and rock hanging below (scenery).</summary>
     public static GameObject Floor(FloorData f, int index)
     {
@@ -23,6 +39,7 @@ public static class SceneryModels
         top.sharedMaterial = Palette.ForColour(FloorGrade.Shown(f.Color));
         // Walkable floors are where the figures' shadows fall.
         top.receiveShadows = go.CompareTag(NavMeshSystem.WalkableTag);
+        if (f.Grip < 1f) Ice(go, size, f.Grip);
 
         // The underside is a separate object so it does not count as floor.
         var under = new GameObject("Floor" + index + "Under");
