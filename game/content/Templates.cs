@@ -30,7 +30,8 @@ public static class Templates
         {
             string w = weapon;
             Resources.Register(ResourcePaths.SceneModel + w, () => StickModel.Build(w, true));
-            Resources.Register(ResourcePaths.ShopModel + w, () => WeaponPreview.Build(w));
+            // The shop's weapon is the bare stick, held by the hero on the stage as in play.
+            Resources.Register(ResourcePaths.ShopModel + w, () => StickModel.Build(w, false));
         }
     }
 

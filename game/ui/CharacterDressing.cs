@@ -88,4 +88,20 @@ public static class CharacterDressing
         w.transform.SetAsLastSibling();
         return w;
     }
+
+    /// <summary>A weapon's preview model put in the hand of an outfit model that stands alone (the shop's stage): the
+    /// outfit is worn at <see cref="AttachScale"/> on the character and the weapon at scale one beside it, so inside
+    /// the outfit model the mount shrinks by that scale.</summary>
+    public static GameObject Hold(GameObject outfitModel, string weapon, Vector3 bornPos, Vector3 bornR)
+    {
+        var template = Resources.Load(ResourcePaths.ShopModel + weapon);
+        if (template == null) return null;
+        var w = GameObject.Instantiate(template, outfitModel.transform);
+        w.AddComponent<ModelRole>().kind = ModelRole.Kind.Weapon;
+        w.transform.localPosition = bornPos / AttachScale;
+        w.transform.localEulerAngles = bornR;
+        w.transform.localScale = new Vector3(1f / AttachScale);
+        w.transform.SetAsLastSibling();
+        return w;
+    }
 }

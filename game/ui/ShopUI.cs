@@ -5,12 +5,12 @@ using Stickfall.Player;
 
 namespace Stickfall.UI;
 
-/// <summary>The shop: outfits and weapons previewed on a stage, bought with coins, and put on when the shop is left.</summary>
+/// <summary>The shop: outfits and weapons previewed on the hero on a stage, bought with coins, and put on when the shop is left.</summary>
 public sealed class ShopUI : Behaviour
 {
     public static ShopUI Instance { get => GameRun.Current.Controller<ShopUI>(); set => GameRun.Current.SetController(value); }
 
-    public const float OutfitPreviewScale = 1.5f, WeaponPreviewScale = 0.5f;
+    public const float OutfitPreviewScale = 1.5f;
     public static readonly Color PriceAffordable = Color.White;
     public static readonly Color PriceTooHigh = Color.Hex(0xFF4D4D);
 
@@ -66,7 +66,7 @@ public sealed class ShopUI : Behaviour
     /// <summary>The outfit in use on the stage, chosen by nobody: the opening of the shop.</summary>
     public void ShowWorn()
     {
-        if (LevelManager.humanNameNow != null) Preview(LevelManager.humanNameNow, OutfitPreviewScale);
+        if (LevelManager.humanNameNow != null) Preview(LevelManager.humanNameNow, null);
         moneyTip?.SetActive(false);
     }
 
@@ -75,7 +75,7 @@ public sealed class ShopUI : Behaviour
         chooseData = data;
         chooseHuman = humanName;
         MarkChosen(data);
-        Preview(humanName, OutfitPreviewScale);
+        Preview(humanName, chooseArm);
         ShowPrice(data);
     }
 
@@ -85,12 +85,13 @@ public sealed class ShopUI : Behaviour
         chooseArm = armName;
         MarkChosen(data);
         if (data != null) { bornPos = data.bornPos; bornR = data.bornR; }
-        Preview(armName, WeaponPreviewScale);
+        Preview(chooseHuman ?? LevelManager.humanNameNow, armName);
         ShowPrice(data);
     }
 
-    /// <summary>The stage's model replaced by the item's preview model, facing the viewer; the stage's clip plays.</summary>
-    void Preview(string itemName, float scale)
+    /// <summary>The stage's hero replaced: the outfit's preview model facing the viewer, holding the weapon clicked in
+    /// this visit (if any) where the hero holds it in play; the stage's clip plays.</summary>
+    void Preview(string outfit, string weapon)
     {
         if (humanParents == null) return;
         Vector3 at = humanParents.position;
@@ -100,15 +101,16 @@ public sealed class ShopUI : Behaviour
             at = old.transform.position;
             CharacterDressing.Drop(old);
         }
-        var template = Resources.Load(ResourcePaths.ShopModel + itemName);
+        var template = outfit != null ? Resources.Load(ResourcePaths.ShopModel + outfit) : null;
         var model = template != null ? GameObject.Instantiate(template, humanParents) : new GameObject("Empty");
         if (template == null) model.transform.SetParent(humanParents, false);
         model.transform.SetAsLastSibling();
         model.transform.position = at;
         // The stage faces the viewer; the model turns half round within it so that its front is seen.
         model.transform.localEulerAngles = new Vector3(0f, -180f, 0f);
-        model.transform.localScale = new Vector3(scale);
+        model.transform.localScale = new Vector3(OutfitPreviewScale);
         model.GetComponentInChildren<Animation>(true)?.Play(ClipNames.Idle);
+        if (weapon != null) CharacterDressing.Hold(model, weapon, bornPos, bornR);
         var clip = humanParents.GetComponent<Animation>();
         // From the start at every change: the new item is first seen from the front.
         clip?.Stop();

@@ -139,8 +139,10 @@ public class ShopTests : MetaTest
         Assert.Equal("A39", stage.GetChild(2).gameObject.name);
         Assert.Equal(ShopUI.OutfitPreviewScale, stage.GetChild(2).localScale.X, 3);
         Click("weaponItem", WeaponIndex("blower"));
-        Assert.Equal("blower", stage.GetChild(2).gameObject.name);
-        Assert.Equal(ShopUI.WeaponPreviewScale, stage.GetChild(2).localScale.X, 3);
+        // The weapon is shown on the hero: the outfit clicked stays on the stage, the weapon in its hand.
+        Assert.Equal("A39", stage.GetChild(2).gameObject.name);
+        Assert.Equal(ShopUI.OutfitPreviewScale, stage.GetChild(2).localScale.X, 3);
+        Assert.Equal("blower", HeldOnStage(stage).name);
         Assert.Equal(3, stage.childCount);
         Assert.True(stage.GetComponent<Animation>().isPlaying);
         // A weapon at 100 is offered like any locked item.
@@ -153,46 +155,57 @@ public class ShopTests : MetaTest
         Assert.False(stage.gameObject.activeInHierarchy);
     }
 
-    [Theory]
-    [InlineData("StickDouble")]
-    [InlineData("Boomerang")]
-    [InlineData("Magic_Stick")]
-    [InlineData("Candy_Stick")]
-    [InlineData("blower")]
-    [InlineData("Rocket_Launcher")]
-    public void A_weapon_preview_stands_centred_over_the_podium_as_tall_as_half_an_outfit_or_more(string weapon)
+    static GameObject HeldOnStage(Transform stage)
     {
-        OpenShop();
-        var stage = Shop.humanParents;
-        Click(ShopData.OutfitObjectName, 0);
-        var outfit = StageBounds(stage, stage.GetChild(2).gameObject);
-        Click("weaponItem", WeaponIndex(weapon));
-        var w = StageBounds(stage, stage.GetChild(2).gameObject);
-        float outfitHeight = outfit.size.Y;
-        // Over the podium's axis, in depth as well as across the screen.
-        Assert.InRange(w.center.X, -0.05f * outfitHeight, 0.05f * outfitHeight);
-        Assert.InRange(w.center.Z, -0.05f * outfitHeight, 0.05f * outfitHeight);
-        // Floating beside the outfit's middle, above the podium, and large enough to read.
-        Assert.InRange(w.center.Y, outfit.center.Y - 0.1f * outfitHeight, outfit.center.Y + 0.1f * outfitHeight);
-        Assert.True(w.min.Y > 0f, "the weapon sinks into the podium");
-        Assert.InRange(MathF.Max(w.size.X, w.size.Y), 0.5f * outfitHeight, 1.1f * outfitHeight);
-        // Stood up across the screen, not pointing at the viewer.
-        Assert.True(w.size.Z < 0.6f * MathF.Max(w.size.X, w.size.Y), $"{weapon} points at the viewer");
+        var held = stage.GetChild(2).GetComponentsInChildren<ModelRole>(true).Where(r => r.kind == ModelRole.Kind.Weapon).ToArray();
+        Assert.Single(held);
+        return held[0].gameObject;
     }
 
-    /// <summary>The box around a model's parts in the stage's own space: x across the screen, y up from the podium.</summary>
-    static Bounds StageBounds(Transform stage, GameObject go)
+    /// <summary>The pose of a weapon relative to the outfit that holds it, in the outfit's own units.</summary>
+    static Matrix4x4 InHand(GameObject weapon, GameObject outfit)
     {
-        var rs = go.GetComponentsInChildren<MeshRenderer>();
-        Assert.NotEmpty(rs);
-        Matrix4x4.Invert(stage.localToWorldMatrix, out var toStage);
-        Bounds b = default;
-        for (int i = 0; i < rs.Length; i++)
-        {
-            var rb = Bounds.FromTransformedUnitCube(rs[i].WorldMatrix * toStage);
-            if (i == 0) b = rb;
-            else { b.Encapsulate(rb.min); b.Encapsulate(rb.max); }
-        }
-        return b;
+        Matrix4x4.Invert(outfit.transform.localToWorldMatrix, out var toOutfit);
+        return weapon.transform.localToWorldMatrix * toOutfit;
+    }
+
+    [Theory]
+    [InlineData("StickDouble", false)]
+    [InlineData("Boomerang", false)]
+    [InlineData("Magic_Stick", true)]
+    [InlineData("Candy_Stick", false)]
+    [InlineData("blower", true)]
+    [InlineData("Rocket_Launcher", false)]
+    public void A_clicked_weapon_is_previewed_in_the_heros_hand_as_it_is_held_in_play(string weapon, bool outfitFirst)
+    {
+        GameMessage.humanSchedule["A12"] = true;
+        OpenShop();
+        var stage = Shop.humanParents;
+        if (outfitFirst) Click(ShopData.OutfitObjectName, OutfitIndex("A12"));
+        Click("weaponItem", WeaponIndex(weapon));
+        // The hero stands on the stage in the outfit clicked, else the one worn; nothing floats beside it.
+        var hero = stage.GetChild(2).gameObject;
+        Assert.Equal(outfitFirst ? "A12" : LevelManager.humanNameNow, hero.name);
+        Assert.Equal(3, stage.childCount);
+        var held = HeldOnStage(stage);
+        Assert.Equal(weapon, held.name);
+        Assert.NotEmpty(held.GetComponentsInChildren<MeshRenderer>());
+        // Where the hero holds the same weapon in play, relative to the body.
+        var player = PlayerManager.Instance;
+        CharacterDressing.Remove(player, ModelRole.Kind.Weapon, false);
+        var mount = WeaponMounts.For(weapon);
+        var inPlay = CharacterDressing.PutWeapon(player, weapon, mount.bornPos, mount.bornR);
+        var body = CharacterDressing.Find(player, ModelRole.Kind.Outfit)[0];
+        var expected = InHand(inPlay, body);
+        var actual = InHand(held, hero);
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.Equal(expected[r, c], actual[r, c], 3);
+        // An outfit clicked afterwards is shown still holding that weapon.
+        Click(ShopData.OutfitObjectName, 0);
+        Assert.Equal(weapon, HeldOnStage(stage).name);
+        // Leaving still puts on only what is owned.
+        Click("shopCloseBtn");
+        Assert.Equal(GameMessage.armsSchedule[weapon] > 100 ? weapon : "StickDouble", LevelManager.armNameNow);
     }
 }
