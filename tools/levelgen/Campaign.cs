@@ -48,6 +48,9 @@ public static class Campaign
         [16] = "scatter pads that throw everything outward",
         [17] = "sliding blocks that sweep along the rims",
         [18] = "falling plates and fixed fists: every object met",
+        [21] = "ice: floors that hold the hero less, so shoves carry farther",
+        [36] = "hammers sweeping the bridge mouths",
+        [51] = "gusts of wind across the way",
     }.ToFrozenDictionary();
 
     static readonly FrozenDictionary<string, string> SignatureIdea = new Dictionary<string, string>
