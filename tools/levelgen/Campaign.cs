@@ -48,6 +48,9 @@ public static class Campaign
         [16] = "scatter pads that throw everything outward",
         [17] = "sliding blocks that sweep along the rims",
         [18] = "falling plates and fixed fists: every object met",
+        [21] = "ice: floors that hold the hero less, so shoves carry farther",
+        [36] = "hammers sweeping the bridge mouths",
+        [51] = "gusts of wind across the way",
     }.ToFrozenDictionary();
 
     static readonly FrozenDictionary<string, string> SignatureIdea = new Dictionary<string, string>
@@ -156,6 +159,9 @@ public static class Campaign
             if (n < 23) c.ice = 1f;
             // Guards at the bridge head meet whoever walks in without swinging; where a file walks the bridge, the
             // mouth is left clear (the spawn areas keep off it) and the guards stand further in.
+            // The Ember Ridge sweeps its bridge mouths with hammers: the way in passes the striped zone (its first level
+            // only on the last bridge; the boss level keeps its arena's own dangers).
+            if (n is >= 36 and <= 39 && (n > 36 || s == sections - 1)) MouthHammer(c, zones[0], bridgeW);
             if (n >= 3) Guards(c, zones[0], n, file);
             Populate(c, zones, perSection);
             AddTraps(c, zones);
@@ -296,6 +302,17 @@ public static class Campaign
         >= 23 and <= 25 => section >= 1 ? 0.25f : 1f,
         _ => 1f,
     };
+
+    /// <summary>A hammer whose striped zone covers the mouth where a bridge enters <paramref name="entry"/>: whoever walks
+    /// in is struck unless they time the swing (the hammer winds up as the hero steps in).</summary>
+    static void MouthHammer(Course c, Zone entry, float bridgeW)
+    {
+        float hx = entry.x0 + 1.6f, span = bridgeW + 1.2f;
+        if (entry.Len < 5f || entry.Wid < span + 2f) return;
+        if (!Clear(entry, hx, c.z, 1.4f, span / 2f)) return;
+        c.Trap("hazard", hx, c.z, $", \"size\": {Course.Vec(2.4f, span)}, \"yaw\": 0");
+        c.notes.Add("a hammer at the bridge mouth");
+    }
 
     /// <summary>Which monsters a level may use, by the curve.</summary>
     static List<string> Kinds(int n) => new(kinds);
