@@ -54,6 +54,7 @@ public partial class UIManager
             SetActive(Buttons.bigBtn, false);
             SetActive(Buttons.humanBackBtn, false);
             SetActive(Buttons.moreMoneyBtn, false);
+            SetActive(Buttons.videoTray, false);
             SetActive(Buttons.turntableBtn, false);
         }
     }

@@ -76,22 +76,27 @@ public class StartScreenLayoutTests : MetaTest
         .Select(e => e.name).ToList();
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_start_screen_shows_one_instruction_and_at_most_eight_things_without_videos(bool hintSeen)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_start_screen_shows_one_instruction_and_at_most_eight_things_with_or_without_videos(bool hintSeen, bool videos)
     {
-        if (hintSeen)
-        {
-            File.WriteAllText(FirstRunHint.PathIn(dataDir), "seen\n");
-            ReloadLevel();
-        }
+        if (hintSeen) File.WriteAllText(FirstRunHint.PathIn(dataDir), "seen\n");
+        // The desktop's own host offers videos, so its start screen carries the video offers too.
+        if (videos) SimulatedHost.Install();
+        if (hintSeen || videos) ReloadLevel();
         Frames(2);
         var things = AtAGlance();
-        Assert.True(things.Count <= 8, string.Join(", ", things));
+        // The hero on the stage below them is one thing more.
+        Assert.True(things.Count + 1 <= 8, string.Join(", ", things));
         int instructions = things.Count(n => n is "DragHint" or "HintDrag");
         Assert.Equal(1, instructions);
         Assert.DoesNotContain("FractionText", things);
         Assert.DoesNotContain("EnergyMeter", things);
+        // Every offer stays on screen and working, however they are grouped.
+        foreach (var offer in new[] { "lengthBtn", "humanBackBtn", "moreMoneyBtn" })
+            Assert.Equal(videos, UiDump.Collect().Any(e => e.name == offer));
         Drag();
         Frames(2);
         var hud = UiDump.Collect().Select(e => e.name).ToList();

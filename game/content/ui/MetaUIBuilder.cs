@@ -32,33 +32,47 @@ public static class MetaUIBuilder
         shop.onClick.AddListener(start.ShopBtn);
         shop.onClick.AddListener(() => ui.Meta.shopPanle?.SetActive(true));
 
-        // The right column: shop, red packet, cash, and last the wheel button, which is often hidden. The left column
-        // belongs to the gear and the settings column it opens.
-        var wheel = IconButton(screen, "turntableBtn", IconSprites.Wheel, "转盘", TopRight, new Vector2(-110, -800), Color.Hex(0x7B4FD9));
+        // The right column: shop, then the red packet and the cash on one card (the money the game hands out), and
+        // last under them the wheel button, which is often hidden. The left column belongs to the gear and the
+        // settings column it opens.
+        var rewards = UiKit.Image(screen, "RewardColumn", TopRight, new Vector2(-110, -530), new Vector2(170, 350), new Color(0.1f, 0.12f, 0.2f, 0.35f), UiKit.Card, false);
+        var wheel = IconButton(rewards.transform, "turntableBtn", IconSprites.Wheel, "转盘", Centre, new Vector2(0, -270), Color.Hex(0x7B4FD9));
         wheel.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         wheel.onClick.AddListener(start.TurntableBtn);
         ui.Buttons.turntableBtn = wheel.gameObject;
         wheel.gameObject.SetActive(false);
 
-        var hb = IconButton(screen, "hbBtn", IconSprites.RedPacket, "红包", TopRight, new Vector2(-110, -440), PacketRed);
+        var hb = IconButton(rewards.transform, "hbBtn", IconSprites.RedPacket, "红包", Centre, new Vector2(0, 90), PacketRed);
         hb.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         hb.onClick.AddListener(() => ui.Meta.hbManager?.OnOpen(2));
 
-        var cash = IconButton(screen, "cashBtn", IconSprites.Cash, "提现", TopRight, new Vector2(-110, -620), UiKit.Green);
+        var cash = IconButton(rewards.transform, "cashBtn", IconSprites.Cash, "提现", Centre, new Vector2(0, -90), UiKit.Green);
         cash.onClick.AddListener(ui.ButtonOnClickPlayMusic);
         cash.onClick.AddListener(() => ui.Meta.cashPanle?.SetActive(true));
 
-        // The three video buttons: a longer stick, a free outfit for this level, a coin gift.
-        ui.Buttons.lengthBtn = UiKit.Button(screen, "lengthBtn", "变长！", BottomLeft, new Vector2(200, 200), new Vector2(300, 120), UiKit.Orange, 50);
+        BuildVideoTray(screen, ui);
+    }
+
+    /// <summary>The three video offers in one tray at the foot of the screen, under one caption: a longer stick, a
+    /// free outfit for this level, a coin gift. The tray goes with them when no video can be shown.</summary>
+    static void BuildVideoTray(Transform screen, UIManager ui)
+    {
+        var tray = UiKit.Image(screen, "VideoTray", Bottom, new Vector2(0, 150), new Vector2(1000, 230), new Color(0.1f, 0.12f, 0.2f, 0.55f), UiKit.Card, false);
+        ui.Buttons.videoTray = tray.gameObject;
+        UiKit.Label(tray.transform, "Caption", "看视频领奖励", Top, new Vector2(0, -30), new Vector2(600, 44), 34, Color.White).Outlined(3);
+        var size = new Vector2(300, 120);
+        var y = -28f;
+
+        ui.Buttons.lengthBtn = UiKit.Button(tray.transform, "lengthBtn", "变长！", Centre, new Vector2(-325, y), size, UiKit.Orange, 50);
         VideoMark(ui.Buttons.lengthBtn.transform);
         ui.Buttons.bigBtn = ui.Buttons.lengthBtn.gameObject;
 
-        var tryOn = UiKit.Button(screen, "humanBackBtn", "免费试穿", BottomRight, new Vector2(-200, 340), new Vector2(300, 120), Color.Hex(0x7B4FD9), 46);
+        var tryOn = UiKit.Button(tray.transform, "humanBackBtn", "免费试穿", Centre, new Vector2(0, y), size, Color.Hex(0x7B4FD9), 46);
         VideoMark(tryOn.transform);
         tryOn.onClick.AddListener(ui.TryOutfitVideo);
         ui.Buttons.humanBackBtn = tryOn.gameObject;
 
-        var gift = UiKit.Button(screen, "moreMoneyBtn", "+" + UIManager.CoinGift + " 金币", BottomRight, new Vector2(-200, 200), new Vector2(300, 120), UiKit.Gold, 46);
+        var gift = UiKit.Button(tray.transform, "moreMoneyBtn", "+" + UIManager.CoinGift + " 金币", Centre, new Vector2(325, y), size, UiKit.Gold, 46);
         VideoMark(gift.transform);
         gift.onClick.AddListener(ui.CoinGiftVideo);
         ui.Buttons.moreMoneyBtn = gift.gameObject;
