@@ -44,6 +44,30 @@ public class FramingTests : PlayTest
         {
             Assert.True(ui.Single(e => e.name == "CoinPill").rect.xMax < 0.25f * width);
             Assert.True(ui.Single(e => e.name == "ReBackBtn").rect.x > 0.75f * width);
+            // The level, score and energy keep to the top-left corner, beside the coins and off the road's middle.
+            var corner = new[] { "LevelTitle", "FractionText", "EnergyMeter" };
+            var side = ui.Where(e => e.name is "CoinPill" or "PickCoinPill").Select(e => e.rect).ToList();
+            foreach (var name in corner)
+            {
+                var r = ui.Single(e => e.name == name).rect;
+                Assert.True(r.x >= 0f && r.xMax < 0.3f * width, $"{name} ({r.x:0}..{r.xMax:0}) is not in the corner at {width}x{height}");
+                foreach (var s in side) Assert.False(Overlap(r, s), $"{name} covers the coins at {width}x{height}");
+            }
+            Assert.DoesNotContain(hud, e => e.rect.xMax > width / 3f && e.rect.x < 2f * width / 3f && e.name != "BossBar" && !e.path.Contains("/BossBar/"));
+            // Made tall, the window gets the slim centred band back.
+            Screen.width = 540;
+            Screen.height = 960;
+            Frames(1);
+            var title = UiDump.Collect().Single(e => e.name == "LevelTitle").rect;
+            Assert.InRange(title.x + title.width * 0.5f, 0.45f * 540, 0.55f * 540);
+            Screen.width = width;
+            Screen.height = height;
+            Frames(1);
+        }
+        else
+        {
+            var title = ui.Single(e => e.name == "LevelTitle").rect;
+            Assert.InRange(title.x + title.width * 0.5f, 0.45f * width, 0.55f * width);
         }
 
         // The floor 15 units ahead of the character shows between the band and the character.

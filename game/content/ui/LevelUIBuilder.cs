@@ -35,6 +35,22 @@ public static class LevelUIBuilder
         return ui;
     }
 
+    /// <summary>On a wide window the level, score and energy leave the top centre, where the road runs, for a column
+    /// in the top-left corner beside the coins (the column's middle is <see cref="CornerColumnX"/> from the left edge).</summary>
+    static void PlaceInCorner(Transform hud, params RectTransform[] stack)
+    {
+        var corners = hud.gameObject.AddComponent<HudCorners>();
+        corners.spots = stack.Select(r => new HudCorners.Spot
+        {
+            rect = r, bandAnchor = r.anchorMin, bandPos = r.anchoredPosition,
+            cornerAnchor = TopLeft, cornerPos = new Vector2(CornerColumnX, r.anchoredPosition.Y),
+        }).ToArray();
+        corners.Place();
+    }
+
+    /// <summary>Clear of the coin pill (which ends 310 in) by a gap, with room for the energy meter's width.</summary>
+    public const float CornerColumnX = 340f + 210f;
+
     static void BuildHud(Transform root, UIManager ui)
     {
         var hud = UiKit.Stretch(root, "HUD");
@@ -44,9 +60,10 @@ public static class LevelUIBuilder
         UiKit.Image(coin.transform, "CoinIcon", new Vector2(0, 0.5f), new Vector2(45, 0), new Vector2(64, 64), Color.White, IconSprites.Coin, false);
         ui.Score.coinText = UiKit.Label(coin.transform, "CoinText", "0", new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(160, 72), 48, Color.White, TextAnchor.MiddleLeft);
         PickupHudBuilder.Build(hud, ui);
-        UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -52), new Vector2(300, 56), 40, Color.White).Outlined();
+        var title = UiKit.Label(hud, "LevelTitle", "关 卡 " + LevelManager.levelNum, Top, new Vector2(0, -52), new Vector2(300, 56), 40, Color.White).Outlined();
         ui.Score.fractionText = UiKit.Label(hud, "FractionText", "0", Top, new Vector2(0, -128), new Vector2(360, 92), 84, Color.White).Outlined(5);
-        EnergyMeterBuilder.Build(hud);
+        var energy = EnergyMeterBuilder.Build(hud);
+        PlaceInCorner(hud, title.rectTransform, ui.Score.fractionText.rectTransform, (RectTransform)energy.transform);
         BossBarBuilder.Build(hud, ui);
         // The combo sits under the back button, inside the band, with a dark outline so gold reads over a yellow monster.
         var combo = UiKit.Rect(hud, "Combo", TopRight, new Vector2(-150, -170), new Vector2(260, 100));
