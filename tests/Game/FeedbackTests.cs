@@ -102,6 +102,48 @@ public class FeedbackTests : WeaponPlayTest
         Assert.True(tall >= 40f, $"the popup is {tall:0} pixels tall");
     }
 
+    /// <summary>A grown-to-now popup's glyph box in screen pixels (y down), as the player reads it.</summary>
+    static RectF Glyphs(TextPrefabsAnimation pop)
+    {
+        var rt = (RectTransform)pop.transform;
+        float s = Canvas.scaleFactor * rt.localScale.X;
+        float w = TextPrefabsAnimation.GlyphWidth * s, h = TextPrefabsAnimation.GlyphHeight * s;
+        return new RectF(rt.screenPosition.X - w / 2, Screen.height - rt.screenPosition.Y - h / 2, w, h);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0f)]
+    [InlineData(540, 960, 0.2f)]
+    [InlineData(540, 960, 0.45f)]
+    [InlineData(540, 960, 0.7f)]
+    [InlineData(1920, 1080, 0.3f)]
+    public void Two_kills_at_one_place_show_their_popups_apart_for_as_long_as_both_show(int width, int height, float apart)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        StartPlay();
+        Seconds(1f);
+        ParkMonsters();
+        var live = Live();
+        Vector3 at = live[0].transform.position;
+        GameRun.Current.events.Kill.Raise(new MonsterKilled(live[0].gameObject, at, false));
+        if (apart > 0f) Seconds(apart);
+        GameRun.Current.events.Kill.Raise(new MonsterKilled(live[1].gameObject, at, false));
+        Frames(1);
+        var pops = GameObject.FindObjectsOfType<TextPrefabsAnimation>().ToArray();
+        Assert.Equal(2, pops.Length);
+        int frames = 0;
+        while (pops[0].IsAlive && pops[1].IsAlive && frames++ < 90)
+        {
+            RectF a = Glyphs(pops[0]), b = Glyphs(pops[1]);
+            bool overlap = a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+            Assert.False(overlap, $"frame {frames}: ({a.x:0},{a.y:0} {a.width:0}x{a.height:0}) and ({b.x:0},{b.y:0} {b.width:0}x{b.height:0})");
+            var s = (RectTransform)pops[1].transform;
+            Assert.InRange(s.screenPosition.X, 0f, width);
+            Frames(1);
+        }
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
