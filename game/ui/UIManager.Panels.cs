@@ -161,6 +161,7 @@ public partial class UIManager
     public void ShowTipText(string info)
     {
         if (Panels.tipObj == null) return;
+        Panels.tipObj.GetComponent<TipPlacement>()?.Place(Panels.startUIPanle != null && Panels.startUIPanle.activeInHierarchy);
         Panels.tipObj.SetActive(true);
         var label = Panels.tipObj.GetComponentInChildren<Text>(true);
         if (label == null) return;

@@ -68,6 +68,43 @@ public class StartScreenLayoutTests : MetaTest
         Assert.True(Widget("LevelTitle").activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_wheels_prize_tip_on_the_start_screen_clears_the_level_strip_and_the_buttons(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        SimulatedHost.Install();
+        GameMessage.armsSchedule["Boomerang"] = 100;
+        GameMessage.armsSchedule["Magic_Stick"] = 100;
+        LevelManager.ifNewArms = true;
+        ReloadLevel(); // the wheel opens at the level start and repeats its prize on the start screen as it closes
+        UIManager.Instance.Buttons.turntableBtn.SetActive(true);
+        Seconds(TurntableUI.SpinSeconds + 0.2f);
+        Assert.True(Ui.Panels.tipObj.activeInHierarchy);
+        var ui = UiDump.Collect();
+        var tip = ui.Single(e => e.path == "Canvas/TipObj/Text");
+        Assert.Equal(TurntableUI.PrizeText, tip.text);
+        RectF t = tip.rect;
+        Assert.True(t.x >= 0 && t.xMax <= width && t.y >= 0 && t.yMax <= height, $"the tip leaves the screen at {width}x{height}");
+        // The text fits its box even at a full glyph per character.
+        var label = Ui.Panels.tipObj.GetComponentInChildren<Text>();
+        Assert.True(label.fontSize * TurntableUI.PrizeText.Length * Canvas.scaleFactor <= t.width, $"{label.fontSize} pt does not fit {t.width:0} px");
+        foreach (var e in ui.Where(e => Array.IndexOf(Boxes, e.name) >= 0 || e.name is "VideoTray" or "RewardColumn" or "DragHint"))
+        {
+            bool overlap = t.x < e.rect.xMax && e.rect.x < t.xMax && t.y < e.rect.yMax && e.rect.y < t.yMax;
+            Assert.False(overlap, $"the prize tip ({t.x:0},{t.y:0},{t.width:0},{t.height:0}) overlaps {e.name} ({e.rect.x:0},{e.rect.y:0},{e.rect.width:0},{e.rect.height:0}) at {width}x{height}");
+        }
+        // In play the tip goes back to its place high over the way ahead, at its full size.
+        Seconds(1.2f);
+        Drag();
+        Ui.ShowTipText("1/3");
+        var playTip = UiDump.Collect().Single(e => e.path == "Canvas/TipObj/Text").rect;
+        Assert.True(playTip.width > t.width && playTip.yMax < t.y, $"play tip at {playTip.y:0}, start tip at {t.y:0}");
+    }
+
     /// <summary>The start screen's things at a glance: the top-level widgets of the HUD, the start screen and the hint.</summary>
     static List<string> AtAGlance() => UiDump.Collect()
         .Where(e => e.path.Split('/').Length == 3 && (e.path.StartsWith("Canvas/HUD/") || e.path.StartsWith("Canvas/StartUI/") || e.path.StartsWith("Canvas/FirstRunHint/")))

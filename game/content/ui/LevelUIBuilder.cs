@@ -229,6 +229,14 @@ public static class LevelUIBuilder
         var tip = UiKit.Rect(root, "TipObj", Centre, new Vector2(0, 420), new Vector2(900, 160));
         var tipText = UiKit.FillLabel(tip, "Text", "", 100, UiKit.Gold).Outlined(6);
         tipText.alpha = 0f;
+        // On the start screen the level strip holds the tip's play spot: there it drops below the strip, smaller.
+        var place = tip.gameObject.AddComponent<TipPlacement>();
+        place.playPos = tip.anchoredPosition;
+        place.playSize = tip.sizeDelta;
+        place.playFont = tipText.fontSize;
+        place.startPos = new Vector2(0, 180);
+        place.startSize = new Vector2(680, 110);
+        place.startFont = 54;
         ui.Panels.tipObj = tip.gameObject;
         tip.gameObject.SetActive(false);
     }
