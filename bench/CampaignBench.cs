@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Engine;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Bench;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Bench;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
 using Stickfall.Desktop;
 using EColor = Engine.Core.Color;
 using EImage = Engine.UI.Image;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine;
 using Raylib_cs;
 using Stickfall.Desktop.Audio;
 using Stickfall.Desktop.Rendering;

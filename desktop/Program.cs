@@ -1,5 +1,4 @@
 using Stickfall.Runner;
-using Stickfall;
 namespace Stickfall.Desktop;
 
 /// <summary>The window face of the runner: the same options and run loop as the headless runner, drawn in a window.</summary>

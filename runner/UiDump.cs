@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Engine;
 
 namespace Stickfall.Runner;
 

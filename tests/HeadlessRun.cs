@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Tests;
 

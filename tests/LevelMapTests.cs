@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Tests;
 

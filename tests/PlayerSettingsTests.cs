@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Stickfall;
 
 namespace Stickfall.Tests;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Stickfall.Desktop.Audio;
 
 namespace Stickfall.Tests;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Stickfall.Tests.Save;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Tests;
 

@@ -1,6 +1,5 @@
 using Stickfall.Tests.Save;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Tests;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine;
 using Raylib_cs;
 
 namespace Stickfall.Desktop.Audio;

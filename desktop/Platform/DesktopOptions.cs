@@ -1,5 +1,4 @@
 using Stickfall.Runner;
-using Stickfall;
 namespace Stickfall.Desktop;
 
 /// <summary>How the window runs: size, vsync, the screenshot and frame limit, and the run loop's hooks.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Raylib_cs;
 using EColor = Engine.Core.Color;
 using RMaterial = Raylib_cs.Material;

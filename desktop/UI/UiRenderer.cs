@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Raylib_cs;
 using Stickfall.Desktop.Rendering;
 using EColor = Engine.Core.Color;

@@ -1,4 +1,3 @@
-using Engine;
 using Stickfall.Core;
 
 namespace Stickfall.Audio;

@@ -1,4 +1,3 @@
-using Engine;
 using Stickfall.Audio;
 using Stickfall.Core;
 using Stickfall.Effects;

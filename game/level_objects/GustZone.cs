@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Stickfall.Monsters;
 using Stickfall.Player;
 

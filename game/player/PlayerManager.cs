@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Stickfall.Core;
 
 namespace Stickfall.Player;

@@ -1,4 +1,3 @@
-using Engine;
 using Stickfall.Player;
 using Stickfall.Weapons;
 

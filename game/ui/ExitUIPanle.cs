@@ -1,4 +1,3 @@
-using Engine;
 using Stickfall.Host;
 
 namespace Stickfall.UI;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
 using Stickfall.Core;
 using Stickfall.Host;
 using Stickfall.Player;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Stickfall.Core;
 
 namespace Stickfall.Weapons;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Stickfall.Core;
 using Stickfall.Player;
 

@@ -1,5 +1,4 @@
 using Stickfall.Runner;
-using Stickfall;
 namespace Stickfall.Tests.Game;
 
 public class AutoplayTests : PlayTest

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Tests.Game;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Stickfall;
 
 namespace Stickfall.Tests.Game;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Stickfall.Runner;
 
 namespace Stickfall.Tests.Game;

@@ -1,4 +1,3 @@
-using Engine;
 using System.Text.Json;
 using Xunit.Abstractions;
 

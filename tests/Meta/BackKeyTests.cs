@@ -1,4 +1,3 @@
-using Engine;
 using Stickfall.Runner;
 
 namespace Stickfall.Tests.Meta;

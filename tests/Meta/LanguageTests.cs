@@ -1,8 +1,6 @@
-using Engine;
 using Stickfall.Desktop;
 using Stickfall.Desktop.UI;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Tests.Meta;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Stickfall.Tests.Game;
 
 namespace Stickfall.Tests.Meta;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine;
 using Stickfall.Tests.Save;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Tests.Meta;
 

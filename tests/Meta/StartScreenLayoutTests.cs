@@ -1,6 +1,4 @@
-using Engine;
 using Stickfall.Runner;
-using Stickfall;
 
 namespace Stickfall.Tests.Meta;
 

@@ -1,4 +1,3 @@
-using Stickfall;
 using Stickfall.Runner;
 
 namespace Stickfall.Headless;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Stickfall.Core;
 using Stickfall.Effects;
 

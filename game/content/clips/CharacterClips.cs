@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using static Stickfall.Content.PoseBuilder;
 using Stickfall.Core;
 

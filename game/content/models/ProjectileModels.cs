@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using static Stickfall.Content.ModelKit;
 using Stickfall.Core;
 using Stickfall.Weapons;
