@@ -162,19 +162,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Points away from any edge within a couple of units, so the bot is not shoved or carried off the arena.</summary>
-    static Vector3 AwayFromEdges(Vector3 me)
-    {
-        var mesh = NavMeshSystem.Instance?.Mesh;
-        if (mesh == null) return Vector3.Zero;
-        Vector3 away = Vector3.Zero;
-        for (int k = 0; k < 8; k++)
-        {
-            float a = k * MathF.PI / 4f;
-            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            if (!mesh.IsOnMesh(me + dir * EdgeMargin, 1f)) away -= dir;
-        }
-        return away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.Zero;
-    }
+    static Vector3 AwayFromEdges(Vector3 me) => EdgesWithin(me, EdgeMargin);
 
     const float EdgeMargin = 2.2f;
 
