@@ -12,6 +12,8 @@ public sealed class GameEvents
     public readonly GameEvent<MonsterKilled> Kill = new();
     /// <summary>A push's first contact with a monster (the contact repeats every physics step; this is once).</summary>
     public readonly GameEvent<MonsterStruck> MonsterHit = new();
+    /// <summary>A release at full energy: the weapon in hand makes its fever push (whatever the weapon).</summary>
+    public readonly GameEvent<FeverPushed> FeverPush = new();
     /// <summary>Something put the hero on the ground.</summary>
     public readonly GameEvent<HeroKnockedDown> KnockDown = new();
     /// <summary>The stick touched a coin, a prop box or a monster box.</summary>
@@ -55,6 +57,7 @@ public sealed class GameEvents
 
 public readonly record struct MonsterKilled(GameObject monster, Vector3 at, bool areaCleared);
 public readonly record struct MonsterStruck(GameObject monster, Vector3 at);
+public readonly record struct FeverPushed(GameObject hero, Vector3 at);
 public readonly record struct HeroKnockedDown(GameObject hero, Vector3 at);
 public readonly record struct PickedUp(Prop kind, Vector3 at);
 public readonly record struct GateCrossed(bool bossGate, int wallNum);

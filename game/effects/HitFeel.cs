@@ -1,8 +1,6 @@
 using System.Numerics;
 using Stickfall.Audio;
 using Stickfall.Core;
-using Stickfall.Player;
-using Stickfall.Weapons;
 
 namespace Stickfall.Effects;
 
@@ -25,7 +23,6 @@ public sealed class HitFeel : Behaviour
     int nextSpark, nextPuff;
     ParticleSystem feverBurst;
     Image feverRing;
-    bool feverWasPlaying;
 
     /// <summary>Counts of what was shown, for tests and tools.</summary>
     public int sparksShown, puffsShown, feversShown;
@@ -35,6 +32,7 @@ public sealed class HitFeel : Behaviour
     {
         events.MonsterHit.Subscribe(EventOrder.Effects, e => { Instance?.Struck(e.at); Instance?.Squash(e.monster); });
         events.Kill.Subscribe(EventOrder.Effects, e => Instance?.Killed(e.at));
+        events.FeverPush.Subscribe(EventOrder.Effects, e => Instance?.Fever(e.at));
     }
 
     /// <summary>Made with each level scene, after its UI.</summary>
@@ -150,28 +148,19 @@ public sealed class HitFeel : Behaviour
         }
     }
 
-    protected override void LateUpdate()
-    {
-        StepSquashes(Time.deltaTime);
-        var stick = StickManager.Instance;
-        bool fever = stick != null && stick.animationSelf != null && stick.animationSelf.IsPlaying(ClipNames.StickPushFever);
-        if (fever && !feverWasPlaying) Fever();
-        feverWasPlaying = fever;
-    }
+    protected override void LateUpdate() => StepSquashes(Time.deltaTime);
 
-    void Fever()
+    void Fever(Vector3 hero)
     {
         feversShown++;
-        var hero = PlayerManager.Instance;
         var pace = PlayPace.Current;
         pace.SlowMotion(PlayPace.FeverSlowScale, PlayPace.FeverSlowSeconds);
         pace.AddKick(0.6f);
         GameAudio.Play(GameSounds.Fever, 0.9f);
-        if (hero == null) return;
-        Fire(feverBurst, hero.transform.position + new Vector3(0f, 0.4f, 0f));
+        Fire(feverBurst, hero + new Vector3(0f, 0.4f, 0f));
         var cam = Camera.main;
         if (feverRing == null || cam == null) return;
-        Vector3 p = cam.WorldToScreenPoint(hero.transform.position + new Vector3(0f, 0.8f, 0f));
+        Vector3 p = cam.WorldToScreenPoint(hero + new Vector3(0f, 0.8f, 0f));
         var rt = feverRing.rectTransform;
         Tweens.Kill(rt.gameObject);
         rt.gameObject.SetActive(true);

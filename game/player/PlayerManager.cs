@@ -186,7 +186,11 @@ public sealed class PlayerManager : Behaviour
             pushHBNum = 0;
         }
         if (stick == null) return;
-        if (energy >= Energy.Max) stick.PushFever();
+        if (energy >= Energy.Max)
+        {
+            stick.PushFever();
+            GameRun.Current.events.FeverPush.Raise(new FeverPushed(gameObject, transform.position));
+        }
         else stick.Push();
     }
 

@@ -117,9 +117,9 @@ public static class LayerRules
                 case HandleKind.FieldDefinition: Add(md.GetFieldDefinition((FieldDefinitionHandle)h).GetDeclaringType()); break;
                 case HandleKind.MethodDefinition: Add(md.GetMethodDefinition((MethodDefinitionHandle)h).GetDeclaringType()); break;
                 case HandleKind.MethodSpecification:
-                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)h);
-                    Add(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    var generic = md.GetMethodSpecification((MethodSpecificationHandle)h);
+                    Add(generic.Method);
+                    generic.DecodeSignature(this, null);
                     break;
                 case HandleKind.MemberReference:
                     var member = md.GetMemberReference((MemberReferenceHandle)h);

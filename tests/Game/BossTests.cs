@@ -96,7 +96,17 @@ public class BossTests : LevelObjectTest
         Assert.Equal(health, hits);
 
         // Now a push throws it like any monster: off the edge it stands by.
-        for (int tap = 0; tap < 6 && Flow.monstersNow.ContainsKey(boss); tap++)
+        PushOff(6);
+        Assert.False(Flow.monstersNow.ContainsKey(boss), $"{kind}: not thrown off at health 0");
+        Assert.False(Ui.BossHealth.Showing);
+    }
+
+    float BossRim() => 0.45f * boss.transform.localScale.X;
+
+    /// <summary>Up to this many pushes from beside the boss, towards the edge it stands by, until it is off.</summary>
+    void PushOff(int taps)
+    {
+        for (int tap = 0; tap < taps && Flow.monstersNow.ContainsKey(boss); tap++)
         {
             WaitUp();
             if (!Flow.monstersNow.ContainsKey(boss)) break;
@@ -104,11 +114,7 @@ public class BossTests : LevelObjectTest
             Tap();
             Seconds(1f);
         }
-        Assert.False(Flow.monstersNow.ContainsKey(boss), $"{kind}: not thrown off at health 0");
-        Assert.False(Ui.BossHealth.Showing);
     }
-
-    float BossRim() => 0.45f * boss.transform.localScale.X;
 
     [Fact]
     public void Only_a_fever_push_throws_the_golem_and_ordinary_pushes_charge_the_stick()
@@ -138,17 +144,9 @@ public class BossTests : LevelObjectTest
         StandBy(new Vector2(0f, 1f), 2.4f + BossRim());
         Tap();
         Frames(20);
-        Assert.True(StickManager.Instance.animationSelf.IsPlaying("Stick_PushFever") || b.Health == 0);
         Assert.Equal(0, b.Health);
         Seconds(1.5f);
-        for (int tap = 0; tap < 4 && Flow.monstersNow.ContainsKey(boss); tap++)
-        {
-            WaitUp();
-            if (!Flow.monstersNow.ContainsKey(boss)) break;
-            StandBy(new Vector2(0f, 1f), 2.4f + BossRim());
-            Tap();
-            Seconds(1f);
-        }
+        PushOff(4);
         Assert.False(Flow.monstersNow.ContainsKey(boss));
     }
 

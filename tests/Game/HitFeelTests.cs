@@ -84,10 +84,17 @@ public class HitFeelTests : WeaponPlayTest
         Assert.True(rt.screenPosition.Y > heroTopFromBottom, $"the popup starts at {rt.screenPosition.Y:0}, the hero's top is {heroTopFromBottom:0}");
     }
 
-    [Fact]
-    public void A_fever_push_shows_a_ring_and_a_burst_slows_the_world_and_keeps_the_time_scale()
+    [Theory]
+    [InlineData("StickDouble")]
+    [InlineData("Boomerang")]
+    [InlineData("Magic_Stick")]
+    [InlineData("Candy_Stick")]
+    [InlineData("blower")]
+    [InlineData("Rocket_Launcher")]
+    public void A_fever_push_shows_a_ring_and_a_burst_slows_the_world_and_keeps_the_time_scale(string weapon)
     {
         StartPlay();
+        Wear(weapon);
         Seconds(0.5f);
         var feel = HitFeel.Instance;
         int fevers = feel.feversShown;
