@@ -21,7 +21,11 @@ public sealed class GameRenderer : IDisposable
         scene = new SceneRenderer(registry, shapes.softBlob.Id);
         scene.drawBackdrop = DrawSky;
         ui = new UiRenderer(assetsDirectory, shapes);
+        fullRedraw = FullRedraw.FromEnvironment();
+        ui.cacheLabels = !fullRedraw;
     }
+
+    readonly bool fullRedraw;
 
     public bool FontLoaded => ui.FontLoaded;
     public bool ShadersValid => scene.ShadersValid;
@@ -38,8 +42,11 @@ public sealed class GameRenderer : IDisposable
         var (kx, ky, roll) = Stickfall.Effects.PlayPace.Current.Kick(Raylib.GetFrameTime());
         scene.viewKick = System.Numerics.Matrix4x4.CreateRotationZ(roll * MathF.PI / 180f) * System.Numerics.Matrix4x4.CreateTranslation(kx, ky, 0f);
         // With a scene the sky is drawn inside it, behind its opaque parts (see SceneRenderer.DrawBackdrop).
-        if (cam != null) cache.Draw(cam, registry, scene.viewKick, Engine.Core.Time.realtimeSinceStartup,
-            sky.DriftPixelsPerSecond(Screen.width), drawScene ??= DrawScene);
+        ui.Observe();
+        int uiShown = 0;
+        if (cam != null && fullRedraw) DrawScene();
+        else if (cam != null) uiShown = cache.Draw(cam, registry, scene.viewKick, Engine.Core.Time.realtimeSinceStartup,
+            sky.DriftPixelsPerSecond(Screen.width), drawScene ??= DrawScene, ui);
         else
         {
             cache.Skip();
@@ -47,7 +54,7 @@ public sealed class GameRenderer : IDisposable
             Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
             DrawSky();
         }
-        ui.Draw();
+        ui.Draw(uiShown);
     }
 
     Engine.Core.Color skyColor;

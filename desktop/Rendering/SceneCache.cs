@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stickfall.Desktop.UI;
 
 namespace Stickfall.Desktop.Rendering;
 
@@ -19,45 +20,54 @@ internal sealed class SceneCache : IDisposable
     public Way Last => last;
     public SceneSnapshot Snapshot => snapshot;
 
-    /// <summary>Draws the scene with <paramref name="draw"/> (which clears first), straight or through the texture, or
-    /// copies the texture.</summary>
-    public void Draw(Engine.Rendering.Camera cam, DrawRegistry registry, in System.Numerics.Matrix4x4 kick, float time, float skyDrift,
-        Action draw)
+    /// <summary>
+    /// Draws the scene with <paramref name="draw"/> (which clears first), straight or through the texture, or copies the
+    /// texture. The texture also holds the graphics at the front of the UI's draw list that stand still; returns how
+    /// many of them the window now shows, so that the UI draws only the rest.
+    /// </summary>
+    public int Draw(Engine.Rendering.Camera cam, DrawRegistry registry, in System.Numerics.Matrix4x4 kick, float time, float skyDrift,
+        Action draw, UiRenderer ui)
     {
+        frame++;
         bool moved = snapshot.Moved(cam, registry.meshes, registry.lines, registry.particles, kick, time, skyDrift);
-        if (!moved && holding)
+        if (holding && !moved && ui.BakedStillHold
+            // Graphics that have settled since the picture was drawn join it now and then.
+            && !(ui.Steady > ui.BakedCount && frame - redrawnFrame >= RegrowFrames))
         {
             Copy();
             last = Way.Cached;
-            return;
+            movedLast = false;
+            return ui.BakedCount;
         }
         // A scene that moves frame after frame is in play: drawn straight. One that stood still since the last frame, or
         // that the texture holds and that moved after a still frame, goes into the texture.
-        if (moved && (!holding || last == Way.Redrawn))
+        if ((moved && (!holding || movedLast)) || !Fit())
         {
             holding = false;
             draw();
             snapshot.Take(cam, registry.meshes, kick, time);
             last = Way.Direct;
-            return;
-        }
-        if (!Fit())
-        {
-            draw();
-            snapshot.Take(cam, registry.meshes, kick, time);
-            holding = false;
-            last = Way.Direct;
-            return;
+            movedLast = moved;
+            return 0;
         }
         Raylib.BeginTextureMode(target);
         draw();
+        ui.Bake(ui.Steady);
         Raylib.EndTextureMode();
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
         snapshot.Take(cam, registry.meshes, kick, time);
         holding = true;
         Copy();
         last = Way.Redrawn;
+        movedLast = moved;
+        redrawnFrame = frame;
+        return ui.BakedCount;
     }
+
+    /// <summary>A picture that could take more of the UI is drawn again after this many frames.</summary>
+    public const int RegrowFrames = 30;
+    int frame, redrawnFrame;
+    bool movedLast;
 
     /// <summary>Drops the snapshot's hold when a frame went by without the scene (no camera).</summary>
     public void Skip()
