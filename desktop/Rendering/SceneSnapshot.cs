@@ -55,6 +55,8 @@ internal sealed class SceneSnapshot
             if (p.particleCount > 0 && p.IsAlive && p.gameObject.activeInHierarchy) return true;
         }
         float pixelsPerUnit = height / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f));
+        float spread = Spread(fieldOfView, (float)width / height);
+        Vector3 forward = t.forward;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -69,7 +71,7 @@ internal sealed class SceneSnapshot
             // A lit energy bar pulses every frame.
             if (energy != s.energy || (energy > 0f && !Flat(w))) return true;
             if (w == s.world) continue;
-            if (PixelsMoved(s.world, w, eye, pixelsPerUnit, near) >= pixelTolerance) return true;
+            if (PixelsMoved(s.world, w, eye, forward, pixelsPerUnit, near, spread) >= pixelTolerance) return true;
         }
         return false;
     }
@@ -116,8 +118,10 @@ internal sealed class SceneSnapshot
 
     /// <summary>At most how far, in pixels, a point of a unit mesh moves on screen from one world matrix to the other:
     /// the translation's change plus the linear part's change over the mesh's reach (its points lie within one unit of
-    /// its centre), seen from the eye at the nearest the mesh comes.</summary>
-    internal static float PixelsMoved(in Matrix4x4 a, in Matrix4x4 b, Vector3 eye, float pixelsPerUnit, float near)
+    /// its centre), at the nearest depth the mesh comes to the eye. A point off the view's axis moves further on screen
+    /// than one on it, by at most <paramref name="spread"/> (one over the cosine of the view's corner angle).</summary>
+    internal static float PixelsMoved(in Matrix4x4 a, in Matrix4x4 b, Vector3 eye, Vector3 forward, float pixelsPerUnit,
+        float near, float spread)
     {
         Vector3 ta = a.Translation, tb = b.Translation;
         float dx = a.M11 - b.M11, dy = a.M12 - b.M12, dz = a.M13 - b.M13;
@@ -128,8 +132,15 @@ internal sealed class SceneSnapshot
         linear += dx * dx + dy * dy + dz * dz;
         float world = Vector3.Distance(ta, tb) + MathF.Sqrt(linear);
         float reach = MathF.Max(Reach(a), Reach(b));
-        float distance = MathF.Max(MathF.Min(Vector3.Distance(ta, eye), Vector3.Distance(tb, eye)) - reach, near);
-        return world * pixelsPerUnit / distance;
+        float depth = MathF.Max(MathF.Min(Vector3.Dot(ta - eye, forward), Vector3.Dot(tb - eye, forward)) - reach, near);
+        return world * pixelsPerUnit * spread / depth;
+    }
+
+    /// <summary>One over the cosine of the angle between the view's axis and its corners.</summary>
+    internal static float Spread(float fieldOfView, float aspect)
+    {
+        float t = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        return MathF.Sqrt(1f + t * t * (1f + aspect * aspect));
     }
 
     /// <summary>A mesh squashed to nothing along one of its axes, as an energy bar at no energy: no lit share to pulse.</summary>
