@@ -54,9 +54,7 @@ internal sealed class SceneSnapshot
             var p = particles[i];
             if (p.particleCount > 0 && p.IsAlive && p.gameObject.activeInHierarchy) return true;
         }
-        float pixelsPerUnit = height / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f));
-        float spread = Spread(fieldOfView, (float)width / height);
-        Vector3 forward = t.forward;
+        Matrix4x4 viewProjection = cam.ViewProjectionMatrix;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -71,7 +69,7 @@ internal sealed class SceneSnapshot
             // A lit energy bar pulses every frame.
             if (energy != s.energy || (energy > 0f && !Flat(w))) return true;
             if (w == s.world) continue;
-            if (PixelsMoved(s.world, w, eye, forward, pixelsPerUnit, near, spread) >= pixelTolerance) return true;
+            if (PixelsMoved(s.world, w, viewProjection, width, height) >= pixelTolerance) return true;
         }
         return false;
     }
@@ -116,31 +114,22 @@ internal sealed class SceneSnapshot
         (r.isActiveAndEnabled ? Active : 0) | (r.isVisible ? Seen : 0) | (r.castShadow ? Casts : 0)
         | (r.receiveShadows ? Receives : 0) | (r.sharedMaterial == null ? NoMaterial : 0) | ((int)r.shape << 5);
 
-    /// <summary>At most how far, in pixels, a point of a unit mesh moves on screen from one world matrix to the other:
-    /// the translation's change plus the linear part's change over the mesh's reach (its points lie within one unit of
-    /// its centre), at the nearest depth the mesh comes to the eye. A point off the view's axis moves further on screen
-    /// than one on it, by at most <paramref name="spread"/> (one over the cosine of the view's corner angle).</summary>
-    internal static float PixelsMoved(in Matrix4x4 a, in Matrix4x4 b, Vector3 eye, Vector3 forward, float pixelsPerUnit,
-        float near, float spread)
+    /// <summary>How far, in pixels, a unit mesh moves on screen from one world matrix to the other: the furthest any
+    /// corner of its box goes (every shape lies within the unit box, and a move of the box moves no point of it further
+    /// than a corner). A corner at or behind the eye counts as a move past any tolerance.</summary>
+    internal static float PixelsMoved(in Matrix4x4 a, in Matrix4x4 b, in Matrix4x4 viewProjection, int width, int height)
     {
-        Vector3 ta = a.Translation, tb = b.Translation;
-        float dx = a.M11 - b.M11, dy = a.M12 - b.M12, dz = a.M13 - b.M13;
-        float linear = dx * dx + dy * dy + dz * dz;
-        dx = a.M21 - b.M21; dy = a.M22 - b.M22; dz = a.M23 - b.M23;
-        linear += dx * dx + dy * dy + dz * dz;
-        dx = a.M31 - b.M31; dy = a.M32 - b.M32; dz = a.M33 - b.M33;
-        linear += dx * dx + dy * dy + dz * dz;
-        float world = Vector3.Distance(ta, tb) + MathF.Sqrt(linear);
-        float reach = MathF.Max(Reach(a), Reach(b));
-        float depth = MathF.Max(MathF.Min(Vector3.Dot(ta - eye, forward), Vector3.Dot(tb - eye, forward)) - reach, near);
-        return world * pixelsPerUnit * spread / depth;
-    }
-
-    /// <summary>One over the cosine of the angle between the view's axis and its corners.</summary>
-    internal static float Spread(float fieldOfView, float aspect)
-    {
-        float t = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        return MathF.Sqrt(1f + t * t * (1f + aspect * aspect));
+        float most = 0f;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector4((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f, 1f);
+            Vector4 pa = Vector4.Transform(Vector4.Transform(corner, a), viewProjection);
+            Vector4 pb = Vector4.Transform(Vector4.Transform(corner, b), viewProjection);
+            if (pa.W <= 1e-4f || pb.W <= 1e-4f) return float.PositiveInfinity;
+            float dx = (pa.X / pa.W - pb.X / pb.W) * width * 0.5f, dy = (pa.Y / pa.W - pb.Y / pb.W) * height * 0.5f;
+            most = MathF.Max(most, dx * dx + dy * dy);
+        }
+        return MathF.Sqrt(most);
     }
 
     /// <summary>A mesh squashed to nothing along one of its axes, as an energy bar at no energy: no lit share to pulse.</summary>
@@ -148,7 +137,4 @@ internal sealed class SceneSnapshot
         m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 < 1e-10f || m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 < 1e-10f
         || m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33 < 1e-10f;
 
-    static float Reach(in Matrix4x4 m) => MathF.Sqrt(
-        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 + m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23
-        + m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
 }

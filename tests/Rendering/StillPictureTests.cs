@@ -133,12 +133,12 @@ public class StillSceneTests : WorldTest
     }
 
     [Fact]
-    public void The_bound_on_screen_motion_is_never_below_the_real_motion_of_a_corner()
+    public void No_point_of_a_mesh_moves_further_on_screen_than_the_figure_for_its_box()
     {
-        // Each corner of a unit mesh, through both matrices and the camera: no corner may move further than the bound says.
+        // Points inside the unit box, through both matrices and the camera, against the figure from its corners.
         var rng = new System.Random(3);
         var vp = cam.ViewProjectionMatrix;
-        // Where a corner lands in pixels from the centre; NaN off the screen, where nothing is seen to move.
+        // Where a point lands in pixels from the centre; NaN off the screen, where nothing is seen to move.
         Vector2 Pixel(Vector3 p, in Matrix4x4 w)
         {
             var clip = Vector4.Transform(new Vector4(Vector3.Transform(p, w), 1f), vp);
@@ -146,8 +146,7 @@ public class StillSceneTests : WorldTest
             if (clip.W <= 0f || MathF.Abs(ndc.X) > 1f || MathF.Abs(ndc.Y) > 1f) return new Vector2(float.NaN);
             return new Vector2(ndc.X * Screen.width * 0.5f, ndc.Y * Screen.height * 0.5f);
         }
-        float ppu = Screen.height / (2f * MathF.Tan(cam.fieldOfView * MathF.PI / 360f));
-        int checkedCorners = 0;
+        int checkedPoints = 0;
         for (int i = 0; i < 500; i++)
         {
             // Half the cases are small meshes sliding near the corners of the view, where a move shows most.
@@ -161,21 +160,19 @@ public class StillSceneTests : WorldTest
             float yaw = rng.NextSingle() * 6f;
             var a = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at);
             var move = new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f) * 0.04f;
-            var b = slide ? a * Matrix4x4.CreateTranslation(move)
-                : Matrix4x4.CreateScale(size * (1f + (rng.NextSingle() - 0.5f) * 0.02f)) * Matrix4x4.CreateRotationY(yaw + rng.NextSingle() * 0.02f)
-                    * Matrix4x4.CreateTranslation(at + move);
-            float bound = SceneSnapshot.PixelsMoved(a, b, cam.transform.position, cam.transform.forward, ppu, cam.nearClipPlane,
-                SceneSnapshot.Spread(cam.fieldOfView, (float)Screen.width / Screen.height));
-            for (int c = 0; c < 8; c++)
+            var b = Matrix4x4.CreateScale(size * (1f + (rng.NextSingle() - 0.5f) * 0.02f)) * Matrix4x4.CreateRotationY(yaw + rng.NextSingle() * 0.02f)
+                * Matrix4x4.CreateTranslation(at + move);
+            float figure = SceneSnapshot.PixelsMoved(a, b, vp, Screen.width, Screen.height);
+            for (int k = 0; k < 20; k++)
             {
-                var corner = new Vector3((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f);
-                float real = Vector2.Distance(Pixel(corner, a), Pixel(corner, b));
+                var p = new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f);
+                float real = Vector2.Distance(Pixel(p, a), Pixel(p, b));
                 if (float.IsNaN(real)) continue;
-                checkedCorners++;
-                Assert.True(real <= bound * 1.001f + 1e-3f, $"case {i} corner {c}: moved {real} px, bound {bound} px");
+                checkedPoints++;
+                Assert.True(real <= figure * 1.001f + 1e-3f, $"case {i} point {p}: moved {real} px, figure {figure} px");
             }
         }
-        Assert.True(checkedCorners > 2000, $"only {checkedCorners} corners on screen");
+        Assert.True(checkedPoints > 5000, $"only {checkedPoints} points on screen");
     }
 }
 
