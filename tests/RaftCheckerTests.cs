@@ -54,7 +54,7 @@ public class RaftCheckerTests
         { "deck of nothing", j => Raft(j)["size"] = N("[0, 4]"), "bad.json: traps[0].size" },
         { "unknown member", j => Raft(j)["rate"] = 10, "bad.json: traps[0].rate: unknown member" },
         { "end that touches no bank", j => Raft(j)["to"] = N("[15, 0]"), "bad.json: traps[0].to: a raft's end must touch a walkable floor" },
-        { "banks of two heights", j => ((JsonObject)j["floors"]![1]!)["center"] = N("[27.5, -0.8, 0]"), "bad.json: traps[0].to: a raft's banks differ in height" },
+        { "banks of two heights", j => ((JsonObject)j["floors"]![1]!)["center"] = N("[27.5, -1, 0]"), "bad.json: traps[0].to: a raft's banks differ in height" },
     };
 
     [Theory]

@@ -22,8 +22,8 @@ public static class TrapBuilder
             case TrapKinds.Gust: return TrapModels.Gust(t.Name, floor, size, SceneryModels.V(t.Push));
             case TrapKinds.Raft:
             {
-                float top = RaftDocks.DeckTop(d, t);
-                return PlatformModels.Raft(t.Name, new Vector3(t.At[0], top, t.At[1]), new Vector3(t.To[0], top, t.To[1]), size, t.Speed, t.Pause);
+                var (atTop, toTop) = RaftDocks.DeckTops(d, t);
+                return PlatformModels.Raft(t.Name, new Vector3(t.At[0], atTop, t.At[1]), new Vector3(t.To[0], toTop, t.To[1]), size, t.Speed, t.Pause);
             }
             default: return null;
         }

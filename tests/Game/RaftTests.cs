@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfall.Runner;
 
 namespace Stickfall.Tests.Game;
 
@@ -50,6 +51,24 @@ public class RaftTests : LevelObjectTest
         RideOver(raft);
         Assert.InRange(Player.transform.position.X - before.X, -0.3f, 0.3f);
         Assert.False(session.lost);
+    }
+
+    [Fact]
+    public void The_hero_walks_on_board_from_the_bank()
+    {
+        var raft = OpenCrossing();
+        Stand(7f, 0f);
+        Seconds(1f);
+        pointer.Press(Anchor);
+        Frames(2);
+        pointer.MoveTo(Anchor + new Vector2(0, 120));
+        // Onto the deck while it rests at this bank: the hero walks over the seam and stands on it.
+        bool aboard = false;
+        for (int i = 0; i < 40 && !aboard; i++) { Frames(1); aboard = CarryingFloor.Under(Player.transform.position) == raft; }
+        Assert.True(aboard, $"hero at {Player.transform.position}");
+        pointer.Release();
+        Seconds(0.8f);
+        Assert.Equal(raft, CarryingFloor.Under(Player.transform.position));
     }
 
     [Fact]
@@ -114,5 +133,26 @@ public class RaftTests : LevelObjectTest
         Assert.True(Flow.monstersNow.ContainsKey(m));
         Assert.True(walked, $"monster at {m.transform.position}, walking {m.nav.enabled}");
         Assert.True(m.transform.position.X > 19.9f, $"monster at {m.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(BotStrategy.Chase)]
+    [InlineData(BotStrategy.Novice)]
+    public void The_bots_wait_for_the_raft_ride_it_over_and_never_fall_in(BotStrategy strategy)
+    {
+        Open(Crossing, start: false);
+        var raft = Named<Raft>("Deck");
+        var bot = AutoPlayer.Attach(session);
+        bot.strategy = strategy;
+        bool rode = false;
+        for (int i = 0; i < 60 * 60 && !session.won; i++)
+        {
+            Frames(1);
+            rode |= CarryingFloor.Under(Player.transform.position) == raft && !raft.RestsAt(raft.from) && !raft.RestsAt(raft.to);
+        }
+        Assert.True(session.won, $"not won: {session.SummaryJson()}");
+        Assert.True(rode, "it crossed without riding");
+        Assert.Equal(0, Player.knockDowns);
+        Assert.False(session.lost);
     }
 }

@@ -51,6 +51,8 @@ public sealed class Course
     public float quietRadius;
     /// <summary>The grip of the floors laid now: 1 is ground, less is ice (the Frost Peaks).</summary>
     public float ice = 1f;
+    /// <summary>Sections of the level between the start field and the end, plus one: the connector into the end is this one.</summary>
+    public int sectionCount;
 
     /// <param name="variant">Which of the level's layouts: the same pieces and curve, shuffled differently.</param>
     public Course(int n, Theme theme, int variant = 0)

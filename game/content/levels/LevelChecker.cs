@@ -498,10 +498,11 @@ sealed class FloorGraph
         {
             if (t.Kind != TrapKinds.Raft || t.At == null || t.At.Length != 2 || t.To == null || t.To.Length != 2) continue;
             if (!float.IsFinite(t.At[0]) || !float.IsFinite(t.At[1]) || !float.IsFinite(t.To[0]) || !float.IsFinite(t.To[1])) continue;
-            var size = TrapKinds.Footprint(t);
+            // Its lane reaches over the seam to the banks it docks at.
+            var half = TrapKinds.Footprint(t) * 0.5f + new Vector2(RaftDocks.Reach);
             float top = RaftDocks.DeckTop(d, t);
-            pieces.Add((MathF.Min(t.At[0], t.To[0]) - size.X * 0.5f, MathF.Max(t.At[0], t.To[0]) + size.X * 0.5f,
-                MathF.Min(t.At[1], t.To[1]) - size.Y * 0.5f, MathF.Max(t.At[1], t.To[1]) + size.Y * 0.5f, top));
+            pieces.Add((MathF.Min(t.At[0], t.To[0]) - half.X, MathF.Max(t.At[0], t.To[0]) + half.X,
+                MathF.Min(t.At[1], t.To[1]) - half.Y, MathF.Max(t.At[1], t.To[1]) + half.Y, top));
         }
         for (int i = 0; i < pieces.Count; i++) reached.Add(false);
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Stickfall.Content;
 
 /// <summary>Where a raft docks and how high it floats: at each end its deck touches a still walkable floor (the banks),
-/// and it floats at the height of the bank at its first end, so a rider steps on and off without a step.</summary>
+/// and its deck is level with the bank at each end, so a rider steps on and off without a step.</summary>
 public static class RaftDocks
 {
     /// <summary>How far from the deck's edge a bank may end and still be stepped onto.</summary>
@@ -24,13 +24,20 @@ public static class RaftDocks
         return !float.IsNegativeInfinity(top);
     }
 
-    /// <summary>The deck's top: the first end's bank, else the other's, else the start floor's.</summary>
-    public static float DeckTop(LevelData d, TrapData t)
+    /// <summary>The deck's top at each end: level with the bank there (an end without a bank takes the other's, and with
+    /// neither the start floor's). Between them it rises or sinks evenly.</summary>
+    public static (float atTop, float toTop) DeckTops(LevelData d, TrapData t)
     {
         var size = TrapKinds.Footprint(t);
-        if (BankTop(d, t.At, size, out float top) || BankTop(d, t.To, size, out top)) return top;
-        return LevelLibrary.StartPosition(d).Y - LevelLibrary.StandHeight;
+        bool a = BankTop(d, t.At, size, out float atTop), b = BankTop(d, t.To, size, out float toTop);
+        if (!a && !b) atTop = toTop = LevelLibrary.StartPosition(d).Y - LevelLibrary.StandHeight;
+        else if (!a) atTop = toTop;
+        else if (!b) toTop = atTop;
+        return (atTop, toTop);
     }
+
+    /// <summary>The deck's top at its first end.</summary>
+    public static float DeckTop(LevelData d, TrapData t) => DeckTops(d, t).atTop;
 }
 
 static class RaftChecks
@@ -50,13 +57,10 @@ static class RaftChecks
     {
         if (t.Kind != TrapKinds.Raft || t.At == null || t.At.Length != 2 || t.To == null || t.To.Length != 2) return;
         var size = TrapKinds.Footprint(t);
-        float deck = RaftDocks.DeckTop(d, t);
-        foreach (var (end, name) in new[] { (t.At, ".at"), (t.To, ".to") })
-        {
-            if (!RaftDocks.BankTop(d, end, size, out float bank))
-                p.Add(at + name, "a raft's end must touch a walkable floor (within 0.3 of its deck) to step on and off");
-            else if (MathF.Abs(bank - deck) > 0.05f)
-                p.Add(at + name, $"a raft's banks differ in height by {MathF.Abs(bank - deck):0.##} (at most 0.05)");
-        }
+        bool a = RaftDocks.BankTop(d, t.At, size, out float atTop), b = RaftDocks.BankTop(d, t.To, size, out float toTop);
+        if (!a) p.Add(at + ".at", "a raft's end must touch a walkable floor (within 0.3 of its deck) to step on and off");
+        if (!b) p.Add(at + ".to", "a raft's end must touch a walkable floor (within 0.3 of its deck) to step on and off");
+        if (a && b && MathF.Abs(atTop - toTop) > LevelLibrary.MaxFloorStep)
+            p.Add(at + ".to", $"a raft's banks differ in height by {MathF.Abs(atTop - toTop):0.##} (at most {LevelLibrary.MaxFloorStep})");
     }
 }
