@@ -36,6 +36,21 @@ public static class RaftDocks
         return (atTop, toTop);
     }
 
+    /// <summary>The top of a raft's deck over [x, z] where it rests at first, if one is there.</summary>
+    public static bool TryDeckAt(LevelData d, float x, float z, out float top)
+    {
+        top = float.NegativeInfinity;
+        if (d.Traps == null) return false;
+        foreach (var t in d.Traps)
+        {
+            if (t.Kind != TrapKinds.Raft || t.At == null || t.At.Length != 2) continue;
+            var half = TrapKinds.Footprint(t) * 0.5f;
+            if (MathF.Abs(x - t.At[0]) > half.X || MathF.Abs(z - t.At[1]) > half.Y) continue;
+            top = MathF.Max(top, DeckTop(d, t));
+        }
+        return !float.IsNegativeInfinity(top);
+    }
+
     /// <summary>The deck's top at its first end.</summary>
     public static float DeckTop(LevelData d, TrapData t) => DeckTops(d, t).atTop;
 }
