@@ -12,7 +12,7 @@ public static class StarSkyModel
     /// view, across it wide enough for a landscape window, below the floors and within the camera's reach.</summary>
     static readonly float[] AlongX = { -6f, 6f, 18f, 30f }, AcrossZ = { -32f, -16f, 0f, 16f, 32f };
     const float ClusterDepth = -13f, ClusterRadius = 9f;
-    const int StarsPerCluster = 16;
+    const int StarsPerCluster = 20;
 
     /// <summary>Builds the low-gravity object of a level at the start (on its floor) with the scale it plays at.</summary>
     public static GameObject Build(Vector3 startFloor, float scale)
@@ -33,7 +33,7 @@ public static class StarSkyModel
                 p.radius = ClusterRadius;
                 p.startSpeed = 0f;
                 p.startLifetime = 1e7f;
-                p.startSize = 0.32f;
+                p.startSize = 0.5f;
                 p.startVariation = 0.5f;
                 p.fadeOut = false;
                 p.startColor = (k % 3) switch { 0 => Color.Hex(0xFFE66D), 1 => Color.Hex(0xBFF4FF), _ => Color.Hex(0xFFFFFF) };
