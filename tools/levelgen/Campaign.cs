@@ -93,6 +93,7 @@ public static class Campaign
         var c = new Course(n, Theme.For(n), variant) { name = Names[n - 1] };
         kinds = row.monsters.ToList();
         trapKinds = row.traps;
+        arenaKinds = row.ArenaKinds;
         // The table's sections; the middle one is the level's signature.
         var laid = row.sections is ["handmade"] ? new[] { "plain" } : row.sections;
         int sections = laid.Length + 1;
@@ -339,6 +340,7 @@ public static class Campaign
     // The row being composed (the tool composes one level at a time).
     [ThreadStatic] static List<string> kinds;
     [ThreadStatic] static string[] trapKinds;
+    [ThreadStatic] static string[] arenaKinds;
 
     /// <summary>A file of monsters on a bridge, walking out to meet the hero: whoever only runs is knocked back and
     /// down on the narrow way again and again, whoever swings throws them off it.</summary>
@@ -650,6 +652,15 @@ public static class Campaign
             c.notes.Add(guard ? "a guarded door: three small waves before the finish" : "a boss arena");
         }
         c.x = x0 + len;
+        // The arena's own dangers take their spots first, then the boss its own (the arena's middle): the waves' spawn
+        // areas keep off both.
+        string boss = null;
+        if (!guard)
+        {
+            Arena.Place(c, zones, arenaKinds, x0, c.z, c.x);
+            var (bossKind, health) = BossOf(n);
+            boss = c.Boss(zones, bossKind, health);
+        }
         var kinds = Kinds(n);
         var waves = new List<string>[5];
         for (int wv = 0; wv < 3; wv++)
@@ -683,12 +694,7 @@ public static class Campaign
             if (coins != null) waves[3].Add(coins);
         }
         // The third wave ends in the level's boss.
-        if (!guard)
-        {
-            var (kind, health) = BossOf(n);
-            string boss = c.Boss(zones, kind, health);
-            if (boss != null) waves[2].Add(boss);
-        }
+        if (boss != null) waves[2].Add(boss);
         float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
         string door = c.Barrier(c.x + 3f, c.z, exitW + 1f, 3f, thick: 5f);
         waves[4] = new List<string> { door };
