@@ -24,7 +24,7 @@ public static class Campaign
         "Firefly Rest", "Thorn Cross", "Moonlit Slope", "Owl Islands", "Twilight Bastion",
         "Leaf Fall", "Maple Ring", "Harvest Lanes", "Acorn Hollow", "Autumn Crown",
         "Calm Before", "Thunder Terraces", "Squall Islands", "Lightning Deck", "Storm Citadel",
-        "Starlit Rest", "Comet Ring", "Nebula Cross", "Starfall Steps", "The Last Sky",
+        "Starlit Rest", "Comet Ring", "Frozen Nebula", "Starfall Steps", "The Last Sky",
     };
 
     /// <summary>The one new thing each early level teaches; later levels name their signature mix instead.</summary>
@@ -54,7 +54,7 @@ public static class Campaign
         [56] = "low gravity: every throw floats farther, and so does a knock-down",
         [57] = "low gravity in the gusts: the wind carries a floating hero",
         [58] = "low gravity on ice: a shove slides twice as far",
-        [59] = "low gravity past hammers at the bridge mouths",
+        [59] = "low gravity past hammers and dropping plates",
         [60] = "the demon king under low gravity, with everything met before",
     }.ToFrozenDictionary();
 
