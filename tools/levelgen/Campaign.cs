@@ -24,7 +24,7 @@ public static class Campaign
         "Firefly Rest", "Thorn Cross", "Moonlit Slope", "Owl Islands", "Twilight Bastion",
         "Leaf Fall", "Maple Ring", "Harvest Lanes", "Acorn Hollow", "Autumn Crown",
         "Calm Before", "Thunder Terraces", "Squall Islands", "Lightning Deck", "Storm Citadel",
-        "Starlit Rest", "Comet Ring", "Nebula Cross", "Starfall Steps", "The Last Sky",
+        "Starlit Rest", "Comet Ring", "Frozen Nebula", "Starfall Steps", "The Last Sky",
     };
 
     /// <summary>The one new thing each early level teaches; later levels name their signature mix instead.</summary>
@@ -56,6 +56,11 @@ public static class Campaign
         [35] = "the raft exam: riders on every crossing, then the golem",
         [36] = "hammers sweeping the bridge mouths",
         [51] = "gusts of wind across the way",
+        [56] = "low gravity: every throw floats farther, and so does a knock-down",
+        [57] = "low gravity in the gusts: the wind carries a floating hero",
+        [58] = "low gravity on ice: a shove slides twice as far",
+        [59] = "low gravity past hammers and dropping plates",
+        [60] = "the demon king under low gravity, with everything met before",
     }.ToFrozenDictionary();
 
     static readonly FrozenDictionary<string, string> SignatureIdea = new Dictionary<string, string>
@@ -107,6 +112,9 @@ public static class Campaign
         // How hard: bridges narrow and lengthen, arenas shrink, more sections and monsters.
         float t = (n - 1) / 59f;
         float bridgeW = MathF.Max(3.2f, 5.4f - t * 3.5f) + (breather ? 1.2f : 0f);
+        // The Star Reef pulls less: shoves carry farther, so its ways are a little wider and never bend.
+        bool star = StarReef(n);
+        if (star) { c.gravity = StarGravity(n); bridgeW += StarRoom; }
         float bridgeL = 6f + t * 10f;
         float arenaW = MathF.Max(12f, 20f - t * 7f);
         int perSection = 4 + (int)(t * 9) + (breather ? -2 : 0);
@@ -140,7 +148,7 @@ public static class Campaign
             // The connector: straight, bent, or an island between two bridges (or, in the Lagoon, water and a raft).
             float len = bridgeL * c.R(0.8f, 1.15f);
             Zone bridge;
-            bool bent = n >= 7 && !breather && c.rng.NextDouble() < 0.35;
+            bool bent = n >= 7 && !breather && c.rng.NextDouble() < 0.35 && !star;
             if (water)
             {
                 Rafts.Water(c, len, bridgeW, Rafts.Riders(n, s));
@@ -172,19 +180,20 @@ public static class Campaign
             {
                 bridge = c.Bridge(len, bridgeW);
             }
-            bool file = n >= 3 && !breather && bridge != null && BridgeCrowd(c, bridge, n);
+            // The Star Reef keeps its bridges clear: a knock-down there floats the hero off.
+            bool file = n >= 3 && !breather && !star && bridge != null && BridgeCrowd(c, bridge, n);
             c.NewSection();
             // The Frost Peaks' ice: met on one wide field of the breather, then on every section after the first, then
             // on the bridges too (and in the boss arena).
             c.ice = IceGrip(n, s);
             var zones = Section(c, laid[s - 1], arenaW, n);
-            if (n < 23) c.ice = 1f;
+            if (n < 23 || star) c.ice = 1f;
             // Guards at the bridge head meet whoever walks in without swinging; where a file walks the bridge, the
             // mouth is left clear (the spawn areas keep off it) and the guards stand further in.
             // The Ember Ridge sweeps its bridge mouths with hammers: the way in passes the striped zone (its first level
             // only on the last bridge; the boss level keeps its arena's own dangers).
-            if (n is >= 36 and <= 39 && (n > 36 || s == sections - 1)) MouthHammer(c, zones[0], bridgeW);
-            if (n >= 3) Guards(c, zones[0], n, file);
+            if ((n is >= 36 and <= 39 && (n > 36 || s == sections - 1))) MouthHammer(c, zones[0], bridgeW);
+            if (n >= 3) Guards(c, zones[0], n, file || star);
             Populate(c, zones, perSection);
             Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1, sections));
             AddTraps(c, zones);
@@ -320,11 +329,21 @@ public static class Campaign
     /// to its second section, gentle; the later ones slide more.</summary>
     public static float IceGrip(int n, int section) => n switch
     {
+        58 => section >= 2 ? 0.6f : 1f,
         21 => section == 2 ? 0.45f : 1f,
         22 => section >= 1 ? 0.35f : 1f,
         >= 23 and <= 25 => section >= 1 ? 0.25f : 1f,
         _ => 1f,
     };
+
+    /// <summary>The Star Reef (56 to 60): low gravity.</summary>
+    public static bool StarReef(int n) => n >= 56 && n <= Count;
+
+    /// <summary>How much the Star Reef pulls, as a share of the usual: gentlest on its first level.</summary>
+    static float StarGravity(int n) => n == 56 ? 0.75f : 0.7f;
+
+    /// <summary>How much wider the Star Reef's bridges are than the curve says.</summary>
+    const float StarRoom = 1.2f;
 
     /// <summary>A hammer whose striped zone covers the mouth where a bridge enters <paramref name="entry"/>: whoever walks
     /// in is struck unless they time the swing (the hammer winds up as the hero steps in).</summary>
@@ -366,6 +385,8 @@ public static class Campaign
     {
         // Close to the way in: they reach the hero as the gate opens (behind the clear mouth where a file comes first).
         string kind = n >= 8 && n % 3 == 0 ? "gun" : n >= 5 && n % 2 == 1 ? "Purple" : "Red";
+        // Under the Star Reef's low gravity a shot knocks the hero down the bridge it stands on: no guns at the mouth.
+        if (StarReef(n) && kind == "gun") kind = "Red";
         int cols = n >= 20 ? 2 : 1;
         float atX = entry.x0 + (fileOnBridge ? MouthClear + 3f : 5f);
         c.Spawn(entry, kind, cols, 2, 2f, atX: atX, atZ: entry.Cz + (n % 2 == 0 ? 2.5f : -2.5f), minFromStart: 0f);

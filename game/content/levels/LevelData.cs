@@ -24,6 +24,9 @@ public sealed class LevelData
     /// <summary>Coins and prop boxes placed one by one (spawn areas scatter them in grids).</summary>
     public List<PickupData> Pickups { get; set; } = new();
     public List<TrapData> Traps { get; set; } = new();
+    /// <summary>A scale on the world's gravity while this level plays: below 1 every throw carries farther and falls
+    /// slowly (1, the default, is the usual pull).</summary>
+    public float Gravity { get; set; } = 1f;
 }
 
 /// <summary>The main camera, placed relative to the start marker; the game keeps this offset while following.</summary>
