@@ -10,6 +10,7 @@ internal sealed partial class PhysicsSystem
     public override void FixedStep(float dt)
     {
         Flush();
+        poseVersion++;
         SyncBodiesIn(dt);
         SyncCollidersIn(dt);
         BeginSeparations();
@@ -19,6 +20,7 @@ internal sealed partial class PhysicsSystem
         world.Step(dt, Physics.multithreaded);
         EndSeparations();
         SettleKinematic();
+        poseVersion++;
         WriteBack();
         DispatchEvents();
     }
@@ -175,6 +177,8 @@ internal sealed partial class PhysicsSystem
                 if (t.parent != c.boundParent || !Near(t.lossyScale, c.boundScale, 1e-5f)) { rebinds.Add(c); continue; }
                 if (c.owner == null)
                 {
+                    c.movedByCode = true;
+                    rays.Leave(c.shape);
                     Teleport(c.host, t.position, t.rotation);
                 }
                 else if (c.proxy)
