@@ -53,6 +53,8 @@ public static class Physics
         public int rayMask;
         /// <summary>Every ray the grid answers is asked of the tree too and the answers compared (for tests).</summary>
         public bool checkRays;
+        /// <summary>Bodies placed by code always go the library's way (a teleport), for tests that compare.</summary>
+        public bool teleportMoves;
     }
 
     static State S => EngineContext.Current.Get<State>();
