@@ -45,7 +45,7 @@ public static class Physics
     /// <summary>The physics settings and collision matrix of one run (see <see cref="EngineContext"/>).</summary>
     internal sealed class State
     {
-        public Vector3 gravity = new(0, -9.81f, 0);
+        public Vector3 gravity = StandardGravity;
         public bool multithreaded;
         public bool deterministic;
         // Bit b of row a set: layers a and b do not collide.
@@ -59,6 +59,9 @@ public static class Physics
 
     static State S => EngineContext.Current.Get<State>();
     internal static State Settings => S;
+
+    /// <summary>The gravity a run starts with (a scene may scale it, and the next one puts it back).</summary>
+    public static readonly Vector3 StandardGravity = new(0, -9.81f, 0);
 
     public static Vector3 gravity { get => S.gravity; set => S.gravity = value; }
 
