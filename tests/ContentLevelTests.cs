@@ -61,10 +61,12 @@ public class ContentLevelTests : GameTest
         // Areas behind a gate or in a boss wave wait inactive.
         var areas = GameObject.FindObjectsOfType<CreatMonster>(includeInactive: true);
         Assert.Equal(data.Spawns.Count, areas.Count);
+        // Monsters that ride a raft over wait on its deck, a moving floor.
+        var decks = GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true).Where(c => c.CompareTag(FloorTags.Moving)).ToList();
         foreach (var area in areas)
         {
-            var hit = RayDown(area.transform.position, floors);
-            Assert.True(hit != null && hit.CompareTag("CanWalk"), area.name);
+            var hit = RayDown(area.transform.position, floors) ?? RayDown(area.transform.position, decks);
+            Assert.True(hit != null && FloorTags.Carries(hit), area.name);
             Assert.InRange(area.transform.position.Y - Top(hit), 0.49f, 0.51f);
             Assert.True(area.distance > 0f);
         }

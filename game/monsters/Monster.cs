@@ -234,7 +234,7 @@ public sealed class Monster : LiveMonster
     {
         if (isCreating || !isTrigger) return;
         Vector3 down = -transform.up;
-        if (Physics.Raycast(transform.position, down, out var hit, GroundRayLength, Layers.GroundRayMask) && hit.collider.CompareTag("CanWalk"))
+        if (Physics.Raycast(transform.position, down, out var hit, GroundRayLength, Layers.GroundRayMask) && FloorTags.Carries(hit.collider))
             return;
         Fall();
     }

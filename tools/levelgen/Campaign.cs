@@ -49,6 +49,11 @@ public static class Campaign
         [17] = "sliding blocks that sweep along the rims",
         [18] = "falling plates and fixed fists: every object met",
         [21] = "ice: floors that hold the hero less, so shoves carry farther",
+        [31] = "rafts: floors that glide over the water and carry whoever stands on them",
+        [32] = "a raft is the only way over: wait for it at the bank",
+        [33] = "monsters ride the rafts too: hit them into the water",
+        [34] = "raft after raft: every crossing waits for its raft",
+        [35] = "the raft exam: riders on every crossing, then the golem",
         [36] = "hammers sweeping the bridge mouths",
         [51] = "gusts of wind across the way",
         [56] = "low gravity: every throw floats farther, and so does a knock-down",
@@ -97,6 +102,7 @@ public static class Campaign
         // The table's sections; the middle one is the level's signature.
         var laid = row.sections is ["handmade"] ? new[] { "plain" } : row.sections;
         int sections = laid.Length + 1;
+        c.sectionCount = sections;
         string sig = laid[Math.Max(0, sections / 2 - 1)];
         c.idea = Intro.TryGetValue(n, out var intro) ? intro : (IsBoss(n) ? "boss waves behind " + SignatureIdea[sig] : SignatureIdea[sig]);
         if (n == 2) c.idea += "; a yard of reds to push aside before the finish";
@@ -128,18 +134,33 @@ public static class Campaign
         c.quietRadius = QuietRadius;
         Populate(c, new List<Zone> { first }, perSection, startField: true);
         c.quietRadius = 0f;
+        Rafts.KeepDocksClear(c, new List<Zone> { first }, entry: false, exit: Rafts.Crossing(n, 1, sections));
         AddTraps(c, new List<Zone> { first });
 
         for (int s = 1; s < sections; s++)
         {
             // The gate stands where the bridge leaves: crossing it wakes the next area, whose first monsters wait on
             // the bridge ahead.
-            if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
-            // The connector: straight, bent, or an island between two bridges.
+            // Over open water the gate spans the whole bank before it: the raft's dock is reached through it.
+            bool water = Rafts.Crossing(n, s, sections);
+            if (gates && water) c.Gate(c.x - 2.6f, c.zones[^1].Cz, c.zones[^1].Wid + 0.4f);
+            else if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
+            // The connector: straight, bent, or an island between two bridges (or, in the Lagoon, water and a raft).
             float len = bridgeL * c.R(0.8f, 1.15f);
             Zone bridge;
             bool bent = n >= 7 && !breather && c.rng.NextDouble() < 0.35 && !star;
-            if (bent)
+            if (water)
+            {
+                Rafts.Water(c, len, bridgeW, Rafts.Riders(n, s));
+                bridge = null;
+            }
+            else if (n == 31 && s == 1)
+            {
+                float bx = c.x;
+                bridge = c.Bridge(len, bridgeW);
+                Rafts.BesideBridge(c, bx, len, bridgeW, c.z + bridgeW / 2 + 3.3f);
+            }
+            else if (bent)
             {
                 float toZ = c.z + (c.z > 0 ? -1 : 1) * c.R(4f, 7f);
                 c.BentBridge(len, bridgeW, toZ);
@@ -160,7 +181,7 @@ public static class Campaign
                 bridge = c.Bridge(len, bridgeW);
             }
             // The Star Reef keeps its bridges clear: a knock-down there floats the hero off.
-            bool file = n >= 3 && !breather && !star && BridgeCrowd(c, bridge, n);
+            bool file = n >= 3 && !breather && !star && bridge != null && BridgeCrowd(c, bridge, n);
             c.NewSection();
             // The Frost Peaks' ice: met on one wide field of the breather, then on every section after the first, then
             // on the bridges too (and in the boss arena).
@@ -174,6 +195,7 @@ public static class Campaign
             if ((n is >= 36 and <= 39 && (n > 36 || s == sections - 1))) MouthHammer(c, zones[0], bridgeW);
             if (n >= 3) Guards(c, zones[0], n, file || star);
             Populate(c, zones, perSection);
+            Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1, sections));
             AddTraps(c, zones);
         }
 
@@ -629,10 +651,14 @@ public static class Campaign
     /// <param name="guard">A guard yard instead of a boss arena: a small yard, three small waves, the same thick door.</param>
     static void BossSection(Course c, float bridgeL, float bridgeW, float arenaW, int n, bool guard)
     {
-        c.Bridge(guard ? bridgeL * 0.6f : bridgeL, bridgeW);
-        float gateX = c.x - 1f, gateZ = c.z;
-        c.NewSection();
         float len = guard ? 16f : 26f + n * 0.1f, w = guard ? MathF.Max(12f, arenaW) : MathF.Max(16f, arenaW + 2f);
+        // Over open water the gate stands on the arena's floor past the dock and spans it.
+        bool water = Rafts.InLagoon(n) && Rafts.Crossing(n, c.sectionCount, c.sectionCount);
+        if (water) Rafts.Water(c, guard ? MathF.Max(10f, bridgeL * 0.8f) : bridgeL, bridgeW, Rafts.Riders(n, c.sectionCount));
+        else c.Bridge(guard ? bridgeL * 0.6f : bridgeL, bridgeW);
+        float gateX = water ? c.x + 1.6f : c.x - 1f, gateZ = c.z;
+        float gateSpan = water ? w + 0.4f : bridgeW + 0.4f;
+        c.NewSection();
         float x0 = c.x;
         var zones = new List<Zone>();
         bool ring = !guard && n is 25 or 45 or 60;
@@ -698,7 +724,7 @@ public static class Campaign
         float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
         string door = c.Barrier(c.x + 3f, c.z, exitW + 1f, 3f, thick: 5f);
         waves[4] = new List<string> { door };
-        c.BossGate(gateX, gateZ, bridgeW + 0.4f, waves, guard ? "guard" : "boss");
+        c.BossGate(gateX, gateZ, gateSpan, waves, guard ? "guard" : "boss");
         c.Bridge(exitLen, exitW);
         var fin = c.Floor(c.x, c.x + 10f, c.z - 5f, c.z + 5f, float.NaN, c.theme.ground);
         c.x += 10f;

@@ -51,6 +51,8 @@ public sealed class Course
     public float quietRadius;
     /// <summary>The grip of the floors laid now: 1 is ground, less is ice (the Frost Peaks).</summary>
     public float ice = 1f;
+    /// <summary>Sections of the level between the start field and the end, plus one: the connector into the end is this one.</summary>
+    public int sectionCount;
     /// <summary>The level's pull as a share of the usual (the Star Reef's low gravity); 1 writes nothing.</summary>
     public float gravity = 1f;
 

@@ -74,6 +74,8 @@ public static class LevelBounds
         ["traps.count"] = new(1, 8),
         ["traps.to"] = Position,
         ["traps.seconds"] = new(0.1, 60, AboveMin: true),
+        ["traps.speed"] = new(0.2, 12),
+        ["traps.pause"] = new(0, 30),
         ["traps.area"] = AreaNumber,
         ["spawns.health"] = new(0, 100),
         ["bosses.at"] = Position,

@@ -178,6 +178,10 @@ public sealed class TrapData
     public float[] To { get; set; }
     /// <summary>Slider: seconds for one trip.</summary>
     public float Seconds { get; set; } = 2f;
+    /// <summary>Raft: average speed of a crossing from <see cref="At"/> to <see cref="To"/>, units a second.</summary>
+    public float Speed { get; set; } = 2f;
+    /// <summary>Raft: seconds it rests at each end.</summary>
+    public float Pause { get; set; } = 1.5f;
     public int Area { get; set; }
 }
 
