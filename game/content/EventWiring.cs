@@ -119,7 +119,7 @@ public static class EventWiring
         events.Restarting.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.BossHealth.Hide());
 
         // A low-gravity level says so as play starts.
-        events.LowGravityMet.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowTipText(LowGravity.Tip));
+        events.LowGravityMet.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.GetComponentInChildren<TwistBanner>(true)?.Show(LowGravity.Tip));
 
         events.RedPacketHook.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowHB());
         events.InterstitialDue.Subscribe(EventOrder.Host, e => AdControl.Instance.ShowIntAd(e.placement));
