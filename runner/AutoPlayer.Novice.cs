@@ -121,7 +121,8 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Points away from every edge nearer than <paramref name="within"/> (zero when none is).</summary>
-    static Vector3 EdgesWithin(Vector3 me, float within)
+    /// <remarks>A loose board that shakes or has dropped is an edge too: the player sees it move.</remarks>
+    Vector3 EdgesWithin(Vector3 me, float within)
     {
         var mesh = NavMeshSystem.Instance?.Mesh;
         if (mesh == null) return Vector3.Zero;
@@ -130,8 +131,33 @@ public sealed partial class AutoPlayer
         {
             float a = k * MathF.PI / 4f;
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            if (!mesh.IsOnMesh(me + dir * within, 1f)) away -= dir;
+            var p = me + dir * within;
+            if (!mesh.IsOnMesh(p, 1f) || Crumbling(p)) away -= dir;
         }
         return away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+
+    readonly List<CrumbleFloor> crumbles = new();
+    Scene crumblesOf;
+
+    /// <summary>Whether a loose board under <paramref name="p"/> is shaking or gone.</summary>
+    bool Crumbling(Vector3 p)
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (scene != crumblesOf)
+        {
+            crumblesOf = scene;
+            crumbles.Clear();
+            crumbles.AddRange(GameObject.FindObjectsOfType<CrumbleFloor>());
+        }
+        // A hole where boards dropped is an edge; boards that shake are one only to a player already on them (it does not
+        // step back onto them), not to one who still has to cross.
+        for (int i = 0; i < crumbles.Count; i++)
+        {
+            var f = crumbles[i];
+            if (f == null || !f.IsAlive) continue;
+            if (f.Gone(p.X, p.Z) || (f.Unsafe(p) && f.Stands(PlayerManager.Instance.transform.position))) return true;
+        }
+        return false;
     }
 }
