@@ -6,9 +6,9 @@ namespace Stickfall.LevelObjects;
 
 /// <summary>A floor laid as loose boards: once the hero stands on a board it shakes and darkens for
 /// <see cref="delay"/> seconds, then drops away with whatever stands on it (a monster that follows the hero across
-/// falls with it). The way behind the hero goes (while it is on the boards or past them; a knock-down stops the
-/// clocks until the hero is up again); the boards come back only when the level starts again (or the hero is
-/// revived, so a revival never leaves it before a gap it cannot cross).</summary>
+/// falls with it). The way behind the hero goes while it is on the boards or past them (a knock-down stops the
+/// clocks until it is up again); the boards come back when the level starts again, when the hero is revived, or when
+/// it stands back where it came on, so that it never faces a gap it cannot cross.</summary>
 public sealed class CrumbleFloor : Behaviour, ILevelObject
 {
     /// <summary>Seconds a board shakes before it drops.</summary>
@@ -46,7 +46,7 @@ public sealed class CrumbleFloor : Behaviour, ILevelObject
             for (int i = 0; i < n; i++) rest[i] = shaken[i] != null ? shaken[i].localPosition : Vector3.Zero;
         }
         for (int i = 0; i < n; i++) since[i] = -1f;
-        firstStood = lastStood = -1;
+        stoodOn = false;
     }
 
     /// <summary>The board under the floor point (x, z), or -1 off this floor.</summary>
@@ -68,6 +68,17 @@ public sealed class CrumbleFloor : Behaviour, ILevelObject
         return i >= 0 && Since(i) >= 0f;
     }
 
+    /// <summary>Whether the board under <paramref name="at"/> shakes or is gone and is not one the hero at
+    /// <paramref name="hero"/> stands on: a board behind it on the way it came.</summary>
+    public bool UnsafeBesides(Vector3 at, Vector3 hero)
+    {
+        if (!Unsafe(at)) return false;
+        int i = BoardAt(at.X, at.Z);
+        for (int k = 0; k < 4; k++)
+            if (BoardAt(hero.X + ((k & 1) == 0 ? -Foot : Foot), hero.Z + ((k & 2) == 0 ? -Foot : Foot)) == i) return false;
+        return true;
+    }
+
     /// <summary>Whether the board under (x, z) has dropped.</summary>
     public bool Gone(float x, float z)
     {
@@ -85,8 +96,8 @@ public sealed class CrumbleFloor : Behaviour, ILevelObject
             int i = BoardAt(at.X + ((k & 1) == 0 ? -Foot : Foot), at.Z + ((k & 2) == 0 ? -Foot : Foot));
             if (i < 0 || Since(i) >= delay) continue;
             if (since[i] < 0f) since[i] = 0f;
-            if (firstStood < 0) firstStood = i;
-            lastStood = i;
+            touched = true;
+            if (!stoodOn) { stoodOn = true; entry = at; }
         }
     }
 
@@ -94,13 +105,15 @@ public sealed class CrumbleFloor : Behaviour, ILevelObject
     public const float Foot = 0.3f;
 
     /// <summary>Whether the boards that shake may drop now: not once the hero stands off this floor on the side it
-    /// came on from (nearer the first board it stood on than the last): then they settle, so a hero knocked back off
-    /// a bridge never faces a gap it cannot cross. On the boards, or past them, the way behind goes.</summary>
+    /// came on from (nearer where it first stepped on than the floor's middle): then the floor lies whole again, so a
+    /// hero knocked or thrown back off a bridge (or left on its very edge when the first board went) never faces a gap it
+    /// cannot cross. On the boards, or past them, the way behind goes.</summary>
     bool MayDrop(Vector3 hero)
     {
-        if (firstStood < 0) return true;
+        if (!stoodOn) return true;
         if (OnFloor(hero)) return true;
-        return FlatDistance(hero, BoardCentre(lastStood)) < FlatDistance(hero, BoardCentre(firstStood)) - 0.01f;
+        var centre = new Vector3(x0 + countX * boardX * 0.5f, top, z0 + countZ * boardZ * 0.5f);
+        return FlatDistance(hero, entry) >= FlatDistance(hero, centre);
     }
 
     /// <summary>Whether the point stands over one of this floor's boards (at its height), dropped or not.</summary>
@@ -108,15 +121,14 @@ public sealed class CrumbleFloor : Behaviour, ILevelObject
 
     bool OnFloor(Vector3 at) => MathF.Abs(at.Y - top) < 1.5f && BoardAt(at.X, at.Z) >= 0;
 
-    Vector3 BoardCentre(int i) => new(x0 + (i % countX + 0.5f) * boardX, top, z0 + (i / countX + 0.5f) * boardZ);
-
     static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     static bool Down(PlayerManager hero) =>
         hero.isDaoDi || (hero.animationSelf != null && hero.animationSelf.IsPlaying(ClipNames.GetUp));
 
-    /// <summary>The first board the hero stood on, and the one it stood on last (-1: none yet).</summary>
-    int firstStood = -1, lastStood = -1;
+    /// <summary>Whether the hero stands or stood on a board that still shakes, and where it first stepped on.</summary>
+    bool stoodOn, touched;
+    Vector3 entry;
 
     protected override void Update()
     {
@@ -125,7 +137,7 @@ public sealed class CrumbleFloor : Behaviour, ILevelObject
         Vector3 at = hero != null ? hero.transform.position : new Vector3(float.NaN);
         if (hero != null) StepOn(at);
         if (dt <= 0f || since == null) return;
-        if (hero != null && !MayDrop(at)) Settle();
+        if (hero != null && !MayDrop(at)) Mend();
         // A hero knocked down lies still on the boards: their clocks wait until it is up and can run again.
         if (hero != null && Down(hero)) return;
         for (int i = 0; i < since.Length; i++)
@@ -157,23 +169,11 @@ public sealed class CrumbleFloor : Behaviour, ILevelObject
         return since[i];
     }
 
-    /// <summary>Boards that shake but have not dropped lie still again, as if nobody had stood on them.</summary>
-    void Settle()
-    {
-        if (firstStood < 0) return;
-        for (int i = 0; i < since.Length; i++)
-        {
-            if (since[i] < 0f || since[i] >= delay) continue;
-            since[i] = -1f;
-            if (shaken[i] != null) shaken[i].localPosition = rest[i];
-            if (tops[i] != null && darkening is { Length: > 0 }) tops[i].sharedMaterial = darkening[0];
-        }
-        firstStood = lastStood = -1;
-    }
-
     /// <summary>Every board back in place, whole and still.</summary>
     public void Mend()
     {
+        if (!touched) return;
+        touched = false;
         for (int i = 0; i < Boards; i++)
         {
             if (boards[i] != null) boards[i].SetActive(true);

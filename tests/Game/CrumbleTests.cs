@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Stickfall.Tests.Game;
 
 /// <summary>Crumbling floors: a board the hero stood on shakes for its delay, then drops with whatever stands on it;
-/// a board nobody stood on holds; a monster that chases the hero across the stretch falls where the boards went; the
-/// start of a crumbling level holds under a hero who waits; a revival puts the boards back.</summary>
+/// a board nobody stood on holds; a monster on the stretch behind the hero falls with it; a knocked-down hero gets up
+/// first; the stretch lies whole again for a hero back where it came on, and after a revival; the start of a crumbling
+/// level holds under a hero who waits.</summary>
 public class CrumbleTests : LevelObjectTest
 {
     const string Stretch = """
@@ -81,21 +82,40 @@ public class CrumbleTests : LevelObjectTest
     }
 
     [Fact]
-    public void Boards_settle_when_the_hero_is_back_where_it_came_on_so_the_way_on_never_goes_before_it()
+    public void The_stretch_lies_whole_again_when_the_hero_is_back_where_it_came_on_so_the_way_on_never_goes_before_it()
     {
         Open(Stretch);
-        Stand(16f, 0.5f, frames: 2);
-        Stand(18f, 0.5f, frames: 2);
-        // Knocked back onto the field it came from: the shaking boards settle.
-        Stand(12f, 0.5f, frames: 1);
-        Seconds(3f);
-        Assert.True(BoardUnder(16f, 0.5f).enabled, "the way on dropped while the hero stood back on the field");
+        // Three boards in, the first already gone behind it...
+        Stand(16f, 0.5f, frames: 3);
+        Stand(18f, 0.5f, frames: 3);
+        Stand(20f, 0.5f, frames: 3);
+        Frames(56);
+        Assert.False(BoardUnder(16f, 0.5f).enabled, "the first board still holds after its second");
+        Assert.True(BoardUnder(20f, 0.5f).enabled);
+        // ...then thrown back onto the field it came from: the gap would leave it no way on.
+        Stand(12f, 0.5f, frames: 2);
+        foreach (var c in Boards.colliders) Assert.True(c.enabled);
         Assert.False(Boards.Unsafe(FloorPoint(16f, 0.5f)), "the boards it left still shake");
+        Seconds(2f);
+        Assert.True(BoardUnder(16f, 0.5f).enabled, "the way on dropped while the hero stood back on the field");
         // Across again: the way behind goes, a delay after each board was stood on.
         for (float x = 16f; x <= 24f; x += 2f) Stand(x, 0.5f, frames: 3);
         Assert.True(BoardUnder(16f, 0.5f).enabled, "dropped at once on the second crossing");
         Seconds(1f);
         Assert.False(BoardUnder(16f, 0.5f).enabled);
+    }
+
+    [Fact]
+    public void A_knocked_down_hero_lies_on_a_shaking_board_until_it_is_up()
+    {
+        Open(Stretch);
+        Stand(25f, 1f, frames: 1);
+        Monster.KnockDown(Player);
+        Seconds(1.2f);
+        Assert.True(BoardUnder(25f, 1f).enabled, "dropped under a hero that could not get up");
+        session.RunUntil(() => !Player.isDaoDi && !Player.animationSelf.IsPlaying(ClipNames.GetUp), 5f);
+        Seconds(1.2f);
+        Assert.False(BoardUnder(25f, 1f).enabled, "held on after the hero was up");
     }
 
     [Fact]

@@ -257,7 +257,9 @@ public static class Campaign
             {
                 float sq = 11f, neck = MathF.Max(2.6f, 4.5f - n * 0.03f);
                 zs.Add(c.Floor(x0, x0 + sq, zc - w / 2, zc + w / 2));
-                c.Floor(x0 + sq - 0.5f, x0 + sq + 6.5f, zc - neck / 2, zc + neck / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
+                // A crumbling waist meets the squares edge to edge: no solid strip lies under a board.
+                float lo = c.crumbleLinks ? 0f : 0.5f;
+                c.Floor(x0 + sq - lo, x0 + sq + 6f + lo, zc - neck / 2, zc + neck / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
                 zs.Add(c.Floor(x0 + sq + 6f, x0 + 2 * sq + 6f, zc - w / 2, zc + w / 2, float.NaN, c.theme.ground2));
                 c.x = x0 + 2 * sq + 6f;
                 c.notes.Add($"an hourglass with a {neck:0.#}-wide waist");
@@ -270,7 +272,8 @@ public static class Campaign
                 zs.Add(mid);
                 zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc + sq / 2 - 0.5f, zc + sq / 2 + arm, float.NaN, c.theme.ground2));
                 zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc - sq / 2 - arm, zc - sq / 2 + 0.5f, float.NaN, c.theme.ground2));
-                c.Floor(x0 + sq - 0.5f, x0 + sq + 4.5f, zc - 2f, zc + 2f, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
+                float lo = c.crumbleLinks ? 0f : 0.5f;
+                c.Floor(x0 + sq - lo, x0 + sq + 4f + lo, zc - 2f, zc + 2f, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
                 zs.Add(c.Floor(x0 + sq + 4f, x0 + sq + 14f, zc - w / 2 + 1, zc + w / 2 - 1));
                 c.x = x0 + sq + 14f;
                 c.notes.Add("a cross with two side arms");

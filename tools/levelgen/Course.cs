@@ -94,10 +94,10 @@ public sealed class Course
         float c0 = x0 + HeadHolds, c1 = MathF.Min(x1 - TailHolds, c0 + crumbleStretch);
         if (crumble > 0f && c1 - c0 >= 2f)
         {
-            // The crumbling stretch between a head and a tail that hold, laid over them by half a unit at either end as
-            // every piece of the way overlaps the next; the zone is the whole bridge.
+            // The crumbling stretch between a head and a tail that hold, edge to edge: nothing solid lies under a board
+            // (its collider reaches a hair over, which joins the navigation). The zone is the whole bridge.
             Floor(x0, c0, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false);
-            Floor(c0 - 0.5f, c1 + 0.5f, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false, crumbles: true);
+            Floor(c0, c1, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false, crumbles: true);
             Floor(c1, x1, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false);
             x += len;
             return new Zone(x0, x1, z - width / 2, z + width / 2, float.IsNaN(top) ? y : top);
