@@ -67,6 +67,7 @@ public sealed partial class AutoPlayer
             givenUpFor = NoviceGiveUpFrames;
             noviceStall = 0;
         }
+        if (CrossWater(player, me, target, novice: true)) return;
         Vector3 d3 = NextCorner(me, target) - me;
         d3.Y = 0f;
         if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }

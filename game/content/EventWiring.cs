@@ -123,6 +123,9 @@ public static class EventWiring
         // A new try starts without a boss on the HUD.
         events.Restarting.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.BossHealth.Hide());
 
+        // A low-gravity level says so as play starts.
+        events.LowGravityMet.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.GetComponentInChildren<TwistBanner>(true)?.Show(LowGravity.Tip));
+
         events.RedPacketHook.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowHB());
         events.InterstitialDue.Subscribe(EventOrder.Host, e => AdControl.Instance.ShowIntAd(e.placement));
         events.BootShown.Subscribe(EventOrder.Host, _ =>

@@ -59,6 +59,10 @@ public sealed class Course
     public float crumbleStretch = float.MaxValue;
     /// <summary>How much of a bridge holds at either end: the gate and its door stand on the head, a boss gate on the tail.</summary>
     const float HeadHolds = 4f, TailHolds = 3.5f;
+    /// <summary>Sections of the level between the start field and the end, plus one: the connector into the end is this one.</summary>
+    public int sectionCount;
+    /// <summary>The level's pull as a share of the usual (the Star Reef's low gravity); 1 writes nothing.</summary>
+    public float gravity = 1f;
 
     /// <param name="variant">Which of the level's layouts: the same pieces and curve, shuffled differently.</param>
     public Course(int n, Theme theme, int variant = 0)
@@ -270,6 +274,7 @@ public sealed class Course
         sb.Append($"// Level {n} \"{name}\": {comment}\n{{\n");
         sb.Append($"  \"name\": \"{name}\",\n");
         sb.Append($"  \"start\": {V(startX, startZ)},\n");
+        if (gravity < 1f) sb.Append($"  \"gravity\": {F(gravity)},\n");
         sb.Append($"  \"camera\": {{ \"offset\": {V(theme.camera)}, \"euler\": [50, 90, 0], \"fieldOfView\": {F(theme.fov)}, \"sky\": \"{theme.sky}\" }},\n");
         void List(string key, List<string> items)
         {

@@ -24,6 +24,9 @@ public sealed class LevelData
     /// <summary>Coins and prop boxes placed one by one (spawn areas scatter them in grids).</summary>
     public List<PickupData> Pickups { get; set; } = new();
     public List<TrapData> Traps { get; set; } = new();
+    /// <summary>A scale on the world's gravity while this level plays: below 1 every throw carries farther and falls
+    /// slowly (1, the default, is the usual pull).</summary>
+    public float Gravity { get; set; } = 1f;
 }
 
 /// <summary>The main camera, placed relative to the start marker; the game keeps this offset while following.</summary>
@@ -182,6 +185,10 @@ public sealed class TrapData
     public float[] To { get; set; }
     /// <summary>Slider: seconds for one trip.</summary>
     public float Seconds { get; set; } = 2f;
+    /// <summary>Raft: average speed of a crossing from <see cref="At"/> to <see cref="To"/>, units a second.</summary>
+    public float Speed { get; set; } = 2f;
+    /// <summary>Raft: seconds it rests at each end.</summary>
+    public float Pause { get; set; } = 1.5f;
     public int Area { get; set; }
 }
 
