@@ -55,16 +55,20 @@ public class ContentLevelTests : GameTest
         var notFloors = data.Barriers.Select(b => b.Name).Concat(data.Traps.Select(t => t.Name)).ToHashSet();
         bool PartOfObject(Transform t) { for (; t != null; t = t.parent) if (notFloors.Contains(t.gameObject.name)) return true; return false; }
         var floors = GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.isTrigger && c.gameObject.layer == Layers.Default && !PartOfObject(c.transform)).ToList();
-        Assert.Equal(data.Floors.Count, floors.Count);
+        // A crumbling floor is laid as boards, each a floor box of its own.
+        int boxes = data.Floors.Sum(f => f.Crumbles ? CrumbleChecks.BoardsAlong(f.Size[0], f.Tile) * CrumbleChecks.BoardsAlong(f.Size[2], f.Tile) : 1);
+        Assert.Equal(boxes, floors.Count);
         Assert.All(floors, c => Assert.Equal("CanWalk", c.tag));
 
         // Areas behind a gate or in a boss wave wait inactive.
         var areas = GameObject.FindObjectsOfType<CreatMonster>(includeInactive: true);
         Assert.Equal(data.Spawns.Count, areas.Count);
+        // Monsters that ride a raft over wait on its deck, a moving floor.
+        var decks = GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true).Where(c => c.CompareTag(FloorTags.Moving)).ToList();
         foreach (var area in areas)
         {
-            var hit = RayDown(area.transform.position, floors);
-            Assert.True(hit != null && hit.CompareTag("CanWalk"), area.name);
+            var hit = RayDown(area.transform.position, floors) ?? RayDown(area.transform.position, decks);
+            Assert.True(hit != null && FloorTags.Carries(hit), area.name);
             Assert.InRange(area.transform.position.Y - Top(hit), 0.49f, 0.51f);
             Assert.True(area.distance > 0f);
         }
@@ -77,6 +81,9 @@ public class ContentLevelTests : GameTest
     /// <summary>The campaign brings one idea at a time: reds only on levels 1 and 2 (a few to push aside before a guarded
     /// finish), wall gates from 3, yellow from 4, purple and the first boss gate at 5, coins and prop boxes by 7, guns and monster boxes by 9, traps from 12, every
     /// object kind by 18, a boss gate on every fifth level and on no other.</summary>
+    /// <summary>A trap past the level's boss gate: one of its boss arena's hazards.</summary>
+    static bool InBossArena(LevelData d, TrapData t) => d.Gates.FirstOrDefault(g => g.Name == "boss") is { } gate && t.At[0] > gate.Center[0];
+
     [Fact]
     public void The_campaign_introduces_one_idea_at_a_time()
     {
@@ -85,7 +92,8 @@ public class ContentLevelTests : GameTest
             var k = d.Spawns.Select(s => s.Category.ToString()).ToHashSet();
             foreach (var s in d.Spawns.Where(s => s.Category == MonsterCategory.BoxMonster)) k.UnionWith(s.Monsters.Select(m => m.ToString()));
             k.UnionWith(d.Pickups.Select(p => p.Kind.ToString()));
-            k.UnionWith(d.Traps.Select(t => t.Kind));
+            // The way's traps; a boss arena's hazards come earlier (gentle ones on the first two) and are checked below.
+            k.UnionWith(d.Traps.Where(t => !InBossArena(d, t)).Select(t => t.Kind));
             if (d.Gates.Any(g => g.Boss == null)) k.Add("gate");
             if (d.Gates.Any(g => g.Boss != null && g.Name != "guard")) k.Add("boss");
             if (d.Gates.Any(g => g.Boss != null && g.Name == "guard")) k.Add("guard");
@@ -111,6 +119,14 @@ public class ContentLevelTests : GameTest
         Assert.InRange(TrapKinds.Classic.Min(FirstWith), 11, 13);
         Assert.All(TrapKinds.Classic, k => Assert.InRange(FirstWith(k), 12, 18));
         Assert.Equal(51, FirstWith(TrapKinds.Gust)); // the Storm Deck's wind
+        // The first two boss arenas stand gentle hazards by their rims, fixed fists and spring boards that throw monsters.
+        foreach (int n in new[] { 5, 10 })
+        {
+            var d = LevelLibrary.Load(n);
+            var arena = d.Traps.Where(t => InBossArena(d, t)).Select(t => t.Kind).ToList();
+            Assert.NotEmpty(arena);
+            Assert.All(arena, k => Assert.Contains(k, new[] { TrapKinds.Fist, TrapKinds.Board }));
+        }
         // Every fifth level has its boss arena; all the others keep their finish behind a guarded door (a boss gate with
         // three small waves); no boss arena comes before level 5.
         for (int n = 1; n <= 60; n++)

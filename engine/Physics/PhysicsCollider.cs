@@ -56,6 +56,8 @@ public abstract class PhysicsCollider : Collider
     internal Quaternion targetRot;
     internal int index = -1;
     internal bool promote;
+    /// <summary>A static collider that code has moved since it was made: rays no longer take it for a fixed one.</summary>
+    internal bool movedByCode;
     internal bool teleport;
     internal readonly List<PhysicsPair> pairs = new(2);
 

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Stickfall.Tests.Game;
+
+/// <summary>The hazards a boss arena stands by its rims, as far in as the arenas have them: while the boss has its
+/// armour they leave it standing; once the armour is gone, a spring board or a gust throws it off the rim.</summary>
+public class ArenaHazardTests : LevelObjectTest
+{
+    // The rim is z = -15.
+    const string Arena = """
+    {
+      "start": [0, 0],
+      "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
+      "floors": [ { "center": [20, -0.5, 0], "size": [60, 1, 30] } ],
+      "spawns": [
+        { "name": "w1", "center": [44, 12], "size": [2, 2], "category": "Red" },
+        { "name": "w2", "center": [44, 8], "size": [2, 2], "category": "Red" },
+        { "name": "boss1", "center": [20, 0], "size": [3, 3], "category": "Boss", "boss": "Giant", "health": 1 }
+      ],
+      "traps": [ TRAP ],
+      "gates": [ { "name": "boss", "center": [46, 0], "size": [1, 3, 2], "boss": [["w1"], ["w2"], ["boss1"], [], []] } ],
+      "finish": { "center": [48, -12], "size": [2, 3, 2] }
+    }
+    """;
+
+    Monster boss;
+
+    void OpenArena(string trap)
+    {
+        Open(Arena.Replace("TRAP", trap));
+        var wall = GameObject.FindObjectOfType<Wall>();
+        Flow.GetObjs(wall.bossObj);
+        Flow.bossNum = 2;
+        Flow.LoadBoss();
+        Seconds(0.8f);
+        boss = Live().Single(m => m.boss != null);
+        // The hero stands far off and still: nothing but the hazard throws the boss.
+        Stand(-5f, 12f);
+    }
+
+    /// <summary>Puts the boss down on <paramref name="at"/> and lets three seconds pass: where it ends up, or null once it
+    /// has fallen off the arena. An armoured boss keeps its agent (as it does in play); a bare one is off it, as a push
+    /// or a trap leaves it.</summary>
+    Vector3? PutOn(Vector2 at)
+    {
+        if (!boss.boss.Armoured && boss.nav != null) boss.nav.enabled = false;
+        boss.transform.position = FloorPoint(at.X, at.Y) + new Vector3(0f, 0.3f, 0f);
+        boss.Body.velocity = Vector3.Zero;
+        for (int i = 0; i < 60 * 3 && Flow.monstersNow.ContainsKey(boss); i++) Frames(1);
+        return Flow.monstersNow.ContainsKey(boss) ? boss.transform.position : null;
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "t", "kind": "board", "at": [20, -13.5], "push": [0, 0.3, -1.2] }""", 20f, -13.5f)]
+    [InlineData("""{ "name": "t", "kind": "gust", "at": [20, -12.2], "size": [4, 4], "push": [0, 0, -2.5] }""", 20f, -12.2f)]
+    public void A_rim_hazard_leaves_the_armoured_boss_and_throws_the_bare_one_off(string trap, float x, float z)
+    {
+        OpenArena(trap);
+        var at = new Vector2(x, z);
+        // Away from the hazard first, so that the next put-down is a new contact.
+        PutOn(new Vector2(20f, 0f));
+        var stays = PutOn(at);
+        Assert.True(stays.HasValue, "the armoured boss was thrown off");
+        boss.boss.Struck(true, false);
+        Assert.False(boss.boss.Armoured);
+        PutOn(new Vector2(20f, 0f));
+        var bare = PutOn(at);
+        Assert.Null(bare);
+    }
+}
