@@ -14,7 +14,7 @@ public sealed class GameRenderer : IDisposable
     readonly SceneCache cache = new();
 
     /// <summary>Needs an open window. Add <see cref="registry"/> to the world before the game builds its scene.</summary>
-    public GameRenderer(string assetsDirectory)
+    public GameRenderer(string assetsDirectory, bool keepStillScene = true)
     {
         shapes = new ShapeTextures();
         sky = new SkyBackdrop(shapes);
@@ -23,9 +23,11 @@ public sealed class GameRenderer : IDisposable
         ui = new UiRenderer(assetsDirectory, shapes);
         fullRedraw = FullRedraw.FromEnvironment();
         ui.cacheLabels = !fullRedraw;
+        drawStillScene = fullRedraw || !keepStillScene;
     }
 
-    readonly bool fullRedraw;
+    // Every frame in full, labels drawn glyph by glyph; the scene drawn every frame, labels still from their textures.
+    readonly bool fullRedraw, drawStillScene;
 
     public bool FontLoaded => ui.FontLoaded;
     public bool ShadersValid => scene.ShadersValid;
@@ -44,7 +46,7 @@ public sealed class GameRenderer : IDisposable
         // With a scene the sky is drawn inside it, behind its opaque parts (see SceneRenderer.DrawBackdrop).
         ui.Observe();
         int uiShown = 0;
-        if (cam != null && fullRedraw) DrawScene();
+        if (cam != null && drawStillScene) DrawScene();
         else if (cam != null) uiShown = cache.Draw(cam, registry, scene.viewKick, Engine.Core.Time.realtimeSinceStartup,
             sky.DriftPixelsPerSecond(Screen.width), drawScene ??= DrawScene, ui);
         else
