@@ -12,6 +12,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     sealed class Batch
     {
         public Mesh mesh;
+        // Spheres and capsules: drawn with the lit shader that has no floor checker.
+        public bool round;
         public Matrix4x4[] transforms = new Matrix4x4[64];
         public int count;
 
@@ -23,7 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     readonly DrawRegistry registry;
-    readonly LitShader instanced, single, shadow;
+    readonly LitShader instanced, round, single, shadow;
     readonly Batch[] shapeBatches = new Batch[7];
     // Levels of detail: the same shapes with fewer triangles for what covers few pixels (software GL pays per triangle),
     // near, middle and far, for capsules by proportion.
@@ -54,12 +56,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.registry = registry;
         particleDrawer = new ParticleDrawer(particleTexture);
         instanced = new LitShader(ShaderSources.InstancedLitVertex, ShaderSources.InstancedLitFragment, instanced: true);
+        round = new LitShader(ShaderSources.RoundLitVertex, ShaderSources.RoundLitFragment, instanced: true);
         single = new LitShader(ShaderSources.SingleVertex, ShaderSources.LitFragment, instanced: false);
-        shadow = new LitShader(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment, instanced: true);
+        shadow = new LitShader(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, instanced: true);
         shapeBatches[(int)MeshShape.Box] = NewBatch(MeshShapes.Box().Upload());
-        shapeBatches[(int)MeshShape.Sphere] = spheres[Near] = NewBatch(MeshShapes.Sphere().Upload());
-        spheres[Middle] = NewBatch(MeshShapes.Sphere(5, 8).Upload());
-        spheres[Far] = NewBatch(MeshShapes.Sphere(4, 6).Upload());
+        shapeBatches[(int)MeshShape.Sphere] = spheres[Near] = NewBatch(MeshShapes.Sphere().Upload(), round: true);
+        spheres[Middle] = NewBatch(MeshShapes.Sphere(5, 8).Upload(), round: true);
+        spheres[Far] = NewBatch(MeshShapes.Sphere(4, 6).Upload(), round: true);
         shapeBatches[(int)MeshShape.Capsule] = CapsuleBatch(2f, Near);
         shapeBatches[(int)MeshShape.Cylinder] = NewBatch(MeshShapes.Cylinder().Upload());
         shapeBatches[(int)MeshShape.Cone] = NewBatch(MeshShapes.Cone().Upload());
@@ -88,11 +91,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return pixels < farPixels ? Far : pixels < middlePixels ? Middle : Near;
     }
 
-    public bool ShadersValid => instanced.IsValid && single.IsValid && shadow.IsValid;
+    public bool ShadersValid => instanced.IsValid && round.IsValid && single.IsValid && shadow.IsValid;
 
-    Batch NewBatch(Mesh mesh)
+    Batch NewBatch(Mesh mesh, bool round = false)
     {
-        var b = new Batch { mesh = mesh };
+        var b = new Batch { mesh = mesh, round = round };
         batches.Add(b);
         return b;
     }
@@ -109,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Middle => MeshShapes.Capsule(key / 4f, capRings: 2),
             _ => MeshShapes.Capsule(key / 4f),
         };
-        b = NewBatch(mesh.Upload());
+        b = NewBatch(mesh.Upload(), round: true);
         set[key] = b;
         return b;
     }
@@ -137,13 +140,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect();
         BeginCamera(cam);
         instanced.SetLighting(lighting);
+        round.SetLighting(lighting);
         single.SetLighting(lighting);
         instanced.SetColor(new Raylib_cs.Color(255, 255, 255, 255));
+        round.SetColor(new Raylib_cs.Color(255, 255, 255, 255));
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (b.count == 0) continue;
-            fixed (Matrix4x4* m = b.transforms) Raylib.DrawMeshInstanced(b.mesh, instanced.material, m, b.count);
+            fixed (Matrix4x4* m = b.transforms) Raylib.DrawMeshInstanced(b.mesh, (b.round ? round : instanced).material, m, b.count);
         }
         DrawGlowing();
         DrawBackdrop(cam);
@@ -313,6 +318,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++) Raylib.UnloadMesh(batches[i].mesh);
         Raylib.UnloadMesh(shadowBatch.mesh);
         instanced.Dispose();
+        round.Dispose();
         single.Dispose();
         shadow.Dispose();
     }
