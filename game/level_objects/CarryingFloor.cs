@@ -22,7 +22,8 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
     /// <summary>Takes this frame's step: moves and turns the floor's transform.</summary>
     protected abstract void Step(float dt);
 
-    /// <summary>True while the floor stands still beside a still floor, so a carried monster may step ashore.</summary>
+    /// <summary>True while the floor meets a still floor (a raft at rest at its bank, a turning bridge lined up with the
+    /// way), so a carried monster may step ashore.</summary>
     protected virtual bool Docked => false;
 
     /// <summary>The way ashore from a docked floor (flat, unit length), for a monster standing at <paramref name="at"/>.</summary>
@@ -38,7 +39,7 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
         Quaternion rot = transform.rotation;
         bool moved = pos != lastPos || rot != lastRot;
         if (moved) CarryRiders(pos, rot);
-        else if (Docked) StepAshore(dt);
+        if (Docked) StepAshore(dt);
         lastPos = pos;
         lastRot = rot;
     }
