@@ -32,6 +32,8 @@ public sealed partial class AutoPlayer
         rafts.AddRange(GameObject.FindObjectsOfType<Raft>());
         turntables.Clear();
         turntables.AddRange(GameObject.FindObjectsOfType<Turntable>());
+        turntables.Clear();
+        turntables.AddRange(GameObject.FindObjectsOfType<Turntable>());
     }
 
     /// <summary>True when the way to <paramref name="target"/> is over water and the bot is on its way by raft (it has
@@ -42,7 +44,8 @@ public sealed partial class AutoPlayer
         if (CrossTurning(player, me, target, novice)) return true;
         if (rafts.Count == 0) return false;
         if (CarryingFloor.Under(me) is Raft on && on.IsAlive) return Ride(player, me, on);
-        boarded = null;
+        // Off the deck (a seam under the feet does not count): the ride is over once clear of the raft.
+        if (boarded != null && (!boarded.IsAlive || Flat(me, boarded.transform.position) > boarded.half.Length() + 1.5f)) boarded = null;
         var mesh = NavMeshSystem.Instance?.Mesh;
         if (mesh == null) return false;
         raftPath.Clear();

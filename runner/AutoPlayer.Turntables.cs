@@ -3,14 +3,11 @@ using System.Numerics;
 namespace Stickfall.Runner;
 
 /// <summary>How the bot crosses on a turning bridge: to the bank where one of its ends lines up, on board while it is
-/// lined up there, to its pin while it turns, and off at the far end when it lines up again. The novice does this only
+/// lined up there, to its pin while it turns, and off at the end nearer where it is going when it lines up again. The novice does this only
 /// with a bridge it sees, and moves once it has seen it lined up for a quarter of a second.</summary>
 public sealed partial class AutoPlayer
 {
     readonly List<Turntable> turntables = new();
-    Turntable onTurn;
-    /// <summary>Where the end the bot came on at lines up: it gets off at the other.</summary>
-    Vector3 cameOnAt;
     int linedUpFrames;
 
     /// <summary>The chasing bot sets off along the bridge only with this much of the lining up left.</summary>
@@ -29,8 +26,7 @@ public sealed partial class AutoPlayer
         bool lined = false;
         foreach (var t in turntables) lined |= t != null && t.IsAlive && t.LinedUp && (!novice || Seen(t));
         linedUpFrames = lined ? linedUpFrames + 1 : 0;
-        if (CarryingFloor.Under(me) is Turntable on && on.IsAlive) return RideTurn(player, me, on, novice);
-        onTurn = null;
+        if (CarryingFloor.Under(me) is Turntable on && on.IsAlive) return RideTurn(player, me, on, target, novice);
         var mesh = NavMeshSystem.Instance?.Mesh;
         if (mesh == null) return false;
         raftPath.Clear();
@@ -52,7 +48,8 @@ public sealed partial class AutoPlayer
                 outward.Y = 0f;
                 Vector3 bank = end + Vector3.Normalize(outward) * WaitBack;
                 raftPath.Clear();
-                if (mesh.FindPath(me, bank, raftPath) != NavPathStatus.Complete) continue;
+                var st = mesh.FindPath(me, bank, raftPath);
+                        if (st != NavPathStatus.Complete) continue;
                 float d = Flat(me, bank);
                 if (d < bestD) { bestD = d; best = t; bestEnd = end; bestBank = bank; }
             }
@@ -60,8 +57,6 @@ public sealed partial class AutoPlayer
         if (best == null) return false;
         if (Ready(best, novice) && Flat(me, bestEnd) < WaitBack + 1f)
         {
-            onTurn = best;
-            cameOnAt = bestEnd;
             SteerTo(player, me, best.transform.position);
             return true;
         }
@@ -73,13 +68,13 @@ public sealed partial class AutoPlayer
     /// <summary>Lined up long enough to go: the chasing bot with time to spare, the novice once it has seen it so.</summary>
     bool Ready(Turntable t, bool novice) => t.LinedUp && (novice ? linedUpFrames >= NoviceDelayFrames : t.LinedUpFor > TurnMargin);
 
-    bool RideTurn(PlayerManager player, Vector3 me, Turntable t, bool novice)
+    bool RideTurn(PlayerManager player, Vector3 me, Turntable t, Vector3 target, bool novice)
     {
         var (a, b) = LineEnds(t);
-        if (onTurn != t) { onTurn = t; cameOnAt = Flat(me, a) < Flat(me, b) ? a : b; }
-        Vector3 exit = Flat(cameOnAt, a) < 0.5f ? b : a;
-        // Lined up: off at the far end (and on a little past it, onto the bank).
-        if (t.LinedUp && (Ready(t, novice) || Flat(me, t.transform.position) > 1.5f && Flat(me, exit) < Flat(me, cameOnAt)))
+        // Off at the end nearer where it is going (whoever stands on the bridge is fought here, at the pin).
+        Vector3 exit = Flat(a, target) < Flat(b, target) ? a : b;
+        bool there = CarryingFloor.Under(target) == t;
+        if (!there && t.LinedUp && (Ready(t, novice) || Flat(me, t.transform.position) > 1.5f && Flat(me, exit) < t.half.X))
         {
             Vector3 outward = exit - t.transform.position;
             outward.Y = 0f;

@@ -48,6 +48,8 @@ public class TurntableCheckerTests
         { "lined up across the way", j => Bridge(j)["yaw"] = 90, "bad.json: traps[0]: a turning bridge's ends, lined up, must each touch a walkable floor" },
         { "banks of two heights", j => ((JsonObject)j["floors"]![1]!)["center"] = N("[27.5, -1, 0]"), "bad.json: traps[0]: a turning bridge's banks differ in height" },
         { "unknown member", j => Bridge(j)["speed2"] = 1, "bad.json: traps[0].speed2: unknown member" },
+        { "hold below zero", j => Bridge(j)["pause"] = -2, "bad.json: traps[0].pause: out of range" },
+        { "hold of an hour", j => Bridge(j)["pause"] = 3600, "bad.json: traps[0].pause: out of range" },
     };
 
     [Theory]

@@ -23,7 +23,7 @@ public static class TrapBuilder
             case TrapKinds.Turntable:
             {
                 float top = TurntableDocks.DeckTop(d, t);
-                return PlatformModels.Turntable(t.Name, new Vector3(t.At[0], top, t.At[1]), size.X, size.Y, t.Yaw, t.Rate);
+                return PlatformModels.Turntable(t.Name, new Vector3(t.At[0], top, t.At[1]), size.X, size.Y, t.Yaw, t.Rate, t.Pause);
             }
             case TrapKinds.Raft:
             {

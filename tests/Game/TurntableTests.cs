@@ -14,7 +14,7 @@ public class TurntableTests : LevelObjectTest
       "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
       "floors": [ { "center": [2.5, -0.5, 0], "size": [15, 1, 14] }, { "center": [27.5, -0.5, 0], "size": [15, 1, 14] } ],
       "spawns": [ { "center": [30, 5], "size": [2, 2], "category": "Red" } ],
-      "traps": [ { "name": "turn", "kind": "turntable", "at": [15, 0], "size": [10, 3], "rate": 30 } ],
+      "traps": [ { "name": "turn", "kind": "turntable", "at": [15, 0], "size": [10, 3], "rate": 30, "pause": 0.3 } ],
       "finish": { "center": [33, -4], "size": [3, 3, 3] }
     }
     """;
@@ -45,6 +45,7 @@ public class TurntableTests : LevelObjectTest
     {
         var turn = OpenTurning();
         Stand(x, z);
+        Seconds(turn.LinedUpFor); // out of its first hold
         var centre = turn.transform.position;
         var before = Player.transform.position;
         float faceBefore = Yaw(Player.transform.forward), bridgeBefore = Yaw(Vector3.Transform(Vector3.UnitX, turn.transform.rotation));
@@ -66,7 +67,7 @@ public class TurntableTests : LevelObjectTest
     {
         var turn = OpenTurning();
         var lamp = turn.lamps[0];
-        Seconds(2f * Turntable.Window / MathF.Abs(turn.rate) + 0.1f); // out of the first lining up
+        Seconds(turn.pause + Turntable.Window / MathF.Abs(turn.rate) + 0.1f); // out of the first lining up
         Assert.False(turn.LinedUp);
         float litFor = 0f;
         int linings = 0;
@@ -80,27 +81,31 @@ public class TurntableTests : LevelObjectTest
             was = turn.LinedUp;
             litFor = lit ? litFor + Time.deltaTime : 0f;
         }
-        // A half turn takes 6 s at 30 degrees a second: it lined up twice in 14 s.
+        // A half turn takes 6 s at 30 degrees a second, then it holds 0.3 s: it lined up twice in 14 s.
         Assert.Equal(2, linings);
     }
 
     [Theory]
     [InlineData(BotStrategy.Chase)]
     [InlineData(BotStrategy.Novice)]
-    public void The_bots_wait_for_the_bridge_to_line_up_ride_it_and_cross(BotStrategy strategy)
+    public void The_bots_step_on_and_off_only_while_the_bridge_is_lined_up_and_cross(BotStrategy strategy)
     {
         Open(Turning, start: false);
         var turn = Named<Turntable>("Deck");
         var bot = AutoPlayer.Attach(session);
         bot.strategy = strategy;
-        bool rode = false;
+        bool aboard = false, was = false;
         for (int i = 0; i < 60 * 60 && !session.won; i++)
         {
             Frames(1);
-            rode |= CarryingFloor.Under(Player.transform.position) == turn && !turn.LinedUp;
+            bool on = CarryingFloor.Under(Player.transform.position) == turn;
+            // Only ever on and off while it meets the banks.
+            if (on != was) Assert.True(turn.LinedUp, $"stepped {(on ? "on" : "off")} at {Player.transform.position}, {turn.UntilLinedUp:0.00} s before it lined up");
+            aboard |= on;
+            was = on;
         }
         Assert.True(session.won, $"not won: {session.SummaryJson()}");
-        Assert.True(rode, "it never rode the bridge round");
+        Assert.True(aboard, "it crossed without the bridge");
         Assert.False(session.lost);
     }
 }

@@ -204,7 +204,8 @@ public static class Campaign
             // The Ember Ridge sweeps its bridge mouths with hammers: the way in passes the striped zone (its first level
             // only on the last bridge; the boss level keeps its arena's own dangers).
             if ((n is >= 36 and <= 39 && (n > 36 || s == sections - 1))) MouthHammer(c, zones[0], bridgeW);
-            if (n >= 3) Guards(c, zones[0], n, file || star);
+            // Where a turning bridge lands the guards stand further in: the bridge turns away under a hero knocked down.
+            if (n >= 3) Guards(c, zones[0], n, file || star || turning);
             Populate(c, zones, perSection);
             Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1, sections) || Turning.Crossing(n, s + 1, sections));
             AddTraps(c, zones);

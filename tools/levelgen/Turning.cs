@@ -32,13 +32,16 @@ public static class Turning
     /// <summary>Degrees a second: slow where met, quicker later; one way, then the other.</summary>
     static float Rate(int n, int s) => (n switch { 41 => 18f, 42 => 22f, 43 => 24f, 44 => 26f, _ => 28f }) * (s % 2 == 0 ? 1f : -1f);
 
+    /// <summary>Seconds it holds lined up: long where met, shorter later.</summary>
+    static float Hold(int n) => n switch { 41 => 2.5f, 42 or 43 => 2.2f, _ => 1.8f };
+
     /// <summary>A gap from the cursor, <paramref name="len"/> long, spanned by a turning bridge lined up with the way at
     /// first; the cursor ends at the far bank.</summary>
     public static void Span(Course c, float len, float bridgeW, int s, bool riders)
     {
-        float w = MathF.Min(bridgeW + (c.n == 41 ? 1.4f : 0.6f), 5f);
+        float w = MathF.Min(bridgeW + (c.n == 41 ? 1.4f : 1f), 5f);
         float cx = c.x + len / 2;
-        string name = c.Trap("turntable", cx, c.z, string.Create(CultureInfo.InvariantCulture, $", \"size\": {Course.Vec(len, w)}, \"rate\": {Rate(c.n, s):0.##}"));
+        string name = c.Trap("turntable", cx, c.z, string.Create(CultureInfo.InvariantCulture, $", \"size\": {Course.Vec(len, w)}, \"rate\": {Rate(c.n, s):0.##}, \"pause\": {Hold(c.n):0.##}"));
         if (riders && name != null)
         {
             var deck = new Zone(cx - 2f, cx + 2f, c.z - w / 2, c.z + w / 2, c.y);

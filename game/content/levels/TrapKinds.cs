@@ -81,6 +81,7 @@ static class TrapChecks
                 break;
             case TrapKinds.Turntable:
                 if (!(MathF.Abs(t.Rate) >= 5f && MathF.Abs(t.Rate) <= 180f)) p.Add(at + ".rate", $"out of range: {t.Rate} (5 to 180 degrees a second, either way)");
+                if (!(t.Pause >= 0f && t.Pause <= 30f)) p.Add(at + ".pause", $"out of range: {t.Pause} (0 to 30 seconds)");
                 break;
             case TrapKinds.Slider:
                 if (t.To == null) p.Add(at + ".to", "missing field: a slider needs its other end");

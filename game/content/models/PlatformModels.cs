@@ -63,8 +63,8 @@ public static class PlatformModels
 
     /// <summary>A turning bridge centred at <paramref name="centre"/> (its deck's top), <paramref name="length"/> along
     /// its lined-up way (turned <paramref name="yaw"/>) and <paramref name="width"/> across, turning <paramref name="rate"/>
-    /// degrees a second. Pale marks on the banks show where its ends line up; lamps at its ends light before they do.</summary>
-    public static GameObject Turntable(string name, Vector3 centre, float length, float width, float yaw, float rate)
+    /// degrees a second and holding <paramref name="pause"/> seconds each time it lines up. Pale marks on the banks show where its ends line up; lamps at its ends light before they do.</summary>
+    public static GameObject Turntable(string name, Vector3 centre, float length, float width, float yaw, float rate, float pause)
     {
         var root = new GameObject(name);
         root.transform.position = centre;
@@ -80,6 +80,7 @@ public static class PlatformModels
         var turn = deck.AddComponent<Turntable>();
         turn.rate = rate;
         turn.yaw = yaw;
+        turn.pause = pause;
         turn.half = new Vector2(length * 0.5f, width * 0.5f);
         Part(deck.transform, "Span", MeshShape.Box, new Vector3(0f, -DeckThickness * 0.5f, 0f), new Vector3(length, DeckThickness, width), Span).castShadow = true;
         for (int k = -1; k <= 1; k += 2)
