@@ -164,7 +164,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Points away from any edge within a couple of units, so the bot is not shoved or carried off the arena.</summary>
-    static Vector3 AwayFromEdges(Vector3 me) => EdgesWithin(me, EdgeMargin);
+    Vector3 AwayFromEdges(Vector3 me) => EdgesWithin(me, EdgeMargin);
 
     const float EdgeMargin = 2.2f;
 

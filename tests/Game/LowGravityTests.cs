@@ -94,11 +94,18 @@ public class LowGravityTests : LevelObjectTest
         Assert.Equal(1, Stickfall.Runner.LevelObjectCensus.Take()["LowGravity"]);
         Assert.True(sky.GetComponentsInChildren<ParticleSystem>().Sum(p => p.particleCount) > 100, "no stars out");
         // The banner waits for play: the start screen is still up.
-        var tip = Ui.Panels.tipObj;
-        Assert.False(tip.activeSelf);
+        var banner = Ui.GetComponentInChildren<TwistBanner>(true);
+        Assert.False(banner.band.gameObject.activeSelf);
         StartPlay();
-        Assert.True(tip.activeSelf);
-        Assert.Equal(LowGravity.Tip, tip.GetComponentInChildren<Text>(true).text);
+        Assert.True(banner.band.gameObject.activeSelf);
+        Assert.Equal(LowGravity.Tip, banner.label.text);
+        // A tip that comes at once (a longer stick) has its own place: the banner stays, long enough to read.
+        Ui.ShowTipText(Props.LongerTip);
+        Seconds(1.5f);
+        Assert.True(banner.band.gameObject.activeSelf);
+        Assert.Equal(LowGravity.Tip, banner.label.text);
+        Seconds(1.5f);
+        Assert.False(banner.band.gameObject.activeSelf);
         // Along the way the sky keeps over the hero.
         Stand(20f, 5f);
         Frames(2);

@@ -60,6 +60,11 @@ public static class Campaign
         [43] = "monsters wait on the turning bridges: throw them off as it turns",
         [44] = "bridge after turning bridge, each turning its own way",
         [45] = "the turning exam: monsters on every turning bridge, then the crowned giant",
+        [46] = "leaf-covered boards that drop a second after you step on them",
+        [47] = "every bridge crumbles behind you: no falling back",
+        [48] = "crumbling links and waists: keep moving",
+        [49] = "lure the chasers onto crumbling boards",
+        [50] = "boss waves in an arena rimmed with crumbling boards",
         [51] = "gusts of wind across the way",
         [56] = "low gravity: every throw floats farther, and so does a knock-down",
         [57] = "low gravity in the gusts: the wind carries a floating hero",
@@ -151,6 +156,8 @@ public static class Campaign
             bool water = Rafts.Crossing(n, s, sections) || turning;
             if (gates && water) c.Gate(c.x - 2.6f, c.zones[^1].Cz, c.zones[^1].Wid + 0.4f);
             else if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
+            // The Autumn Steps' loose boards: the way behind the hero drops away.
+            Crumbling(c, n, s);
             // The connector: straight, bent, or an island between two bridges (or, in the Lagoon, water and a raft).
             float len = bridgeL * c.R(0.8f, 1.15f);
             Zone bridge;
@@ -212,6 +219,7 @@ public static class Campaign
         }
 
         c.ice = n == 25 ? IceGrip(n, 1) : 1f;
+        Crumbling(c, n, sections);
         if (IsBoss(n)) BossSection(c, bridgeL, bridgeW, arenaW, n, guard: false);
         else if (IsGuarded(n)) BossSection(c, bridgeL, bridgeW, arenaW, n, guard: true);
         else
@@ -254,9 +262,9 @@ public static class Campaign
                     {
                         float nz = zc + (i == 0 ? (zc > 0 ? -5f : 5f) : 0f);
                         // A thin link: along x at the island's line, then across to the next.
-                        c.Floor(x - 0.5f, x + 4.5f, iz - link / 2, iz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
-                        c.Floor(x + 3.5f - link / 2, x + 3.5f + link / 2, MathF.Min(iz, nz) - link / 2, MathF.Max(iz, nz) + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
-                        c.Floor(x + 3.5f - link / 2, x + 7.5f, nz - link / 2, nz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                        c.Floor(x - 0.5f, x + 4.5f, iz - link / 2, iz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
+                        c.Floor(x + 3.5f - link / 2, x + 3.5f + link / 2, MathF.Min(iz, nz) - link / 2, MathF.Max(iz, nz) + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
+                        c.Floor(x + 3.5f - link / 2, x + 7.5f, nz - link / 2, nz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
                         x += 7f;
                     }
                 }
@@ -293,7 +301,9 @@ public static class Campaign
             {
                 float sq = 11f, neck = MathF.Max(2.6f, 4.5f - n * 0.03f);
                 zs.Add(c.Floor(x0, x0 + sq, zc - w / 2, zc + w / 2));
-                c.Floor(x0 + sq - 0.5f, x0 + sq + 6.5f, zc - neck / 2, zc + neck / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                // A crumbling waist meets the squares edge to edge: no solid strip lies under a board.
+                float lo = c.crumbleLinks ? 0f : 0.5f;
+                c.Floor(x0 + sq - lo, x0 + sq + 6f + lo, zc - neck / 2, zc + neck / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
                 zs.Add(c.Floor(x0 + sq + 6f, x0 + 2 * sq + 6f, zc - w / 2, zc + w / 2, float.NaN, c.theme.ground2));
                 c.x = x0 + 2 * sq + 6f;
                 c.notes.Add($"an hourglass with a {neck:0.#}-wide waist");
@@ -306,7 +316,8 @@ public static class Campaign
                 zs.Add(mid);
                 zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc + sq / 2 - 0.5f, zc + sq / 2 + arm, float.NaN, c.theme.ground2));
                 zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc - sq / 2 - arm, zc - sq / 2 + 0.5f, float.NaN, c.theme.ground2));
-                c.Floor(x0 + sq - 0.5f, x0 + sq + 4.5f, zc - 2f, zc + 2f, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                float lo = c.crumbleLinks ? 0f : 0.5f;
+                c.Floor(x0 + sq - lo, x0 + sq + 4f + lo, zc - 2f, zc + 2f, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
                 zs.Add(c.Floor(x0 + sq + 4f, x0 + sq + 14f, zc - w / 2 + 1, zc + w / 2 - 1));
                 c.x = x0 + sq + 14f;
                 c.notes.Add("a cross with two side arms");
@@ -347,6 +358,28 @@ public static class Campaign
         >= 23 and <= 25 => section >= 1 ? 0.25f : 1f,
         _ => 1f,
     };
+
+    /// <summary>The Autumn Steps (46 to 50): how long a loose board shakes before it drops, on which bridges, and whether
+    /// the links inside sections crumble too. Met on one short stretch of a wide bridge (46), then every bridge is the
+    /// way (47), then the links and waists too (48, 49), and the boss arena's rims (50). Section
+    /// <paramref name="s"/> is the connector before section s (the last is the bridge to the end).</summary>
+    public static (float seconds, float stretch, bool links) CrumbleOf(int n, int s, int sections) => n switch
+    {
+        46 => s == 1 ? (1.2f, 4f, false) : (0f, 0f, false),
+        47 => (1f, float.MaxValue, false),
+        48 => (1f, float.MaxValue, true),
+        49 => (0.9f, float.MaxValue, true),
+        50 => (0.9f, float.MaxValue, true),
+        _ => (0f, 0f, false),
+    };
+
+    static void Crumbling(Course c, int n, int s)
+    {
+        var (seconds, stretch, links) = CrumbleOf(n, s, 0);
+        c.crumble = seconds;
+        c.crumbleStretch = stretch;
+        c.crumbleLinks = links;
+    }
 
     /// <summary>The Star Reef (56 to 60): low gravity.</summary>
     public static bool StarReef(int n) => n >= 56 && n <= Count;
@@ -686,6 +719,16 @@ public static class Campaign
             zones.Add(c.Floor(x0 + len - 7f, x0 + len, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
             c.notes.Add("a boss ring round a pit");
         }
+        else if (!guard && c.crumbleLinks)
+        {
+            // Rims of loose boards along both sides: whoever is knocked back onto them has a second to get off, and
+            // whatever chases the hero out there falls. The waves stand on the solid middle.
+            const float rim = 2.5f;
+            zones.Add(c.Floor(x0, x0 + len, c.z - w / 2 + rim, c.z + w / 2 - rim, float.NaN, c.theme.high));
+            c.Floor(x0 + 2f, x0 + len - 2f, c.z + w / 2 - rim, c.z + w / 2, float.NaN, c.theme.bridge, 0.8f, zone: false, crumbles: true);
+            c.Floor(x0 + 2f, x0 + len - 2f, c.z - w / 2, c.z - w / 2 + rim, float.NaN, c.theme.bridge, 0.8f, zone: false, crumbles: true);
+            c.notes.Add("a boss arena rimmed with crumbling boards");
+        }
         else
         {
             zones.Add(c.Floor(x0, x0 + len, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
@@ -736,6 +779,8 @@ public static class Campaign
         // The third wave ends in the level's boss.
         if (boss != null) waves[2].Add(boss);
         float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
+        // The thick door stands on the way out: it holds.
+        c.crumble = 0f;
         string door = c.Barrier(c.x + 3f, c.z, exitW + 1f, 3f, thick: 5f);
         waves[4] = new List<string> { door };
         c.BossGate(gateX, gateZ, gateSpan, waves, guard ? "guard" : "boss");

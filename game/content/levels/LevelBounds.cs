@@ -48,6 +48,8 @@ public static class LevelBounds
         ["floors.center"] = Position,
         ["floors.size"] = Size(2 * World),
         ["floors.grip"] = new(0.05, 1),
+        ["floors.crumble"] = new(0, 10),
+        ["floors.tile"] = new(0.5, 50),
         ["spawns.area"] = AreaNumber,
         ["spawns.center"] = Position,
         ["spawns.size"] = Size(100),

@@ -258,6 +258,7 @@ public static class LevelChecker
         }
         CheckGates(d, walk, startOk, names, p);
         CheckBossWaves(d, names, p);
+        CrumbleChecks.Check(d, p);
         int placed = 0;
         foreach (var s in d.Spawns) placed += CellCount(s);
         if (placed > LevelBounds.MaxPlaced) p.Add("spawns", $"too many: the spawn areas place {placed:N0} monsters and pickups (at most {LevelBounds.MaxPlaced:N0})");

@@ -52,6 +52,13 @@ public sealed class FloorData
     /// <summary>How well the floor holds the hero against a shove: 1 is ground, less is ice (a shove and a knock-down
     /// slide farther).</summary>
     public float Grip { get; set; } = 1f;
+    /// <summary>Seconds a board of this floor shakes after the hero first stands on it before it drops away (0: it
+    /// never does). The floor is laid as boards of <see cref="Tile"/> a side; they come back only with a restart.</summary>
+    public float Crumble { get; set; }
+    /// <summary>How long a side of a crumbling floor's board is, at most (the floor is cut into equal boards).</summary>
+    public float Tile { get; set; } = 2f;
+
+    public bool Crumbles => Crumble > 0f;
 }
 
 /// <summary>A spawn area: a rectangle on the floor filled with a grid of monsters or pickups, or one monster box.</summary>
