@@ -79,6 +79,7 @@ public static class LevelBounds
         ["traps.speed"] = new(0.2, 12),
         ["traps.pause"] = new(0, 30),
         ["traps.area"] = AreaNumber,
+        ["traps.slow"] = new(0.1, 1),
         ["spawns.health"] = new(0, 100),
         ["bosses.at"] = Position,
         ["bosses.area"] = AreaNumber,
