@@ -77,6 +77,10 @@ public sealed partial class AutoPlayer
         // An edge it sees close by: steer away from it (a novice does not plan further than that).
         Vector3 away = EdgesWithin(me, NoviceEdge);
         if (away != Vector3.Zero) d3 = Vector3.Normalize(d3 + away * 2f);
+        // A pink patch just ahead: round it if it leaves room.
+        LookAround();
+        var round = RoundSyrup(me, d3, NoviceEdge, 0.8f);
+        if (round != Vector3.Zero) d3 = Vector3.Normalize(d3 + round);
         var screenDir = new Vector2(-d3.Z, d3.X);
         if (!pointer.held) { pointer.Press(Centre); holdFrames = 0; return; }
         holdFrames++;
