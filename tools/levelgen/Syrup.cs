@@ -50,15 +50,26 @@ static class Syrup
         c.notes.Add("syrup across the way");
     }
 
-    /// <summary>Two patches in the boss arena, off its middle: the boss and its waves wade in, and so may the hero.</summary>
+    /// <summary>Two patches in the boss arena, clear of its waves' areas, its mouth and the way to its door: the boss and
+    /// its waves come through them, and so may the hero.</summary>
     public static void InArena(Course c, int n, List<Zone> arena)
     {
         if (!World(n) || arena.Count == 0) return;
         var zn = arena[0];
         foreach (var z in arena) if (z.Wid * z.Len > zn.Wid * zn.Len) zn = z;
-        float w = MathF.Min(5f, zn.Len * 0.2f), d = MathF.Min(4f, zn.Wid * 0.3f);
-        c.Trap("syrup", zn.x0 + zn.Len * 0.3f, zn.z0 + zn.Wid * 0.25f, Patch(w, d, n));
-        c.Trap("syrup", zn.x0 + zn.Len * 0.6f, zn.z1 - zn.Wid * 0.25f, Patch(w, d, n));
-        c.notes.Add("syrup in the boss arena");
+        float w = MathF.Min(4f, zn.Len * 0.2f), d = MathF.Min(3.5f, zn.Wid * 0.25f);
+        int placed = 0;
+        foreach (float fx in new[] { 0.3f, 0.6f, 0.45f, 0.75f, 0.2f })
+            foreach (float fz in new[] { 0.2f, 0.8f, 0.35f, 0.65f })
+            {
+                if (placed == 2) break;
+                float px = zn.x0 + zn.Len * fx, pz = zn.z0 + zn.Wid * fz;
+                if (px - w / 2 < zn.x0 + 5f || px + w / 2 > zn.x1 - 5f) continue;
+                if (!zn.Free(px - w / 2, px + w / 2, pz - d / 2, pz + d / 2, 0.3f)) continue;
+                zn.taken.Add((px - w / 2, px + w / 2, pz - d / 2, pz + d / 2));
+                c.Trap("syrup", px, pz, Patch(w, d, n));
+                placed++;
+            }
+        if (placed > 0) c.notes.Add("syrup in the boss arena");
     }
 }
