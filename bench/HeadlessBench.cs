@@ -41,11 +41,18 @@ public static class HeadlessBench
             launches.Add(launch);
             speeds.Add(speed);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"level\":{level},\"runs\":{runs},\"launch_ms\":{launch:0.0},\"launch_ms_min\":{levelLaunch.Min():0.0},\"speed_x_real_time\":{speed:0.0},\"speed_min\":{levelSpeed.Min():0.0},\"load\":{FrameStats.LoadAverage()}}}"));
+                $"{{\"level\":{level},\"runs\":{runs},\"launch_ms\":{launch:0.0},\"launch_ms_min\":{levelLaunch.Min():0.0},\"launch_ms_p95\":{P95(levelLaunch):0.0},\"speed_x_real_time\":{speed:0.0},\"speed_min\":{levelSpeed.Min():0.0},\"speed_p95\":{P95(levelSpeed):0.0},\"load\":{FrameStats.LoadAverage()}}}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"levels\":\"{levelList}\",\"median_launch_ms\":{FrameStats.Median(launches):0.0},\"median_speed_x_real_time\":{FrameStats.Median(speeds):0.0},\"load\":{FrameStats.LoadAverage()}}}"));
         return 0;
+    }
+
+    static double P95(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return FrameStats.At(sorted, 0.95);
     }
 
     static (double launchMs, double speed)? Child(int level)

@@ -56,7 +56,8 @@ public sealed partial class AutoPlayer
 
         // Nothing in sight: on to the finish, or, while monsters are still about (a wave, a guarded door), back to
         // where the fight is, as a player looks round for the rest.
-        Vector3 target = seen ? monster : RemainingFight(me) ?? FinishPosition(me);
+        Vector3? fight = seen ? monster : RemainingFight(me);
+        Vector3 target = fight ?? FinishPosition(me);
         // No headway for a while: give up on what it was running at.
         if (givenUpFor > 0) givenUpFor--;
         if (Flat(me, noviceFrom) > 1f) { noviceFrom = me; noviceStall = 0; }
@@ -66,10 +67,13 @@ public sealed partial class AutoPlayer
             givenUpFor = NoviceGiveUpFrames;
             noviceStall = 0;
         }
+        if (CrossWater(player, me, target, novice: true)) return;
         Vector3 d3 = NextCorner(me, target) - me;
         d3.Y = 0f;
         if (d3.LengthSquared() < 0.01f) { pointer.Release(); return; }
         d3 = Vector3.Normalize(d3);
+        // The way to it runs over boards that have dropped: a player sees the hole and gives up on what is beyond.
+        if (fight.HasValue && HoleAhead(me, d3)) { NoteCutOff(target); return; }
         // An edge it sees close by: steer away from it (a novice does not plan further than that); in the wind it
         // stands in it leans into it and minds the rim it blows to.
         Vector3 wind = WindAt(me);
@@ -99,6 +103,7 @@ public sealed partial class AutoPlayer
             {
                 if (live is not Monster m || !m.IsAlive) continue;
                 if (givenUpFor > 0 && Flat(m.transform.position, givenUpAt) < 3f) continue;
+                if (CutOff(m.transform.position)) continue;
                 float d = Flat(me, m.transform.position);
                 float rim = m.boss != null ? BossRim(m) : 0f;
                 if (m.isInCamera) { if (d < bestD) { bestD = d; best = m.transform.position; bestRim = rim; } }
@@ -122,6 +127,7 @@ public sealed partial class AutoPlayer
         {
             if (live is not Monster m || !m.IsAlive) continue;
             if (givenUpFor > 0 && Flat(m.transform.position, givenUpAt) < 3f) continue;
+            if (CutOff(m.transform.position)) continue;
             float d = Flat(me, m.transform.position);
             if (d < bestD) { bestD = d; best = m.transform.position; }
         }
@@ -129,7 +135,8 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Points away from every edge nearer than <paramref name="within"/> (zero when none is).</summary>
-    static Vector3 EdgesWithin(Vector3 me, float within)
+    /// <remarks>A loose board that shakes or has dropped is an edge too: the player sees it move.</remarks>
+    Vector3 EdgesWithin(Vector3 me, float within)
     {
         var mesh = NavMeshSystem.Instance?.Mesh;
         if (mesh == null) return Vector3.Zero;
@@ -138,8 +145,72 @@ public sealed partial class AutoPlayer
         {
             float a = k * MathF.PI / 4f;
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            if (!mesh.IsOnMesh(me + dir * within, 1f)) away -= dir;
+            var p = me + dir * within;
+            if (!mesh.IsOnMesh(p, 1f) || Crumbling(p)) away -= dir;
         }
         return away.LengthSquared() > 0f ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+
+    /// <summary>Where monsters stood that a hole cut off (boards that dropped between them and the hero), so many
+    /// that it forgets the oldest; the novice no longer runs at monsters there.</summary>
+    readonly List<Vector3> cutOff = new();
+    const int MaxCutOff = 16;
+    const float CutOffRadius = 4f;
+
+    bool CutOff(Vector3 p)
+    {
+        for (int i = 0; i < cutOff.Count; i++)
+            if (Flat(p, cutOff[i]) < CutOffRadius) return true;
+        return false;
+    }
+
+    void NoteCutOff(Vector3 p)
+    {
+        if (cutOff.Count >= MaxCutOff) cutOff.RemoveAt(0);
+        cutOff.Add(p);
+    }
+
+    /// <summary>Whether boards that dropped lie on the way <paramref name="heading"/> within the novice's edge sight.</summary>
+    bool HoleAhead(Vector3 me, Vector3 heading)
+    {
+        RefreshCrumbles();
+        if (crumbles.Count == 0) return false;
+        for (float d = 0.5f; d <= NoviceEdge + 0.6f; d += 0.5f)
+        {
+            var p = me + heading * d;
+            for (int i = 0; i < crumbles.Count; i++)
+                if (crumbles[i] != null && crumbles[i].IsAlive && crumbles[i].Gone(p.X, p.Z)) return true;
+        }
+        return false;
+    }
+
+    void RefreshCrumbles()
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (scene == crumblesOf) return;
+        crumblesOf = scene;
+        crumbles.Clear();
+        cutOff.Clear();
+        crumbles.AddRange(GameObject.FindObjectsOfType<CrumbleFloor>());
+    }
+
+    readonly List<CrumbleFloor> crumbles = new();
+    Scene crumblesOf;
+
+    /// <summary>Whether a loose board under <paramref name="p"/> is shaking or gone.</summary>
+    bool Crumbling(Vector3 p)
+    {
+        RefreshCrumbles();
+        if (crumbles.Count == 0) return false;
+        // A hole where boards dropped is an edge; boards that shake are one only to a player already on the stretch (it
+        // does not step back onto those behind it), not to one who still has to cross, nor the boards it stands on.
+        var hero = PlayerManager.Instance.transform.position;
+        for (int i = 0; i < crumbles.Count; i++)
+        {
+            var f = crumbles[i];
+            if (f == null || !f.IsAlive) continue;
+            if (f.Gone(p.X, p.Z) || (f.Stands(hero) && f.UnsafeBesides(p, hero))) return true;
+        }
+        return false;
     }
 }

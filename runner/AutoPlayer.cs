@@ -133,6 +133,8 @@ public sealed partial class AutoPlayer
         // Between boss waves the way on is still barred: wait where the next wave will come.
         if (!lazy && !chasing && !goal.HasValue && lm != null && lm.isBoss) { pointer.Release(); return; }
         Vector3 target = chasing ? nearest.transform.position : goal ?? FinishPosition(me);
+        // Over water the way on is a raft: to its bank, wait, ride, step off.
+        if (!lazy && CrossWater(player, me, target, novice: false)) return;
         Vector3 waypoint = NextCorner(me, target);
         Vector3 d3 = waypoint - me;
         d3.Y = 0;
@@ -165,7 +167,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Points away from any edge within a couple of units, so the bot is not shoved or carried off the arena.</summary>
-    static Vector3 AwayFromEdges(Vector3 me) => EdgesWithin(me, EdgeMargin);
+    Vector3 AwayFromEdges(Vector3 me) => EdgesWithin(me, EdgeMargin);
 
     const float EdgeMargin = 2.2f;
 

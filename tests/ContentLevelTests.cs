@@ -55,16 +55,20 @@ public class ContentLevelTests : GameTest
         var notFloors = data.Barriers.Select(b => b.Name).Concat(data.Traps.Select(t => t.Name)).ToHashSet();
         bool PartOfObject(Transform t) { for (; t != null; t = t.parent) if (notFloors.Contains(t.gameObject.name)) return true; return false; }
         var floors = GameObject.FindObjectsOfType<BoxCollider>().Where(c => !c.isTrigger && c.gameObject.layer == Layers.Default && !PartOfObject(c.transform)).ToList();
-        Assert.Equal(data.Floors.Count, floors.Count);
+        // A crumbling floor is laid as boards, each a floor box of its own.
+        int boxes = data.Floors.Sum(f => f.Crumbles ? CrumbleChecks.BoardsAlong(f.Size[0], f.Tile) * CrumbleChecks.BoardsAlong(f.Size[2], f.Tile) : 1);
+        Assert.Equal(boxes, floors.Count);
         Assert.All(floors, c => Assert.Equal("CanWalk", c.tag));
 
         // Areas behind a gate or in a boss wave wait inactive.
         var areas = GameObject.FindObjectsOfType<CreatMonster>(includeInactive: true);
         Assert.Equal(data.Spawns.Count, areas.Count);
+        // Monsters that ride a raft over wait on its deck, a moving floor.
+        var decks = GameObject.FindObjectsOfType<BoxCollider>(includeInactive: true).Where(c => c.CompareTag(FloorTags.Moving)).ToList();
         foreach (var area in areas)
         {
-            var hit = RayDown(area.transform.position, floors);
-            Assert.True(hit != null && hit.CompareTag("CanWalk"), area.name);
+            var hit = RayDown(area.transform.position, floors) ?? RayDown(area.transform.position, decks);
+            Assert.True(hit != null && FloorTags.Carries(hit), area.name);
             Assert.InRange(area.transform.position.Y - Top(hit), 0.49f, 0.51f);
             Assert.True(area.distance > 0f);
         }

@@ -120,6 +120,70 @@ public class DesktopSmokeTests
 
     // --- helpers ---
 
+    /// <summary>The start screen through the kept picture (the still scene and settled UI copied, labels from their
+    /// textures) against the same frames drawn in full. A scripted run steps the same game time each frame, so both
+    /// runs show the same game; two frames in a row, so that one of them is a copy and not the frame that drew it.</summary>
+    [Collection(Windowed.StillPicture)]
+    public class StillPicture
+    {
+        [WindowedFact]
+        public void The_kept_picture_shows_what_drawing_everything_shows()
+        {
+            string dir = Path.Combine(Path.GetTempPath(), $"stickfall-still-{Environment.ProcessId}");
+            Directory.CreateDirectory(dir);
+            try
+            {
+                string idle = Path.Combine(dir, "idle.jsonl"), play = Path.Combine(dir, "play.jsonl");
+                File.WriteAllText(idle, "{\"at\":60,\"move\":[10,10]}\n");
+                // In play the scene moves and is drawn straight; the HUD's outlined labels still come from their textures.
+                File.WriteAllText(play, "{\"at\":5,\"down\":[270,600]}\n{\"at\":5.2,\"move\":[270,560]}\n{\"at\":6,\"move\":[300,520]}\n");
+                foreach (var (script, after) in new[] { (idle, "6.5"), (idle, "6.517"), (play, "6.2") })
+                {
+                    string Shot(string full)
+                    {
+                        string png = Path.Combine(dir, $"shot-{Path.GetFileNameWithoutExtension(script)}-{after}-{full}.png");
+                        var run = RunProgram(90_000, new Dictionary<string, string> { [FullRedraw.Variable] = full },
+                            "--data", Path.Combine(dir, $"data-{Path.GetFileNameWithoutExtension(script)}-{after}-{full}"), "--input", script, "--no-vsync", "--screenshot", png, "--after", after);
+                        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.output}");
+                        return png;
+                    }
+                    var (kept, full) = (Shot("0"), Shot("1"));
+                    int differing = Differing(kept, full, 24);
+                    // What moved under half a pixel since the kept picture was drawn (a breathing monster, a drifting cloud)
+                    // flips a few edge pixels; a picture upside down, shifted or missing a part differs in thousands.
+                    Assert.True(differing < 400, $"{Path.GetFileName(script)} at {after} s: {differing} pixels differ from the frame drawn in full");
+                }
+            }
+            finally
+            {
+                if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            }
+        }
+    }
+
+    static unsafe int Differing(string a, string b, int threshold)
+    {
+        var ia = Raylib_cs.Raylib.LoadImage(a);
+        var ib = Raylib_cs.Raylib.LoadImage(b);
+        try
+        {
+            Assert.True(ia.Width == ib.Width && ia.Height == ib.Height && ia.Width > 0, "the screenshots differ in size");
+            var ca = Raylib_cs.Raylib.LoadImageColors(ia);
+            var cb = Raylib_cs.Raylib.LoadImageColors(ib);
+            int n = 0;
+            for (long i = 0, count = (long)ia.Width * ia.Height; i < count; i++)
+                if (Math.Max(Math.Abs(ca[i].R - cb[i].R), Math.Max(Math.Abs(ca[i].G - cb[i].G), Math.Abs(ca[i].B - cb[i].B))) > threshold) n++;
+            Raylib_cs.Raylib.UnloadImageColors(ca);
+            Raylib_cs.Raylib.UnloadImageColors(cb);
+            return n;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(ia);
+            Raylib_cs.Raylib.UnloadImage(ib);
+        }
+    }
+
     static (int exitCode, string output, string stdout) RunProgram(int timeoutMs, Dictionary<string, string> env, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")

@@ -171,6 +171,28 @@ public class NavigationTests
         Assert.True(Vector3.Distance(corners[^1], new Vector3(-2, 0, 1)) < 1e-3f, $"ended at {corners[^1]}");
     }
 
+    /// <summary>A crowd asks for one destination over and over; the answer for each start must be the one a mesh
+    /// that never saw the others gives, also when the destination moves, lies off the mesh, or on an island another
+    /// start cannot reach.</summary>
+    [Fact]
+    public void PathsOfACrowdToOneDestinationAreThoseEachStartFindsAlone()
+    {
+        var floors = new[] { Floor(-10, -2, -5, 5, 0), Floor(2, 10, -5, 5, 0), Floor(2, 10, 9, 13, 0) };
+        NavMesh mesh = NavMesh.Build(floors);
+        var starts = new[] { new Vector3(-6, 0, -4), new Vector3(6, 0, 1), new Vector3(-9, 0, 4), new Vector3(3, 0, -4), new Vector3(5, 0, 11) };
+        var destinations = new[] { new Vector3(6, 0, 1), new Vector3(6, 0, 1), new Vector3(-6, 0, 0), new Vector3(20, 0, 0), new Vector3(6, 0, 12), new Vector3(6, 0, 1) };
+        var got = new List<Vector3>();
+        var want = new List<Vector3>();
+        foreach (var to in destinations)
+            foreach (var from in starts)
+            {
+                var status = mesh.FindPath(from, to, got);
+                var alone = NavMesh.Build(floors).FindPath(from, to, want);
+                Assert.Equal(alone, status);
+                Assert.Equal(want, got);
+            }
+    }
+
     [Fact]
     public void StartFarFromTheMeshHasNoPath()
     {

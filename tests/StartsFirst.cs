@@ -23,7 +23,7 @@ public sealed class StartsFirstOrderer : ITestCollectionOrderer
 public static class Windowed
 {
     public const string Screenshot = "window: screenshot", InputScript = "window: input script", ExitKeys = "window: exit keys",
-        CloseButton = "window: close button", Signals = "window: stop signals";
+        CloseButton = "window: close button", Signals = "window: stop signals", StillPicture = "window: still picture";
 }
 
 [CollectionDefinition(Windowed.Screenshot), StartsFirst] public sealed class WindowScreenshotCollection { }
@@ -31,3 +31,4 @@ public static class Windowed
 [CollectionDefinition(Windowed.ExitKeys), StartsFirst] public sealed class WindowExitKeysCollection { }
 [CollectionDefinition(Windowed.CloseButton), StartsFirst] public sealed class WindowCloseButtonCollection { }
 [CollectionDefinition(Windowed.Signals), StartsFirst] public sealed class WindowStopSignalsCollection { }
+[CollectionDefinition(Windowed.StillPicture), StartsFirst] public sealed class WindowStillPictureCollection { }

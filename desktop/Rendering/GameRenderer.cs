@@ -11,6 +11,7 @@ public sealed class GameRenderer : IDisposable
     readonly SkyBackdrop sky;
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
+    readonly SceneCache cache = new();
 
     /// <summary>Needs an open window. Add <see cref="registry"/> to the world before the game builds its scene.</summary>
     public GameRenderer(string assetsDirectory)
@@ -20,7 +21,11 @@ public sealed class GameRenderer : IDisposable
         scene = new SceneRenderer(registry, shapes.softBlob.Id);
         scene.drawBackdrop = DrawSky;
         ui = new UiRenderer(assetsDirectory, shapes);
+        fullRedraw = FullRedraw.FromEnvironment();
+        ui.cacheLabels = !fullRedraw;
     }
+
+    readonly bool fullRedraw;
 
     public bool FontLoaded => ui.FontLoaded;
     public bool ShadersValid => scene.ShadersValid;
@@ -30,7 +35,6 @@ public sealed class GameRenderer : IDisposable
     {
         var cam = Engine.Rendering.Camera.main;
         var background = cam != null ? cam.backgroundColor : Engine.Core.Color.Hex(0x8FD3FF);
-        Raylib.ClearBackground(Colors.ToRaylib(background));
         // Everything is laid out in framebuffer pixels: undo raylib's high-DPI scale of the 2D drawing (identity without it).
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
@@ -38,18 +42,41 @@ public sealed class GameRenderer : IDisposable
         var (kx, ky, roll) = Stickfall.Effects.PlayPace.Current.Kick(Raylib.GetFrameTime());
         scene.viewKick = System.Numerics.Matrix4x4.CreateRotationZ(roll * MathF.PI / 180f) * System.Numerics.Matrix4x4.CreateTranslation(kx, ky, 0f);
         // With a scene the sky is drawn inside it, behind its opaque parts (see SceneRenderer.DrawBackdrop).
-        if (cam != null) scene.Draw(cam, SkyBackdrop.Haze(background));
-        else DrawSky();
-        ui.Draw();
+        ui.Observe();
+        int uiShown = 0;
+        if (cam != null && fullRedraw) DrawScene();
+        else if (cam != null) uiShown = cache.Draw(cam, registry, scene.viewKick, Engine.Core.Time.realtimeSinceStartup,
+            sky.DriftPixelsPerSecond(Screen.width), drawScene ??= DrawScene, ui);
+        else
+        {
+            cache.Skip();
+            Raylib.ClearBackground(Colors.ToRaylib(background));
+            Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+            DrawSky();
+        }
+        ui.Draw(uiShown);
     }
 
     Engine.Core.Color skyColor;
+    Action drawScene;
+
+    // A copy of the still scene covers the whole window, so only a scene that is drawn clears first.
+    void DrawScene()
+    {
+        Raylib.ClearBackground(Colors.ToRaylib(skyColor));
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        scene.Draw(Engine.Rendering.Camera.main, SkyBackdrop.Haze(skyColor));
+    }
+
+    /// <summary>How the scene reached the window last frame: straight, copied from the still picture, or redrawn into it.</summary>
+    internal SceneCache.Way LastSceneWay => cache.Last;
 
     void DrawSky() => sky.Draw(skyColor, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
 
     public void Dispose()
     {
         ui.Dispose();
+        cache.Dispose();
         scene.Dispose();
         shapes.Dispose();
     }

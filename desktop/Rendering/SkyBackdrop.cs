@@ -33,6 +33,14 @@ internal sealed class SkyBackdrop
             };
     }
 
+    /// <summary>How fast, in pixels a second, the quickest cloud crosses a window this wide.</summary>
+    public float DriftPixelsPerSecond(int width)
+    {
+        float fastest = 0f;
+        for (int i = 0; i < clouds.Length; i++) fastest = MathF.Max(fastest, clouds[i].speed);
+        return fastest * width;
+    }
+
     /// <summary>The sky's bottom colour, which the scene's fog fades into.</summary>
     public static EColor Haze(EColor background) => Colors.Lighter(background, 0.55f);
 

@@ -15,6 +15,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     readonly ShapeTextures shapes;
     readonly GameFont font;
     readonly TextLayout layout = new();
+    readonly LabelCache labels = new();
+    readonly UiMarks marks = new();
     readonly Dictionary<string, Texture2D> pictures = new();
     readonly string assetsDirectory;
     QuadWriter q;
@@ -28,12 +30,45 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public bool FontLoaded => font.loaded;
 
-    public void Draw()
+    /// <summary>Outlined labels come from their own textures (see <see cref="LabelCache"/>); false draws every glyph.</summary>
+    public bool cacheLabels = true;
+
+    /// <summary>Takes this frame's marks of the draw list; once a frame, before any drawing.</summary>
+    public void Observe()
+    {
+        marks.Take(UIRegistry.DrawList);
+        labels.NextFrame();
+    }
+
+    /// <summary>Graphics at the front of the draw list that have not changed since the last frame.</summary>
+    public int Steady => marks.Steady;
+
+    /// <summary>Whether the graphics last <see cref="Bake"/>d still look the same; how many they are.</summary>
+    public bool BakedStillHold => marks.KeptStillHolds();
+    public int BakedCount => marks.KeptCount;
+
+    /// <summary>Draws the first <paramref name="count"/> graphics into the current target (a picture that is kept), and
+    /// remembers them as they are now.</summary>
+    public void Bake(int count)
+    {
+        count = Math.Min(count, UIRegistry.DrawList.Count);
+        // A label's own texture cannot be drawn while another target is bound: labels new to the cache go straight.
+        labels.canRender = false;
+        DrawRange(0, count, focus: false);
+        labels.canRender = true;
+        marks.Keep(count);
+    }
+
+    /// <summary>Draws the graphics from <paramref name="from"/> on (those before it are in the picture under them) and the
+    /// focus frame.</summary>
+    public void Draw(int from = 0) => DrawRange(from, UIRegistry.DrawList.Count, focus: true);
+
+    void DrawRange(int from, int to, bool focus)
     {
         var list = UIRegistry.DrawList;
         if (list.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < list.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var g = list[i];
             if (!g.isActiveAndEnabled) continue;
@@ -44,7 +79,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (g is EImage img) DrawImage(img, rt, c);
             else if (g is Text t) DrawText(t, rt, c);
         }
-        DrawFocus(FocusNavigation.focused);
+        if (focus) DrawFocus(FocusNavigation.focused);
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -251,6 +286,52 @@ internal sealed unsafe class UiRenderer : IDisposable
         Matrix3x2 m = rt.LocalToScreen();
         float scale = t.fontSize / font.BaseSize;
         layout.Build(font, s, scale, r.width);
+        if (cacheLabels && t.outlineWidth > 0f && t.outlineColor.a > 0f)
+        {
+            var look = new LabelCache.Look
+            {
+                text = s, fontSize = t.fontSize, alignment = t.alignment, width = r.width, height = r.height,
+                outlineWidth = t.outlineWidth, fill = new EColor(c.r, c.g, c.b, 1f), outline = t.outlineColor,
+            };
+            (labelText, labelString, labelRect, labelScale, labelFill) = (t, s, r, scale, look.fill);
+            if (labels.TryShow(t, look, m, c.a, ref q, measureLabel ??= MeasureLabel, drawLabel ??= DrawLabel)) return;
+        }
+        DrawStraight(t, s, r, m, scale, c);
+    }
+
+    // The label TryShow works on, for its two callbacks (kept as fields so that no frame allocates a closure).
+    Text labelText;
+    string labelString;
+    RectF labelRect;
+    float labelScale;
+    EColor labelFill;
+    Func<RectF> measureLabel;
+    Action<Matrix3x2, int> drawLabel;
+
+    RectF MeasureLabel()
+    {
+        measuring = true;
+        mx0 = my0 = float.PositiveInfinity;
+        mx1 = my1 = float.NegativeInfinity;
+        float o = labelText.outlineWidth;
+        DrawLines(labelString, labelRect, labelText, labelScale, 0f, 0f);
+        measuring = false;
+        if (mx0 > mx1) return new RectF(0f, 0f, 1f, 1f);
+        return new RectF(mx0 - o, my0 - o, mx1 - mx0 + 2f * o, my1 - my0 + 2f * o);
+    }
+
+    void DrawLabel(Matrix3x2 toTexture, int textureHeight)
+    {
+        var oc = labelText.outlineColor;
+        DrawLines(labelString, labelRect, labelText, labelScale, toTexture, textureHeight, oc, labelFill);
+    }
+
+    // While measuring, the glyph quads only widen this box (the label's units).
+    bool measuring;
+    float mx0, my0, mx1, my1;
+
+    void DrawStraight(Text t, string s, RectF r, Matrix3x2 m, float scale, EColor c)
+    {
         if (t.outlineWidth > 0f && t.outlineColor.a > 0f)
         {
             EColor oc = t.outlineColor;
@@ -267,6 +348,20 @@ internal sealed unsafe class UiRenderer : IDisposable
         DrawLines(s, r, t, scale, 0f, 0f);
     }
 
+    /// <summary>The outline, then the fill, through this transform into a target this many pixels high.</summary>
+    void DrawLines(string s, RectF r, Text t, float scale, in Matrix3x2 m, int targetHeight, EColor outline, EColor fill)
+    {
+        q.Begin(m, targetHeight, Colors.ToRaylib(outline));
+        float o = t.outlineWidth;
+        for (int k = 0; k < 8; k++)
+        {
+            float ang = k * MathF.PI / 4f;
+            DrawLines(s, r, t, scale, MathF.Cos(ang) * o, MathF.Sin(ang) * o);
+        }
+        q.Begin(m, targetHeight, Colors.ToRaylib(fill));
+        DrawLines(s, r, t, scale, 0f, 0f);
+    }
+
     void DrawLines(string s, RectF r, Text t, float scale, float dx, float dy)
     {
         float lineHeight = t.fontSize * LineSpacing;
@@ -279,7 +374,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             1 => r.y + r.height * 0.5f + block * 0.5f,
             _ => r.y + block,
         };
-        q.Texture(font.font.Texture.Id);
+        if (!measuring) q.Texture(font.font.Texture.Id);
         float pad = font.Padding;
         float texW = font.font.Texture.Width, texH = font.font.Texture.Height;
         for (int li = 0; li < layout.count; li++)
@@ -305,7 +400,12 @@ internal sealed unsafe class UiRenderer : IDisposable
                     float gw = (rec.Width + 2 * pad) * scale, gh = (rec.Height + 2 * pad) * scale;
                     float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
                     float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
-                    q.Quad(gx, gyTop - gh, gx + gw, gyTop, u0, v0, u1, v1);
+                    if (measuring)
+                    {
+                        mx0 = MathF.Min(mx0, gx); my0 = MathF.Min(my0, gyTop - gh);
+                        mx1 = MathF.Max(mx1, gx + gw); my1 = MathF.Max(my1, gyTop);
+                    }
+                    else q.Quad(gx, gyTop - gh, gx + gw, gyTop, u0, v0, u1, v1);
                 }
                 x += font.Advance(gi) * scale;
             }
@@ -315,6 +415,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         font.Dispose();
+        labels.Dispose();
         foreach (var t in pictures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 using static Engine.Physics.PhysicsMath;
 using Engine.Core;
 
@@ -44,16 +45,23 @@ public static class Physics
     /// <summary>The physics settings and collision matrix of one run (see <see cref="EngineContext"/>).</summary>
     internal sealed class State
     {
-        public Vector3 gravity = new(0, -9.81f, 0);
+        public Vector3 gravity = StandardGravity;
         public bool multithreaded;
         public bool deterministic;
         // Bit b of row a set: layers a and b do not collide.
         public readonly uint[] ignore = new uint[32];
         public int rayMask;
+        /// <summary>Every ray the grid answers is asked of the tree too and the answers compared (for tests).</summary>
+        public bool checkRays;
+        /// <summary>Bodies placed by code always go the library's way (a teleport), for tests that compare.</summary>
+        public bool teleportMoves;
     }
 
     static State S => EngineContext.Current.Get<State>();
     internal static State Settings => S;
+
+    /// <summary>The gravity a run starts with (a scene may scale it, and the next one puts it back).</summary>
+    public static readonly Vector3 StandardGravity = new(0, -9.81f, 0);
 
     public static Vector3 gravity { get => S.gravity; set => S.gravity = value; }
 
@@ -102,8 +110,24 @@ public static class Physics
         sys.Flush();
         rayMask = layerMask;
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!sys.world.DynamicTree.RayCast(J(origin), J(dir), max, rayPre, rayPost, out var proxy, out var normal, out float lambda)) return false;
-        var s = (ColliderShape)proxy;
+        JVector o = J(origin), d = J(dir);
+        var verdict = sys.rays.Cast(sys, o, d, max, layerMask, rayPre, out var s, out var normal, out float lambda);
+        if (verdict != RayGrid.Verdict.AskTree) sys.rays.answered++;
+        if (verdict == RayGrid.Verdict.AskTree || S.checkRays)
+        {
+            bool treeHit = sys.world.DynamicTree.RayCast(o, d, max, rayPre, rayPost, out var proxy, out var treeNormal, out float treeLambda);
+            if (verdict != RayGrid.Verdict.AskTree)
+            {
+                bool same = treeHit == (verdict == RayGrid.Verdict.Hit)
+                    && (!treeHit || (proxy == s && treeLambda == lambda && treeNormal.X == normal.X && treeNormal.Y == normal.Y && treeNormal.Z == normal.Z));
+                if (!same) sys.rays.mismatches++;
+            }
+            if (!treeHit) return false;
+            s = (ColliderShape)proxy;
+            normal = treeNormal;
+            lambda = treeLambda;
+        }
+        else if (verdict == RayGrid.Verdict.Miss) return false;
         hit.collider = s.collider;
         hit.distance = lambda;
         hit.point = origin + dir * lambda;

@@ -56,8 +56,11 @@ public abstract class PhysicsCollider : Collider
     internal Quaternion targetRot;
     internal int index = -1;
     internal bool promote;
+    /// <summary>A static collider that code has moved since it was made: rays no longer take it for a fixed one.</summary>
+    internal bool movedByCode;
     internal bool teleport;
-    internal readonly List<PhysicsPair> pairs = new(2);
+    // Room for a crowd: a monster among others touches the floor and several neighbours at once.
+    internal readonly List<PhysicsPair> pairs = new(8);
 
     internal override void InternalAwake() => awoken = true;
     internal override void InternalEnable() => PhysicsSystem.Instance.QueueBind(this);

@@ -240,9 +240,9 @@ internal sealed partial class PhysicsSystem
 
     static void Deliver(GameObject go, Collision info, PhysicsCollider other, bool trigger, Report r)
     {
-        if (go == null || go.IsDestroyed || !go.activeInHierarchy) return;
-        var comps = go.components;
         StepMask mask = trigger ? StepMask.Trigger : StepMask.Collision;
+        if (go == null || (go.behaviourSteps & mask) == 0 || go.IsDestroyed || !go.activeInHierarchy) return;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b.destroyed || (b.steps & mask) == 0) continue;

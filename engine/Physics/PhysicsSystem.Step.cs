@@ -10,6 +10,7 @@ internal sealed partial class PhysicsSystem
     public override void FixedStep(float dt)
     {
         Flush();
+        poseVersion++;
         SyncBodiesIn(dt);
         SyncCollidersIn(dt);
         BeginSeparations();
@@ -19,6 +20,7 @@ internal sealed partial class PhysicsSystem
         world.Step(dt, Physics.multithreaded);
         EndSeparations();
         SettleKinematic();
+        poseVersion++;
         WriteBack();
         DispatchEvents();
     }
@@ -95,40 +97,60 @@ internal sealed partial class PhysicsSystem
 
     /// <summary>A teleport of an awake dynamic body with the library's effects on play but, where it can, without its
     /// cost. The library's teleport clears the contact cache, wakes the body, and takes each shape out of the broad
-    /// phase's tree and puts it back with a fresh margin, looking for new pairs at once; the step then finds contacts
-    /// among those pairs before it refits the tree at its end. A walking monster placed each frame usually stays within
-    /// the margin its tree node already has: then every pair its shapes can touch is already known, so the pose is
-    /// written in place (bounding box, cache, wake-up as the library does). A shape that left its node's box, a new
-    /// turn, a sleeping body or one with swept collision goes the library's way.</summary>
+    /// phase's tree and puts it back with its exact box and no room to move, looking for new pairs at once; the step
+    /// then finds contacts among those pairs before it refits the tree at its end. A walking monster placed each frame
+    /// usually stays within the box its tree node already has: then every pair its shapes can touch is already known,
+    /// so the pose is written in place (bounding box, cache, wake-up as the library does). A shape that left its node's
+    /// box is taken out and put back as the library does, looking for new pairs at once, but with a node box reaching
+    /// a few frames' walk ahead, so the next frames move in place again. A pair the step solves is one whose shapes
+    /// overlap, so their boxes and the nodes around them do: a roomier node only adds pairs that find no contact. A
+    /// sleeping body or one with swept collision goes the library's way.</summary>
     void MoveInPlace(Jitter2.Dynamics.RigidBody b, Vector3 position, Quaternion rotation)
     {
         ref RigidBodyData d = ref b.Data;
-        if (BroadphaseStepDt == null || !b.IsActive || b.EnableCcd || Q(d.Orientation) != rotation)
+        bool turned = Q(d.Orientation) != rotation;
+        if (BroadphaseStepDt == null || !b.IsActive || b.EnableCcd || (turned && UpdateWorldInertia == null) || settings.teleportMoves)
         {
             Teleport(b, position, rotation);
             return;
         }
+        Vector3 move = position - V(d.Position);
         d.Position = J(position);
+        if (turned)
+        {
+            d.Orientation = J(rotation);
+            UpdateWorldInertia(b);
+        }
         float dt = BroadphaseStepDt(world);
-        var nodes = world.DynamicTree.Nodes;
+        var tree = world.DynamicTree;
         var shapes = b.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
             shape.UpdateWorldBoundingBox(dt);
             var box = shape.WorldBoundingBox;
-            if (!nodes[((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box))
-            {
-                Teleport(b, position, rotation);
-                return;
-            }
+            if (tree.Nodes[((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(in box)) continue;
+            if (shape is not ColliderShape cs) { Teleport(b, position, rotation); return; }
+            cs.ReinsertWithRoom(tree, J(move * FramesAhead));
         }
         b.ClearContactCache();
         b.SetActivationState(true);
     }
 
+    /// <summary>How many frames of the last move a re-inserted walking shape's node box reaches ahead.</summary>
+    const float FramesAhead = 10f;
+
     /// <summary>The step length the library gives bounding boxes when a body is placed (not public in 2.13).</summary>
     static readonly Func<Jitter2.World, float> BroadphaseStepDt = FindBroadphaseStepDt();
+
+    /// <summary>The library's own update of a body's world inertia after a turn (not public in 2.13).</summary>
+    static readonly Action<Jitter2.Dynamics.RigidBody> UpdateWorldInertia = FindUpdateWorldInertia();
+
+    static Action<Jitter2.Dynamics.RigidBody> FindUpdateWorldInertia()
+    {
+        var m = typeof(Jitter2.Dynamics.RigidBody).GetMethod("UpdateWorldInertia", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.ReturnType == typeof(void) ? m.CreateDelegate<Action<Jitter2.Dynamics.RigidBody>>() : null;
+    }
 
     static Func<Jitter2.World, float> FindBroadphaseStepDt()
     {
@@ -175,6 +197,8 @@ internal sealed partial class PhysicsSystem
                 if (t.parent != c.boundParent || !Near(t.lossyScale, c.boundScale, 1e-5f)) { rebinds.Add(c); continue; }
                 if (c.owner == null)
                 {
+                    c.movedByCode = true;
+                    rays.Leave(c.shape);
                     Teleport(c.host, t.position, t.rotation);
                 }
                 else if (c.proxy)

@@ -40,6 +40,11 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
     readonly List<PhysicsCollider> scratch = new();
     readonly Dictionary<ulong, ColliderShape> shapesById = new();
     readonly Action<GameObject> onLayerChanged;
+    /// <summary>Short rays answered without the broad phase's tree.</summary>
+    internal readonly RayGrid rays = new();
+    /// <summary>Counts changes of the shapes' poses and of which shapes there are (steps, bindings), for the ray grid.</summary>
+    internal int poseVersion;
+    internal List<PhysicsCollider> BoundColliders => colliders;
 
     PhysicsSystem()
     {
@@ -132,6 +137,7 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
         rb.syncedVersion = t.version;
         rb.index = bodies.Count;
         bodies.Add(rb);
+        poseVersion++;
 
         // Colliders below that were static or belonged to a body further up now belong to this one.
         scratch.Clear();
@@ -152,6 +158,7 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
         rb.SaveVelocity();
         world.Remove(rb.body);
         rb.body = null;
+        poseVersion++;
         int last = bodies.Count - 1;
         var moved = bodies[last];
         bodies[rb.index] = moved;
@@ -184,6 +191,7 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
             QueueTurnedDynamic(rb);
         }
         b.SetActivationState(true);
+        poseVersion++;
     }
 
     static Rigidbody ResolveOwner(PhysicsCollider c)
@@ -249,6 +257,8 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
         c.gameObject.LayerChanged += onLayerChanged;
         c.index = colliders.Count;
         colliders.Add(c);
+        rays.Bound(c);
+        poseVersion++;
     }
 
     static void RelativePose(Transform body, Transform child, out Vector3 pos, out Quaternion rot)
@@ -264,6 +274,8 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
         if (c.bound)
         {
             KillPairsOf(c);
+            rays.Leave(c.shape);
+            poseVersion++;
             var host = c.host;
             shapesById.Remove(c.shape.ShapeId);
             if (c.ownsHost) world.Remove(host);

@@ -37,15 +37,18 @@ public static class MusicSynth
 
     static readonly Dictionary<string, AudioClip> made = new();
 
-    /// <summary>The tune's loop, made on first use and kept (shared by every run in the process).</summary>
+    /// <summary>The tune's loop, kept once asked for (shared by every run in the process). Its samples are made when a
+    /// sound device first reads them: a run that plays no sound never spends the 30 ms a tune takes.</summary>
     public static AudioClip Loop(Tune t)
     {
         lock (made)
         {
-            if (!made.TryGetValue(t.name, out var clip)) made[t.name] = clip = Render(t);
+            if (!made.TryGetValue(t.name, out var clip)) made[t.name] = clip = new AudioClip(t.name, SampleCount(t), () => Samples(t), Rate);
             return clip;
         }
     }
+
+    static int SampleCount(Tune t) => (int)(Bars * Beats * (60f / t.bpm) * Rate);
 
     const int Rate = SoundSynth.SampleRate, Bars = 8, Beats = 4;
 
@@ -58,10 +61,12 @@ public static class MusicSynth
         return t.rootMidi + scale[((degree % 7) + 7) % 7] + 12 * octave;
     }
 
-    public static AudioClip Render(Tune t)
+    public static AudioClip Render(Tune t) => new(t.name, Samples(t), Rate);
+
+    static float[] Samples(Tune t)
     {
         float beat = 60f / t.bpm;
-        int n = (int)(Bars * Beats * beat * Rate);
+        int n = SampleCount(t);
         var s = new float[n];
         var rng = new System.Random(t.seed);
         for (int bar = 0; bar < Bars; bar++)
@@ -102,7 +107,7 @@ public static class MusicSynth
         float peak = 0f;
         for (int i = 0; i < n; i++) peak = MathF.Max(peak, MathF.Abs(s[i]));
         if (peak > 0.9f) for (int i = 0; i < n; i++) s[i] *= 0.9f / peak;
-        return new AudioClip(t.name, s, Rate);
+        return s;
     }
 
     static void Note(float[] s, float at, float seconds, float hz, SoundSynth.Wave wave, float volume, float attack, float decay)

@@ -93,6 +93,11 @@ public static class EventWiring
             PlayerManager.Instance?.Revive(e.at, gm != null ? gm.constraints : RigidbodyConstraints.FreezeRotation);
         });
         events.Revived.Subscribe(EventOrder.PlayFollow, _ => GameObject.FindObjectOfType<FollowPlayer>()?.BackToTruePos());
+        // Boards that dropped come back with a revival: the checkpoint may stand before a stretch that is gone.
+        events.Revived.Subscribe(EventOrder.Play, _ =>
+        {
+            foreach (var f in GameObject.FindObjectsOfType<CrumbleFloor>()) f.Mend();
+        });
 
         // A restart: the pool forgets the level's monsters, the weapon comes back, the host shows its interstitial.
         events.Restarting.Subscribe(EventOrder.Play, _ =>
@@ -117,6 +122,9 @@ public static class EventWiring
         events.BossDefeated.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.BossHealth.Hide());
         // A new try starts without a boss on the HUD.
         events.Restarting.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.BossHealth.Hide());
+
+        // A low-gravity level says so as play starts.
+        events.LowGravityMet.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.GetComponentInChildren<TwistBanner>(true)?.Show(LowGravity.Tip));
 
         events.RedPacketHook.Subscribe(EventOrder.Screens, _ => UIManager.Instance?.ShowHB());
         events.InterstitialDue.Subscribe(EventOrder.Host, e => AdControl.Instance.ShowIntAd(e.placement));

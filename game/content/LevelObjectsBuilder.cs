@@ -81,10 +81,12 @@ public static class LevelObjectsBuilder
         wall.objTwo = next.ToArray();
     }
 
-    /// <summary>The floor point under [x, z]: on top of the highest walkable floor there.</summary>
+    /// <summary>The floor point under [x, z]: on top of the highest walkable floor there (over water, a raft's deck
+    /// where it rests at first).</summary>
     public static Vector3 Floor(LevelData d, float[] xz)
     {
         LevelLibrary.TryTopAt(d, xz[0], xz[1], out float top);
+        if (float.IsNegativeInfinity(top)) RaftDocks.TryDeckAt(d, xz[0], xz[1], out top);
         if (float.IsNegativeInfinity(top)) top = LevelLibrary.StartPosition(d).Y - LevelLibrary.StandHeight;
         return new Vector3(xz[0], top, xz[1]);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stickfall.Core;
 using Stickfall.Effects;
+using Stickfall.LevelObjects;
 using Stickfall.Monsters;
 using Stickfall.Player;
 
@@ -22,6 +23,8 @@ public static class LevelScenes
     public static void Build(LevelData data)
     {
         EventWiring.EnsureWired();
+        // The pull of this level; a level that does not say keeps the standard one (the scene before may have changed it).
+        Physics.gravity = LowGravity.For(data.Gravity);
         Vector3 start = LevelLibrary.StartPosition(data);
 
         var marker = new GameObject("SceneStart");
@@ -39,6 +42,7 @@ public static class LevelScenes
         LevelObjectsBuilder.Build(data);
         BuildFinish(data);
         for (int i = 0; i < data.Decorations.Count; i++) SceneryModels.Decoration(data.Decorations[i], i);
+        if (LowGravity.Clamp(data.Gravity) < 1f) StarSkyModel.Build(start - new Vector3(0f, LevelLibrary.StandHeight, 0f), LowGravity.Clamp(data.Gravity));
 
         var ui = LevelUIBuilder.Build();
         HitFeel.Build(ui.Score.canvsTrans);

@@ -20,6 +20,11 @@ public static class TrapBuilder
             case TrapKinds.Scatter: return TrapModels.Scatter(t.Name, floor, size, t.Force);
             case TrapKinds.Slider: return TrapModels.Slider(t.Name, floor, LevelObjectsBuilder.Floor(d, t.To), size, t.Seconds);
             case TrapKinds.Gust: return TrapModels.Gust(t.Name, floor, size, SceneryModels.V(t.Push));
+            case TrapKinds.Raft:
+            {
+                var (atTop, toTop) = RaftDocks.DeckTops(d, t);
+                return PlatformModels.Raft(t.Name, new Vector3(t.At[0], atTop, t.At[1]), new Vector3(t.To[0], toTop, t.To[1]), size, t.Speed, t.Pause);
+            }
             default: return null;
         }
     }

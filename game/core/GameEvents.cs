@@ -48,6 +48,8 @@ public sealed class GameEvents
     public readonly GameEvent<BossMoveStruck> BossStrike = new();
     /// <summary>A boss fell off the arena (after its kill).</summary>
     public readonly GameEvent<BossBeaten> BossDefeated = new();
+    /// <summary>Play started on a level of low gravity: the screens say so.</summary>
+    public readonly GameEvent<LowGravityShown> LowGravityMet = new();
     /// <summary>The boot screen is up: the host may show its banner and splash.</summary>
     public readonly GameEvent<BootShown> BootShown = new();
 
@@ -72,6 +74,7 @@ public readonly record struct CoinsPaid(int amount, int balance);
 public readonly record struct RedPacketHook;
 public readonly record struct InterstitialDue(string placement);
 public readonly record struct BootShown;
+public readonly record struct LowGravityShown(float scale);
 public readonly record struct BossShown(GameObject boss, string name, int health, int maxHealth, bool feverOnly);
 public readonly record struct BossHealth(GameObject boss, Vector3 at, int health, int maxHealth);
 public readonly record struct BossMoveStruck(GameObject boss, Vector3 at);

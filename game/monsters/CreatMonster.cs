@@ -25,7 +25,7 @@ public sealed class CreatMonster : Behaviour
 
     protected override void Start()
     {
-        if (!Physics.Raycast(transform.position, -transform.up, out var hit, float.PositiveInfinity, Layers.GroundRayMask) || !hit.collider.CompareTag("CanWalk"))
+        if (!Physics.Raycast(transform.position, -transform.up, out var hit, float.PositiveInfinity, Layers.GroundRayMask) || !FloorTags.Carries(hit.collider))
             return;
         var player = GameObject.FindObjectOfType<PlayerManager>();
         Vector3 pp = player != null ? player.transform.position : Vector3.Zero;

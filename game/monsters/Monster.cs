@@ -145,7 +145,8 @@ public sealed class Monster : LiveMonster
                 break;
             default: return;
         }
-        if (body != null) body.drag = drag;
+        // Less pull, less friction: a monster thrown on a low-gravity level slides and flies farther.
+        if (body != null) body.drag = drag * Pull.Share;
         var state = animationSelf?[clip];
         if (state != null) state.speed = clipSpeed;
         transform.localScale = new Vector3(scale);
@@ -233,7 +234,7 @@ public sealed class Monster : LiveMonster
     {
         if (isCreating || !isTrigger) return;
         Vector3 down = -transform.up;
-        if (Physics.Raycast(transform.position, down, out var hit, GroundRayLength, Layers.GroundRayMask) && hit.collider.CompareTag("CanWalk"))
+        if (Physics.Raycast(transform.position, down, out var hit, GroundRayLength, Layers.GroundRayMask) && FloorTags.Carries(hit.collider))
             return;
         Fall();
     }

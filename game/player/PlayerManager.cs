@@ -135,8 +135,8 @@ public sealed class PlayerManager : Behaviour
             isPushed = false;
             StartCoroutine(PaQi());
         }
-        // On ice the grip is a share of the usual.
-        floorGrip = FloorGrip.Under(transform.position);
+        // On ice the grip is a share of the usual, and less again where the level pulls less.
+        floorGrip = FloorGrip.Under(transform.position) * Pull.Share;
         if (body != null) body.drag = isDaoDi ? DownDrag * floorGrip : 0f;
         Grip();
         if (!GameOff) CheckPos();

@@ -18,6 +18,8 @@ public class MusicTests : PlayTest
         Assert.Equal(MusicSynth.Start, Player_.Playing);
         var source = Player_.GetComponent<AudioSource>();
         Assert.True(source.isPlaying && source.loop);
+        // A device that reads no samples (as headless runs have none) never has the tune made.
+        Assert.False(source.clip.IsMade);
         StartPlay();
         Frames(2);
         Assert.Equal(MusicSynth.ForLevel(1), Player_.Playing);
@@ -64,6 +66,9 @@ public class MusicTests : PlayTest
             Assert.True(peak <= 0.95f);
             Assert.True(MathF.Abs(clip.samples[0] - clip.samples[^1]) < 0.3f, $"{tune.name} jumps at its seam");
         }
+        // The loop the player gets is made when the device first reads it, sample for sample the tune rendered at once.
+        var loop = MusicSynth.Loop(MusicSynth.Worlds[3]);
+        Assert.Equal(MusicSynth.Render(MusicSynth.Worlds[3]).samples, loop.samples);
         Assert.Equal(MusicSynth.Worlds[0], MusicSynth.ForLevel(5));
         Assert.Equal(MusicSynth.Worlds[1], MusicSynth.ForLevel(6));
         Assert.Equal(MusicSynth.Worlds[0], MusicSynth.ForLevel(61));

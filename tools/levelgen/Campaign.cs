@@ -24,7 +24,7 @@ public static class Campaign
         "Firefly Rest", "Thorn Cross", "Moonlit Slope", "Owl Islands", "Twilight Bastion",
         "Leaf Fall", "Maple Ring", "Harvest Lanes", "Acorn Hollow", "Autumn Crown",
         "Calm Before", "Thunder Terraces", "Squall Islands", "Lightning Deck", "Storm Citadel",
-        "Starlit Rest", "Comet Ring", "Nebula Cross", "Starfall Steps", "The Last Sky",
+        "Starlit Rest", "Comet Ring", "Frozen Nebula", "Starfall Steps", "The Last Sky",
     };
 
     /// <summary>The one new thing each early level teaches; later levels name their signature mix instead.</summary>
@@ -49,8 +49,23 @@ public static class Campaign
         [17] = "sliding blocks that sweep along the rims",
         [18] = "falling plates and fixed fists: every object met",
         [21] = "ice: floors that hold the hero less, so shoves carry farther",
+        [31] = "rafts: floors that glide over the water and carry whoever stands on them",
+        [32] = "a raft is the only way over: wait for it at the bank",
+        [33] = "monsters ride the rafts too: hit them into the water",
+        [34] = "raft after raft: every crossing waits for its raft",
+        [35] = "the raft exam: riders on every crossing, then the golem",
         [36] = "hammers sweeping the bridge mouths",
+        [46] = "leaf-covered boards that drop a second after you step on them",
+        [47] = "every bridge crumbles behind you: no falling back",
+        [48] = "crumbling links and waists: keep moving",
+        [49] = "lure the chasers onto crumbling boards",
+        [50] = "boss waves in an arena rimmed with crumbling boards",
         [51] = "gusts of wind across the way",
+        [56] = "low gravity: every throw floats farther, and so does a knock-down",
+        [57] = "low gravity in the gusts: the wind carries a floating hero",
+        [58] = "low gravity on ice: a shove slides twice as far",
+        [59] = "low gravity past hammers and dropping plates",
+        [60] = "the demon king under low gravity, with everything met before",
     }.ToFrozenDictionary();
 
     static readonly FrozenDictionary<string, string> SignatureIdea = new Dictionary<string, string>
@@ -92,6 +107,7 @@ public static class Campaign
         // The table's sections; the middle one is the level's signature.
         var laid = row.sections is ["handmade"] ? new[] { "plain" } : row.sections;
         int sections = laid.Length + 1;
+        c.sectionCount = sections;
         string sig = laid[Math.Max(0, sections / 2 - 1)];
         c.idea = Intro.TryGetValue(n, out var intro) ? intro : (IsBoss(n) ? "boss waves behind " + SignatureIdea[sig] : SignatureIdea[sig]);
         if (n == 2) c.idea += "; a yard of reds to push aside before the finish";
@@ -101,6 +117,9 @@ public static class Campaign
         // How hard: bridges narrow and lengthen, arenas shrink, more sections and monsters.
         float t = (n - 1) / 59f;
         float bridgeW = MathF.Max(3.2f, 5.4f - t * 3.5f) + (breather ? 1.2f : 0f);
+        // The Star Reef pulls less: shoves carry farther, so its ways are a little wider and never bend.
+        bool star = StarReef(n);
+        if (star) { c.gravity = StarGravity(n); bridgeW += StarRoom; }
         float bridgeL = 6f + t * 10f;
         float arenaW = MathF.Max(12f, 20f - t * 7f);
         int perSection = 4 + (int)(t * 9) + (breather ? -2 : 0);
@@ -120,18 +139,35 @@ public static class Campaign
         c.quietRadius = QuietRadius;
         Populate(c, new List<Zone> { first }, perSection, startField: true);
         c.quietRadius = 0f;
+        Rafts.KeepDocksClear(c, new List<Zone> { first }, entry: false, exit: Rafts.Crossing(n, 1, sections));
         AddTraps(c, new List<Zone> { first });
 
         for (int s = 1; s < sections; s++)
         {
             // The gate stands where the bridge leaves: crossing it wakes the next area, whose first monsters wait on
             // the bridge ahead.
-            if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
-            // The connector: straight, bent, or an island between two bridges.
+            // Over open water the gate spans the whole bank before it: the raft's dock is reached through it.
+            bool water = Rafts.Crossing(n, s, sections);
+            if (gates && water) c.Gate(c.x - 2.6f, c.zones[^1].Cz, c.zones[^1].Wid + 0.4f);
+            else if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
+            // The Autumn Steps' loose boards: the way behind the hero drops away.
+            Crumbling(c, n, s);
+            // The connector: straight, bent, or an island between two bridges (or, in the Lagoon, water and a raft).
             float len = bridgeL * c.R(0.8f, 1.15f);
             Zone bridge;
-            bool bent = n >= 7 && !breather && c.rng.NextDouble() < 0.35;
-            if (bent)
+            bool bent = n >= 7 && !breather && c.rng.NextDouble() < 0.35 && !star;
+            if (water)
+            {
+                Rafts.Water(c, len, bridgeW, Rafts.Riders(n, s));
+                bridge = null;
+            }
+            else if (n == 31 && s == 1)
+            {
+                float bx = c.x;
+                bridge = c.Bridge(len, bridgeW);
+                Rafts.BesideBridge(c, bx, len, bridgeW, c.z + bridgeW / 2 + 3.3f);
+            }
+            else if (bent)
             {
                 float toZ = c.z + (c.z > 0 ? -1 : 1) * c.R(4f, 7f);
                 c.BentBridge(len, bridgeW, toZ);
@@ -151,24 +187,27 @@ public static class Campaign
             {
                 bridge = c.Bridge(len, bridgeW);
             }
-            bool file = n >= 3 && !breather && BridgeCrowd(c, bridge, n);
+            // The Star Reef keeps its bridges clear: a knock-down there floats the hero off.
+            bool file = n >= 3 && !breather && !star && bridge != null && BridgeCrowd(c, bridge, n);
             c.NewSection();
             // The Frost Peaks' ice: met on one wide field of the breather, then on every section after the first, then
             // on the bridges too (and in the boss arena).
             c.ice = IceGrip(n, s);
             var zones = Section(c, laid[s - 1], arenaW, n);
-            if (n < 23) c.ice = 1f;
+            if (n < 23 || star) c.ice = 1f;
             // Guards at the bridge head meet whoever walks in without swinging; where a file walks the bridge, the
             // mouth is left clear (the spawn areas keep off it) and the guards stand further in.
             // The Ember Ridge sweeps its bridge mouths with hammers: the way in passes the striped zone (its first level
             // only on the last bridge; the boss level keeps its arena's own dangers).
-            if (n is >= 36 and <= 39 && (n > 36 || s == sections - 1)) MouthHammer(c, zones[0], bridgeW);
-            if (n >= 3) Guards(c, zones[0], n, file);
+            if ((n is >= 36 and <= 39 && (n > 36 || s == sections - 1))) MouthHammer(c, zones[0], bridgeW);
+            if (n >= 3) Guards(c, zones[0], n, file || star);
             Populate(c, zones, perSection);
+            Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1, sections));
             AddTraps(c, zones);
         }
 
         c.ice = n == 25 ? IceGrip(n, 1) : 1f;
+        Crumbling(c, n, sections);
         if (IsBoss(n)) BossSection(c, bridgeL, bridgeW, arenaW, n, guard: false);
         else if (IsGuarded(n)) BossSection(c, bridgeL, bridgeW, arenaW, n, guard: true);
         else
@@ -211,9 +250,9 @@ public static class Campaign
                     {
                         float nz = zc + (i == 0 ? (zc > 0 ? -5f : 5f) : 0f);
                         // A thin link: along x at the island's line, then across to the next.
-                        c.Floor(x - 0.5f, x + 4.5f, iz - link / 2, iz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
-                        c.Floor(x + 3.5f - link / 2, x + 3.5f + link / 2, MathF.Min(iz, nz) - link / 2, MathF.Max(iz, nz) + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
-                        c.Floor(x + 3.5f - link / 2, x + 7.5f, nz - link / 2, nz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                        c.Floor(x - 0.5f, x + 4.5f, iz - link / 2, iz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
+                        c.Floor(x + 3.5f - link / 2, x + 3.5f + link / 2, MathF.Min(iz, nz) - link / 2, MathF.Max(iz, nz) + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
+                        c.Floor(x + 3.5f - link / 2, x + 7.5f, nz - link / 2, nz + link / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
                         x += 7f;
                     }
                 }
@@ -250,7 +289,9 @@ public static class Campaign
             {
                 float sq = 11f, neck = MathF.Max(2.6f, 4.5f - n * 0.03f);
                 zs.Add(c.Floor(x0, x0 + sq, zc - w / 2, zc + w / 2));
-                c.Floor(x0 + sq - 0.5f, x0 + sq + 6.5f, zc - neck / 2, zc + neck / 2, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                // A crumbling waist meets the squares edge to edge: no solid strip lies under a board.
+                float lo = c.crumbleLinks ? 0f : 0.5f;
+                c.Floor(x0 + sq - lo, x0 + sq + 6f + lo, zc - neck / 2, zc + neck / 2, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
                 zs.Add(c.Floor(x0 + sq + 6f, x0 + 2 * sq + 6f, zc - w / 2, zc + w / 2, float.NaN, c.theme.ground2));
                 c.x = x0 + 2 * sq + 6f;
                 c.notes.Add($"an hourglass with a {neck:0.#}-wide waist");
@@ -263,7 +304,8 @@ public static class Campaign
                 zs.Add(mid);
                 zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc + sq / 2 - 0.5f, zc + sq / 2 + arm, float.NaN, c.theme.ground2));
                 zs.Add(c.Floor(x0 + 2f, x0 + sq - 2f, zc - sq / 2 - arm, zc - sq / 2 + 0.5f, float.NaN, c.theme.ground2));
-                c.Floor(x0 + sq - 0.5f, x0 + sq + 4.5f, zc - 2f, zc + 2f, float.NaN, c.theme.bridge, 0.6f, zone: false);
+                float lo = c.crumbleLinks ? 0f : 0.5f;
+                c.Floor(x0 + sq - lo, x0 + sq + 4f + lo, zc - 2f, zc + 2f, float.NaN, c.theme.bridge, 0.6f, zone: false, crumbles: c.crumbleLinks);
                 zs.Add(c.Floor(x0 + sq + 4f, x0 + sq + 14f, zc - w / 2 + 1, zc + w / 2 - 1));
                 c.x = x0 + sq + 14f;
                 c.notes.Add("a cross with two side arms");
@@ -298,11 +340,43 @@ public static class Campaign
     /// to its second section, gentle; the later ones slide more.</summary>
     public static float IceGrip(int n, int section) => n switch
     {
+        58 => section >= 2 ? 0.6f : 1f,
         21 => section == 2 ? 0.45f : 1f,
         22 => section >= 1 ? 0.35f : 1f,
         >= 23 and <= 25 => section >= 1 ? 0.25f : 1f,
         _ => 1f,
     };
+
+    /// <summary>The Autumn Steps (46 to 50): how long a loose board shakes before it drops, on which bridges, and whether
+    /// the links inside sections crumble too. Met on one short stretch of a wide bridge (46), then every bridge is the
+    /// way (47), then the links and waists too (48, 49), and the boss arena's rims (50). Section
+    /// <paramref name="s"/> is the connector before section s (the last is the bridge to the end).</summary>
+    public static (float seconds, float stretch, bool links) CrumbleOf(int n, int s, int sections) => n switch
+    {
+        46 => s == 1 ? (1.2f, 4f, false) : (0f, 0f, false),
+        47 => (1f, float.MaxValue, false),
+        48 => (1f, float.MaxValue, true),
+        49 => (0.9f, float.MaxValue, true),
+        50 => (0.9f, float.MaxValue, true),
+        _ => (0f, 0f, false),
+    };
+
+    static void Crumbling(Course c, int n, int s)
+    {
+        var (seconds, stretch, links) = CrumbleOf(n, s, 0);
+        c.crumble = seconds;
+        c.crumbleStretch = stretch;
+        c.crumbleLinks = links;
+    }
+
+    /// <summary>The Star Reef (56 to 60): low gravity.</summary>
+    public static bool StarReef(int n) => n >= 56 && n <= Count;
+
+    /// <summary>How much the Star Reef pulls, as a share of the usual: gentlest on its first level.</summary>
+    static float StarGravity(int n) => n == 56 ? 0.75f : 0.7f;
+
+    /// <summary>How much wider the Star Reef's bridges are than the curve says.</summary>
+    const float StarRoom = 1.2f;
 
     /// <summary>A hammer whose striped zone covers the mouth where a bridge enters <paramref name="entry"/>: whoever walks
     /// in is struck unless they time the swing (the hammer winds up as the hero steps in).</summary>
@@ -344,6 +418,8 @@ public static class Campaign
     {
         // Close to the way in: they reach the hero as the gate opens (behind the clear mouth where a file comes first).
         string kind = n >= 8 && n % 3 == 0 ? "gun" : n >= 5 && n % 2 == 1 ? "Purple" : "Red";
+        // Under the Star Reef's low gravity a shot knocks the hero down the bridge it stands on: no guns at the mouth.
+        if (StarReef(n) && kind == "gun") kind = "Red";
         int cols = n >= 20 ? 2 : 1;
         float atX = entry.x0 + (fileOnBridge ? MouthClear + 3f : 5f);
         c.Spawn(entry, kind, cols, 2, 2f, atX: atX, atZ: entry.Cz + (n % 2 == 0 ? 2.5f : -2.5f), minFromStart: 0f);
@@ -608,10 +684,14 @@ public static class Campaign
     /// <param name="guard">A guard yard instead of a boss arena: a small yard, three small waves, the same thick door.</param>
     static void BossSection(Course c, float bridgeL, float bridgeW, float arenaW, int n, bool guard)
     {
-        c.Bridge(guard ? bridgeL * 0.6f : bridgeL, bridgeW);
-        float gateX = c.x - 1f, gateZ = c.z;
-        c.NewSection();
         float len = guard ? 16f : 26f + n * 0.1f, w = guard ? MathF.Max(12f, arenaW) : MathF.Max(16f, arenaW + 2f);
+        // Over open water the gate stands on the arena's floor past the dock and spans it.
+        bool water = Rafts.InLagoon(n) && Rafts.Crossing(n, c.sectionCount, c.sectionCount);
+        if (water) Rafts.Water(c, guard ? MathF.Max(10f, bridgeL * 0.8f) : bridgeL, bridgeW, Rafts.Riders(n, c.sectionCount));
+        else c.Bridge(guard ? bridgeL * 0.6f : bridgeL, bridgeW);
+        float gateX = water ? c.x + 1.6f : c.x - 1f, gateZ = c.z;
+        float gateSpan = water ? w + 0.4f : bridgeW + 0.4f;
+        c.NewSection();
         float x0 = c.x;
         var zones = new List<Zone>();
         bool ring = !guard && n is 25 or 45 or 60;
@@ -624,6 +704,16 @@ public static class Campaign
             zones.Add(c.Floor(x0 + 7f, x0 + len - 7f, c.z - w / 2, c.z - hole / 2, float.NaN, c.theme.ground2));
             zones.Add(c.Floor(x0 + len - 7f, x0 + len, c.z - w / 2, c.z + w / 2, float.NaN, c.theme.high));
             c.notes.Add("a boss ring round a pit");
+        }
+        else if (!guard && c.crumbleLinks)
+        {
+            // Rims of loose boards along both sides: whoever is knocked back onto them has a second to get off, and
+            // whatever chases the hero out there falls. The waves stand on the solid middle.
+            const float rim = 2.5f;
+            zones.Add(c.Floor(x0, x0 + len, c.z - w / 2 + rim, c.z + w / 2 - rim, float.NaN, c.theme.high));
+            c.Floor(x0 + 2f, x0 + len - 2f, c.z + w / 2 - rim, c.z + w / 2, float.NaN, c.theme.bridge, 0.8f, zone: false, crumbles: true);
+            c.Floor(x0 + 2f, x0 + len - 2f, c.z - w / 2, c.z - w / 2 + rim, float.NaN, c.theme.bridge, 0.8f, zone: false, crumbles: true);
+            c.notes.Add("a boss arena rimmed with crumbling boards");
         }
         else
         {
@@ -675,9 +765,11 @@ public static class Campaign
         // The third wave ends in the level's boss.
         if (boss != null) waves[2].Add(boss);
         float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
+        // The thick door stands on the way out: it holds.
+        c.crumble = 0f;
         string door = c.Barrier(c.x + 3f, c.z, exitW + 1f, 3f, thick: 5f);
         waves[4] = new List<string> { door };
-        c.BossGate(gateX, gateZ, bridgeW + 0.4f, waves, guard ? "guard" : "boss");
+        c.BossGate(gateX, gateZ, gateSpan, waves, guard ? "guard" : "boss");
         c.Bridge(exitLen, exitW);
         var fin = c.Floor(c.x, c.x + 10f, c.z - 5f, c.z + 5f, float.NaN, c.theme.ground);
         c.x += 10f;

@@ -51,6 +51,18 @@ public sealed class Course
     public float quietRadius;
     /// <summary>The grip of the floors laid now: 1 is ground, less is ice (the Frost Peaks).</summary>
     public float ice = 1f;
+    /// <summary>The Autumn Steps' loose boards: seconds a board shakes before it drops (0: bridges and links hold).</summary>
+    public float crumble;
+    /// <summary>Whether the thin links inside sections (island links, waists, a cross's neck) crumble too.</summary>
+    public bool crumbleLinks;
+    /// <summary>How long a bridge's crumbling stretch may be at most (the first one is short).</summary>
+    public float crumbleStretch = float.MaxValue;
+    /// <summary>How much of a bridge holds at either end: the gate and its door stand on the head, a boss gate on the tail.</summary>
+    const float HeadHolds = 4f, TailHolds = 3.5f;
+    /// <summary>Sections of the level between the start field and the end, plus one: the connector into the end is this one.</summary>
+    public int sectionCount;
+    /// <summary>The level's pull as a share of the usual (the Star Reef's low gravity); 1 writes nothing.</summary>
+    public float gravity = 1f;
 
     /// <param name="variant">Which of the level's layouts: the same pieces and curve, shuffled differently.</param>
     public Course(int n, Theme theme, int variant = 0)
@@ -66,11 +78,13 @@ public sealed class Course
     // ---- floors ----
 
     /// <summary>A floor box whose top is at <paramref name="top"/>; returns its zone.</summary>
-    public Zone Floor(float x0, float x1, float z0, float z1, float top = float.NaN, string color = null, float thick = 0.8f, bool zone = true)
+    public Zone Floor(float x0, float x1, float z0, float z1, float top = float.NaN, string color = null, float thick = 0.8f, bool zone = true,
+        bool crumbles = false)
     {
         color ??= theme.ground;
         if (float.IsNaN(top)) top = y;
         string slip = ice < 1f ? $", \"grip\": {F(ice)}" : "";
+        if (crumbles && crumble > 0f) slip += $", \"crumble\": {F(crumble)}, \"tile\": 2";
         floors.Add($"{{ \"center\": {V((x0 + x1) / 2, top - thick / 2, (z0 + z1) / 2)}, \"size\": {V(x1 - x0, thick, z1 - z0)}, \"color\": \"{color}\"{slip} }}");
         var zn = new Zone(x0, x1, z0, z1, top);
         if (zone) zones.Add(zn);
@@ -80,7 +94,19 @@ public sealed class Course
     /// <summary>A straight bridge along +x from the cursor, at the current line.</summary>
     public Zone Bridge(float len, float width, float top = float.NaN)
     {
-        var b = Floor(x - 0.5f, x + len + 0.5f, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false);
+        float x0 = x - 0.5f, x1 = x + len + 0.5f;
+        float c0 = x0 + HeadHolds, c1 = MathF.Min(x1 - TailHolds, c0 + crumbleStretch);
+        if (crumble > 0f && c1 - c0 >= 2f)
+        {
+            // The crumbling stretch between a head and a tail that hold, edge to edge: nothing solid lies under a board
+            // (its collider reaches a hair over, which joins the navigation). The zone is the whole bridge.
+            Floor(x0, c0, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false);
+            Floor(c0, c1, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false, crumbles: true);
+            Floor(c1, x1, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false);
+            x += len;
+            return new Zone(x0, x1, z - width / 2, z + width / 2, float.IsNaN(top) ? y : top);
+        }
+        var b = Floor(x0, x1, z - width / 2, z + width / 2, top, theme.bridge, 0.6f, zone: false);
         x += len;
         return b;
     }
@@ -248,6 +274,7 @@ public sealed class Course
         sb.Append($"// Level {n} \"{name}\": {comment}\n{{\n");
         sb.Append($"  \"name\": \"{name}\",\n");
         sb.Append($"  \"start\": {V(startX, startZ)},\n");
+        if (gravity < 1f) sb.Append($"  \"gravity\": {F(gravity)},\n");
         sb.Append($"  \"camera\": {{ \"offset\": {V(theme.camera)}, \"euler\": [50, 90, 0], \"fieldOfView\": {F(theme.fov)}, \"sky\": \"{theme.sky}\" }},\n");
         void List(string key, List<string> items)
         {

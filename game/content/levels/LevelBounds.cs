@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using Stickfall.LevelObjects;
 
 namespace Stickfall.Content;
 
@@ -39,12 +40,16 @@ public static class LevelBounds
     static readonly FrozenDictionary<string, Range> Numbers = new Dictionary<string, Range>
     {
         ["start"] = Position,
+        // Low enough to float, high enough that a monster thrown off still drops out of sight within its second.
+        ["gravity"] = new(LowGravity.MinScale, LowGravity.MaxScale),
         ["camera.offset"] = Span(200),
         ["camera.euler"] = Turn,
         ["camera.fieldOfView"] = new(10, 120, AboveMin: true),
         ["floors.center"] = Position,
         ["floors.size"] = Size(2 * World),
         ["floors.grip"] = new(0.05, 1),
+        ["floors.crumble"] = new(0, 10),
+        ["floors.tile"] = new(0.5, 50),
         ["spawns.area"] = AreaNumber,
         ["spawns.center"] = Position,
         ["spawns.size"] = Size(100),
@@ -71,6 +76,8 @@ public static class LevelBounds
         ["traps.count"] = new(1, 8),
         ["traps.to"] = Position,
         ["traps.seconds"] = new(0.1, 60, AboveMin: true),
+        ["traps.speed"] = new(0.2, 12),
+        ["traps.pause"] = new(0, 30),
         ["traps.area"] = AreaNumber,
         ["spawns.health"] = new(0, 100),
         ["bosses.at"] = Position,

@@ -236,6 +236,7 @@ public static class LevelChecker
             t.Name ??= $"trap{i + 1}";
             Name(t.Name, $"traps[{i}]", t);
             TrapChecks.Check(t, $"traps[{i}]", walk, p);
+            RaftChecks.CheckDocks(d, t, $"traps[{i}]", p);
             // Two of a kind on one spot stand inside each other and look like one.
             for (int j = 0; j < i; j++)
             {
@@ -256,6 +257,7 @@ public static class LevelChecker
         }
         CheckGates(d, walk, startOk, names, p);
         CheckBossWaves(d, names, p);
+        CrumbleChecks.Check(d, p);
         int placed = 0;
         foreach (var s in d.Spawns) placed += CellCount(s);
         if (placed > LevelBounds.MaxPlaced) p.Add("spawns", $"too many: the spawn areas place {placed:N0} monsters and pickups (at most {LevelBounds.MaxPlaced:N0})");
@@ -491,6 +493,17 @@ sealed class FloorGraph
             var size = TrapKinds.Footprint(t);
             float top = floors > 0 ? pieces[0].top : 0f;
             pieces.Add((t.At[0] - size.X * 0.5f, t.At[0] + size.X * 0.5f, t.At[1] - size.Y * 0.5f, t.At[1] + size.Y * 0.5f, top));
+        }
+        // A raft carries the character across the water it sweeps, from one bank to the other.
+        foreach (var t in d.Traps ?? new())
+        {
+            if (t.Kind != TrapKinds.Raft || t.At == null || t.At.Length != 2 || t.To == null || t.To.Length != 2) continue;
+            if (!float.IsFinite(t.At[0]) || !float.IsFinite(t.At[1]) || !float.IsFinite(t.To[0]) || !float.IsFinite(t.To[1])) continue;
+            // Its lane reaches over the seam to the banks it docks at.
+            var half = TrapKinds.Footprint(t) * 0.5f + new Vector2(RaftDocks.Reach);
+            float top = RaftDocks.DeckTop(d, t);
+            pieces.Add((MathF.Min(t.At[0], t.To[0]) - half.X, MathF.Max(t.At[0], t.To[0]) + half.X,
+                MathF.Min(t.At[1], t.To[1]) - half.Y, MathF.Max(t.At[1], t.To[1]) + half.Y, top));
         }
         for (int i = 0; i < pieces.Count; i++) reached.Add(false);
     }

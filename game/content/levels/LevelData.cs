@@ -24,6 +24,9 @@ public sealed class LevelData
     /// <summary>Coins and prop boxes placed one by one (spawn areas scatter them in grids).</summary>
     public List<PickupData> Pickups { get; set; } = new();
     public List<TrapData> Traps { get; set; } = new();
+    /// <summary>A scale on the world's gravity while this level plays: below 1 every throw carries farther and falls
+    /// slowly (1, the default, is the usual pull).</summary>
+    public float Gravity { get; set; } = 1f;
 }
 
 /// <summary>The main camera, placed relative to the start marker; the game keeps this offset while following.</summary>
@@ -49,6 +52,13 @@ public sealed class FloorData
     /// <summary>How well the floor holds the hero against a shove: 1 is ground, less is ice (a shove and a knock-down
     /// slide farther).</summary>
     public float Grip { get; set; } = 1f;
+    /// <summary>Seconds a board of this floor shakes after the hero first stands on it before it drops away (0: it
+    /// never does). The floor is laid as boards of <see cref="Tile"/> a side; they come back only with a restart.</summary>
+    public float Crumble { get; set; }
+    /// <summary>How long a side of a crumbling floor's board is, at most (the floor is cut into equal boards).</summary>
+    public float Tile { get; set; } = 2f;
+
+    public bool Crumbles => Crumble > 0f;
 }
 
 /// <summary>A spawn area: a rectangle on the floor filled with a grid of monsters or pickups, or one monster box.</summary>
@@ -175,6 +185,10 @@ public sealed class TrapData
     public float[] To { get; set; }
     /// <summary>Slider: seconds for one trip.</summary>
     public float Seconds { get; set; } = 2f;
+    /// <summary>Raft: average speed of a crossing from <see cref="At"/> to <see cref="To"/>, units a second.</summary>
+    public float Speed { get; set; } = 2f;
+    /// <summary>Raft: seconds it rests at each end.</summary>
+    public float Pause { get; set; } = 1.5f;
     public int Area { get; set; }
 }
 

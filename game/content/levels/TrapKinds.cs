@@ -9,11 +9,13 @@ public static class TrapKinds
     public const string Hazard = "hazard", Plate = "plate", Fist = "fist", Fists = "fists", Board = "board", Scatter = "scatter", Slider = "slider";
     /// <summary>A gust zone: the wind of a world that blows the hero and loose monsters one way.</summary>
     public const string Gust = "gust";
+    /// <summary>A raft: a floor that glides between two ends and back, carrying whoever stands on it.</summary>
+    public const string Raft = "raft";
 
     /// <summary>The traps and obstacles every campaign has met by level 18.</summary>
     public static readonly string[] Classic = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider };
 
-    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust };
+    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust, Raft };
 
     /// <summary>[x, z] footprint: the given size or the kind's default.</summary>
     public static Vector2 Footprint(TrapData t)
@@ -29,6 +31,7 @@ public static class TrapKinds
             Scatter => new Vector2(3f, 3f),
             Slider => new Vector2(1.5f, 1.5f),
             Gust => new Vector2(4f, 4f),
+            Raft => new Vector2(4f, 4f),
             _ => new Vector2(1f, 1f),
         };
     }
@@ -46,8 +49,8 @@ static class TrapChecks
         if (t.Area < 0) p.Add(at + ".area", $"out of range: {t.Area} (0 or more)");
         if (t.Size != null) LevelChecker.Positive(t.Size, 2, at + ".size", p);
         if (!LevelChecker.Vec(t.At, 2, at + ".at", p, required: true)) return;
-        // A plate may bridge a gap: it carries the character until it drops.
-        if (t.Kind != TrapKinds.Plate) LevelChecker.OnFloor(walk, t.At, at, p);
+        // A plate may bridge a gap: it carries the character until it drops. A raft crosses one.
+        if (t.Kind != TrapKinds.Plate && t.Kind != TrapKinds.Raft) LevelChecker.OnFloor(walk, t.At, at, p);
         switch (t.Kind)
         {
             case TrapKinds.Board:
@@ -69,6 +72,9 @@ static class TrapChecks
             case TrapKinds.Fists:
                 if (!(t.Radius > 0.5f && t.Radius <= 12f)) p.Add(at + ".radius", $"out of range: {t.Radius} (more than 0.5, at most 12)");
                 if (t.Count < 1 || t.Count > 8) p.Add(at + ".count", $"out of range: {t.Count} (1 to 8)");
+                break;
+            case TrapKinds.Raft:
+                RaftChecks.Check(t, at, walk, p);
                 break;
             case TrapKinds.Slider:
                 if (t.To == null) p.Add(at + ".to", "missing field: a slider needs its other end");

@@ -26,6 +26,7 @@ public static class SceneryModels
     /// <summary>A floor: a static box collider with the box drawn over it, and soil and rock hanging below (scenery).</summary>
     public static GameObject Floor(FloorData f, int index)
     {
+        if (f.Crumbles) return CrumbleModels.Floor(f, index);
         var center = V(f.Center);
         var size = V(f.Size);
         var go = new GameObject("Floor" + index) { tag = f.Tag };

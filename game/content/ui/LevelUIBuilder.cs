@@ -23,6 +23,7 @@ public static class LevelUIBuilder
         BuildStartScreen(root, ui);
         BuildLossPanel(root, ui);
         BuildBanners(root, ui);
+        BuildTwistBanner(root);
         BuildMetaPanels(root, ui);
         LevelEndPanelBuilder.Build(root, ui);
         // The pause panel draws over the level-end panel: at the finish it holds the game until it is closed.
@@ -238,6 +239,17 @@ public static class LevelUIBuilder
         place.startFont = 54;
         ui.Panels.tipObj = tip.gameObject;
         tip.gameObject.SetActive(false);
+    }
+
+    /// <summary>The band that names a level's own rule as play starts, below the all-clear banner's place.</summary>
+    static void BuildTwistBanner(Transform root)
+    {
+        var holder = UiKit.Rect(root, "TwistBanner", Centre, new Vector2(0, 120), new Vector2(1080, 170));
+        var band = UiKit.Image(holder, "Band", Centre, Vector2.Zero, new Vector2(1080, 170), new Color(0.29f, 0.2f, 0.62f, 0.9f), Sprite.Square, false);
+        var banner = holder.gameObject.AddComponent<TwistBanner>();
+        banner.band = band.rectTransform;
+        banner.label = UiKit.FillLabel(band.transform, "Text", "", 84, UiKit.Gold).Outlined(5);
+        band.gameObject.SetActive(false);
     }
 
     static void BuildTips(Transform root, UIManager ui)

@@ -1,0 +1,61 @@
+using System.Numerics;
+using static Stickfall.Content.ModelKit;
+using Stickfall.Core;
+using Stickfall.LevelObjects;
+
+namespace Stickfall.Content;
+
+/// <summary>The floors that move. A raft is a log deck with lamps at its corners that light before it casts off; pale
+/// berths mark where it rests and a dotted lane the way it goes, so a player sees where it will come while it is away.</summary>
+public static class PlatformModels
+{
+    static readonly Material Deck = Palette.ForColour("#B07A45"), Log = Palette.ForColour("#7A4E2A"), Lamp = Palette.ForColour("#FFF4C9");
+    static readonly Material Berth = Palette.ForColour("#FFFFFF", 0.35f), Lane = Palette.ForColour("#FFFFFF", 0.55f);
+
+    /// <summary>Deck thickness: thin enough to read as a raft, thick enough that nothing falls through it.</summary>
+    public const float DeckThickness = 0.4f;
+
+    /// <summary>A raft resting at <paramref name="from"/> (its deck's top centre), gliding to <paramref name="to"/> and back.</summary>
+    public static GameObject Raft(string name, Vector3 from, Vector3 to, Vector2 size, float speed, float pause)
+    {
+        var root = new GameObject(name);
+        root.transform.position = from;
+        // Berths at both ends and a dotted lane between them, a little below the deck's top.
+        foreach (var (end, label) in new[] { (Vector3.Zero, "BerthA"), (to - from, "BerthB") })
+            Part(root.transform, label, MeshShape.Box, end + new Vector3(0f, -0.32f, 0f), new Vector3(size.X + 0.3f, 0.04f, size.Y + 0.3f), Berth);
+        Vector3 along = to - from;
+        float len = new Vector2(along.X, along.Z).Length();
+        int dots = Math.Max(1, (int)(len / 1.5f));
+        for (int i = 1; i < dots; i++)
+            Part(root.transform, "Lane" + i, MeshShape.Cylinder, along * (i / (float)dots) + new Vector3(0f, -0.3f, 0f), new Vector3(0.35f, 0.04f, 0.35f), Lane);
+
+        var deck = new GameObject("Deck") { tag = FloorTags.Moving };
+        deck.transform.SetParent(root.transform, false);
+        Box(deck, new Vector3(0f, -DeckThickness * 0.5f, 0f), new Vector3(size.X, DeckThickness, size.Y), false);
+        var raft = deck.AddComponent<Raft>();
+        raft.from = from;
+        raft.to = to;
+        raft.speed = speed;
+        raft.pause = pause;
+        raft.half = size * 0.5f;
+        Part(deck.transform, "Planks", MeshShape.Box, new Vector3(0f, -DeckThickness * 0.5f, 0f), new Vector3(size.X, DeckThickness, size.Y), Deck).castShadow = true;
+        // Logs along the two long sides, and seams across the planks.
+        bool alongX = MathF.Abs(along.X) >= MathF.Abs(along.Z);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var at = alongX ? new Vector3(0f, -0.05f, s * (size.Y * 0.5f - 0.15f)) : new Vector3(s * (size.X * 0.5f - 0.15f), -0.05f, 0f);
+            var logSize = alongX ? new Vector3(size.X, 0.12f, 0.3f) : new Vector3(0.3f, 0.12f, size.Y);
+            Part(deck.transform, "Log" + (s + 1), MeshShape.Box, at, logSize, Log);
+        }
+        int seams = Math.Max(1, (int)(size.X / 1f));
+        for (int i = 1; i < seams; i++)
+            Part(deck.transform, "Seam" + i, MeshShape.Box, new Vector3(-size.X * 0.5f + size.X * i / seams, 0.005f, 0f), new Vector3(0.05f, 0.02f, size.Y * 0.9f), Log);
+        for (int i = 0; i < 4; i++)
+        {
+            float sx = (i & 1) == 0 ? -1f : 1f, sz = (i & 2) == 0 ? -1f : 1f;
+            var lamp = Part(deck.transform, "Lamp" + i, MeshShape.Sphere, new Vector3(sx * (size.X * 0.5f - 0.3f), 0.15f, sz * (size.Y * 0.5f - 0.3f)), new Vector3(0.3f, 0.3f, 0.3f), Lamp);
+            raft.lamps.Add(lamp);
+        }
+        return root;
+    }
+}
