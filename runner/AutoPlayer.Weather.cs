@@ -40,7 +40,7 @@ public sealed partial class AutoPlayer
 
     /// <summary>Points away from the edges within <paramref name="margin"/> of the hero and of where the wind is carrying
     /// it; zero when none is near.</summary>
-    static Vector3 WindyEdges(Vector3 me, float margin, Vector3 wind)
+    Vector3 WindyEdges(Vector3 me, float margin, Vector3 wind)
     {
         var both = EdgesWithin(me, margin) + EdgesWithin(me + wind * WindLead, margin);
         return both.LengthSquared() > 0f ? Vector3.Normalize(both) : Vector3.Zero;
