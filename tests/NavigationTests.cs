@@ -193,6 +193,27 @@ public class NavigationTests
             }
     }
 
+    /// <summary>The grid's ring search gives the nearest poly an exhaustive search gives, for points on floors, between
+    /// them, above and below the bridge and off the mesh.</summary>
+    [Fact]
+    public void NearestPolyIsTheNearestOfAll()
+    {
+        var floors = new List<NavFloorBox>(ThreeLevelArenaFloors()) { new NavFloorBox(new Vector3(3, -0.5f, 1), new Vector3(6, 1, 3), 30f) };
+        NavMesh mesh = NavMesh.Build(floors);
+        for (float x = -22f; x <= 22f; x += 0.7f)
+            for (float z = -22f; z <= 22f; z += 0.9f)
+                foreach (float y in new[] { 0f, 0.5f, 2f, -1f })
+                {
+                    var p = new Vector3(x, y, z);
+                    int got = mesh.FindNearestPoly(p, 3f, out _);
+                    float best = float.PositiveInfinity;
+                    for (int poly = 0; poly < mesh.PolyCount; poly++) best = MathF.Min(best, mesh.DistanceSqToPoly(poly, p));
+                    if (best > 9f) { Assert.Equal(-1, got); continue; }
+                    Assert.True(got >= 0, $"nothing found near {p}");
+                    Assert.Equal(best, mesh.DistanceSqToPoly(got, p));
+                }
+    }
+
     [Fact]
     public void StartFarFromTheMeshHasNoPath()
     {

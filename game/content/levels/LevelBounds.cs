@@ -78,6 +78,7 @@ public static class LevelBounds
         ["traps.seconds"] = new(0.1, 60, AboveMin: true),
         ["traps.speed"] = new(0.2, 12),
         ["traps.pause"] = new(0, 30),
+        ["traps.rate"] = new(-180, 180),
         ["traps.area"] = AreaNumber,
         ["spawns.health"] = new(0, 100),
         ["bosses.at"] = Position,

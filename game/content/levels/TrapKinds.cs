@@ -11,11 +11,13 @@ public static class TrapKinds
     public const string Gust = "gust";
     /// <summary>A raft: a floor that glides between two ends and back, carrying whoever stands on it.</summary>
     public const string Raft = "raft";
+    /// <summary>A turning bridge: a long floor turning about its centre, lined up with the way twice a turn.</summary>
+    public const string Turntable = "turntable";
 
     /// <summary>The traps and obstacles every campaign has met by level 18.</summary>
     public static readonly string[] Classic = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider };
 
-    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust, Raft };
+    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust, Raft, Turntable };
 
     /// <summary>[x, z] footprint: the given size or the kind's default.</summary>
     public static Vector2 Footprint(TrapData t)
@@ -32,6 +34,7 @@ public static class TrapKinds
             Slider => new Vector2(1.5f, 1.5f),
             Gust => new Vector2(4f, 4f),
             Raft => new Vector2(4f, 4f),
+            Turntable => new Vector2(10f, 3f),
             _ => new Vector2(1f, 1f),
         };
     }
@@ -50,7 +53,7 @@ static class TrapChecks
         if (t.Size != null) LevelChecker.Positive(t.Size, 2, at + ".size", p);
         if (!LevelChecker.Vec(t.At, 2, at + ".at", p, required: true)) return;
         // A plate may bridge a gap: it carries the character until it drops. A raft crosses one.
-        if (t.Kind != TrapKinds.Plate && t.Kind != TrapKinds.Raft) LevelChecker.OnFloor(walk, t.At, at, p);
+        if (t.Kind != TrapKinds.Plate && t.Kind != TrapKinds.Raft && t.Kind != TrapKinds.Turntable) LevelChecker.OnFloor(walk, t.At, at, p);
         switch (t.Kind)
         {
             case TrapKinds.Board:
@@ -75,6 +78,10 @@ static class TrapChecks
                 break;
             case TrapKinds.Raft:
                 RaftChecks.Check(t, at, walk, p);
+                break;
+            case TrapKinds.Turntable:
+                if (!(MathF.Abs(t.Rate) >= 5f && MathF.Abs(t.Rate) <= 180f)) p.Add(at + ".rate", $"out of range: {t.Rate} (5 to 180 degrees a second, either way)");
+                if (!(t.Pause >= 0f && t.Pause <= 30f)) p.Add(at + ".pause", $"out of range: {t.Pause} (0 to 30 seconds)");
                 break;
             case TrapKinds.Slider:
                 if (t.To == null) p.Add(at + ".to", "missing field: a slider needs its other end");
