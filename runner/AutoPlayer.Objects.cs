@@ -52,6 +52,7 @@ public sealed partial class AutoPlayer
         sliders.AddRange(GameObject.FindObjectsOfType<SlideObstacle>());
         gates.Clear();
         foreach (var w in GameObject.FindObjectsOfType<Wall>()) AddZone(w.GetComponent<BoxCollider>(), gates);
+        LookForGusts();
     }
 
     void AddZone(BoxCollider c) => AddZone(c, dangers);
