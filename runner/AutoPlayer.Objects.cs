@@ -56,6 +56,7 @@ public sealed partial class AutoPlayer
         syrups.AddRange(GameObject.FindObjectsOfType<SyrupZone>());
         gates.Clear();
         foreach (var w in GameObject.FindObjectsOfType<Wall>()) AddZone(w.GetComponent<BoxCollider>(), gates);
+        LookForGusts();
     }
 
     void AddZone(BoxCollider c) => AddZone(c, dangers);
