@@ -79,6 +79,10 @@ public sealed partial class AutoPlayer
         Vector3 wind = WindAt(me);
         Vector3 away = wind != Vector3.Zero ? WindyEdges(me, NoviceEdge, wind) : EdgesWithin(me, NoviceEdge + IceMargin(me));
         if (away != Vector3.Zero) d3 = Vector3.Normalize(d3 + away * 2f);
+        // A pink patch just ahead: round it if it leaves room.
+        LookAround();
+        var round = RoundSyrup(me, d3, NoviceEdge, 0.8f);
+        if (round != Vector3.Zero) d3 = Vector3.Normalize(d3 + round);
         if (wind != Vector3.Zero)
         {
             d3 = IntoWind(d3, wind);

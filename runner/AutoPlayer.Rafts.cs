@@ -89,10 +89,10 @@ public sealed partial class AutoPlayer
         {
             Vector3 to = NextCorner(me, bestBank) - me;
             to.Y = 0f;
-            Steer(player, to.LengthSquared() > 1e-4f ? Vector3.Normalize(to) : Vector3.Zero);
+            if (to.LengthSquared() > 1e-4f) Steer(player, Vector3.Normalize(to)); else StandStill(player);
             return true;
         }
-        Steer(player, Vector3.Zero);
+        StandStill(player);
         return true;
     }
 
@@ -111,8 +111,17 @@ public sealed partial class AutoPlayer
         }
         Vector3 mid = r.transform.position - me;
         mid.Y = 0f;
-        Steer(player, mid.LengthSquared() > 0.5f * 0.5f ? Vector3.Normalize(mid) * 0.6f : Vector3.Zero);
+        if (mid.LengthSquared() > 0.5f * 0.5f) Steer(player, Vector3.Normalize(mid)); else StandStill(player);
         return true;
+    }
+
+    /// <summary>Finger down and still where it went down: the character stands (and a swing stays one release away).
+    /// Held at the screen's centre after a knock-down the finger would still drag (the anchor is taken behind it).</summary>
+    void StandStill(PlayerManager player)
+    {
+        if (!pointer.held) { pointer.Press(Centre); holdFrames = 0; return; }
+        holdFrames++;
+        pointer.MoveTo(player.isFirstTouch ? player.oldPos : Centre);
     }
 
     /// <summary>The spot on the bank before a raft's end, where a player waits for it.</summary>

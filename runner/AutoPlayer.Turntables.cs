@@ -61,7 +61,7 @@ public sealed partial class AutoPlayer
             return true;
         }
         if (bestD > 0.6f) SteerTo(player, me, NextCorner(me, bestBank));
-        else Steer(player, Vector3.Zero);
+        else StandStill(player);
         return true;
     }
 
@@ -82,7 +82,7 @@ public sealed partial class AutoPlayer
             return true;
         }
         if (Flat(me, t.transform.position) > 0.6f) SteerTo(player, me, t.transform.position);
-        else Steer(player, Vector3.Zero);
+        else StandStill(player);
         return true;
     }
 
@@ -90,6 +90,6 @@ public sealed partial class AutoPlayer
     {
         Vector3 d = to - me;
         d.Y = 0f;
-        Steer(player, d.LengthSquared() > 1e-4f ? Vector3.Normalize(d) : Vector3.Zero);
+        if (d.LengthSquared() > 1e-4f) Steer(player, Vector3.Normalize(d)); else StandStill(player);
     }
 }

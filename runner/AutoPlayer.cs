@@ -154,7 +154,7 @@ public sealed partial class AutoPlayer
         float back = Vector3.Dot(away, d3);
         if (back < 0f) away -= back * d3;
         bool stalled = Stalled(me);
-        d3 += away * 1.5f + (stalled ? Vector3.Zero : AwayFromTraps(me, d3) * 2f);
+        d3 += away * 1.5f + (stalled ? Vector3.Zero : AwayFromTraps(me, d3) * 2f + RoundSyrup(me, d3, TrapMargin, 0.6f));
         if (!stalled) d3 = OffGates(me + Drift(player), d3);
         if (wind != Vector3.Zero) d3 = IntoWind(d3, wind);
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;

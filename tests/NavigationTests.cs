@@ -177,7 +177,7 @@ public class NavigationTests
     [Fact]
     public void PathsOfACrowdToOneDestinationAreThoseEachStartFindsAlone()
     {
-        var floors = new[] { Floor(-10, -2, -5, 5, 0), Floor(2, 10, -5, 5, 0), Floor(2, 10, 9, 13, 0) };
+        var floors = new[] { Floor(-10, -6, -5, 5, 0.2f), Floor(-6, -2, -5, 5, 0), Floor(2, 10, -5, 5, 0), Floor(2, 10, 9, 13, 0), Floor(-10, 2, 9, 13, 0.2f) };
         NavMesh mesh = NavMesh.Build(floors);
         var starts = new[] { new Vector3(-6, 0, -4), new Vector3(6, 0, 1), new Vector3(-9, 0, 4), new Vector3(3, 0, -4), new Vector3(5, 0, 11) };
         var destinations = new[] { new Vector3(6, 0, 1), new Vector3(6, 0, 1), new Vector3(-6, 0, 0), new Vector3(20, 0, 0), new Vector3(6, 0, 12), new Vector3(6, 0, 1) };

@@ -53,6 +53,31 @@ internal sealed class NavPathfinder
         return endPoly;
     }
 
+    // The same for a destination another part of the mesh cannot reach: each part asks for its own nearest poly (a
+    // crowd spread over separate platforms, all chasing one target), once per part and point.
+    Vector3[] compTo, compPos;
+    int[] compPoly;
+
+    int EndPolyInComponent(Vector3 to, int comp, out Vector3 pos)
+    {
+        if (compPoly == null)
+        {
+            int n = Math.Max(mesh.ComponentCount, 1);
+            compTo = new Vector3[n];
+            compPos = new Vector3[n];
+            compPoly = new int[n];
+            Array.Fill(compPoly, NotKnown);
+        }
+        if ((uint)comp >= (uint)compPoly.Length) return mesh.FindNearestPolyInComponent(to, comp, out pos);
+        if (compPoly[comp] == NotKnown || !Same(to, compTo[comp]))
+        {
+            compPoly[comp] = mesh.FindNearestPolyInComponent(to, comp, out compPos[comp]);
+            compTo[comp] = to;
+        }
+        pos = compPos[comp];
+        return compPoly[comp];
+    }
+
     public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> outCorners)
     {
         outCorners.Clear();
@@ -62,7 +87,7 @@ internal sealed class NavPathfinder
         int endPoly = EndPoly(to, out Vector3 endPos);
         if (endPoly < 0) return NavPathStatus.Invalid;
         if (!mesh.AreConnected(startPoly, endPoly))
-            endPoly = mesh.FindNearestPolyInComponent(to, mesh.component[startPoly], out endPos);
+            endPoly = EndPolyInComponent(to, mesh.component[startPoly], out endPos);
 
         int count = Search(startPoly, startPos, endPoly, endPos, out int reached);
         if (reached != endPoly)

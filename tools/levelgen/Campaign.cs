@@ -54,6 +54,11 @@ public static class Campaign
         [33] = "monsters ride the rafts too: hit them into the water",
         [34] = "raft after raft: every crossing waits for its raft",
         [35] = "the raft exam: riders on every crossing, then the golem",
+        [26] = "pink syrup beside the way: whoever wades in goes at half speed",
+        [27] = "syrup on every bridge: lure monsters in and throw them while they wade",
+        [28] = "syrup across the fields, with spring boards to fling the stuck off",
+        [29] = "syrup by the turning fists: don't get caught wading",
+        [30] = "boss waves in a syrupy arena",
         [36] = "hammers sweeping the bridge mouths",
         [41] = "turning bridges: they line up with the way twice a turn, their ends glow before they do",
         [42] = "a turning bridge is the way: ride it round until it lines up",
@@ -216,6 +221,7 @@ public static class Campaign
             Populate(c, zones, perSection);
             Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1, sections) || Turning.Crossing(n, s + 1, sections));
             AddTraps(c, zones);
+            Syrup.OnSection(c, n, s, bridge, zones);
         }
 
         c.ice = n == 25 ? IceGrip(n, 1) : 1f;
@@ -778,6 +784,7 @@ public static class Campaign
         }
         // The third wave ends in the level's boss.
         if (boss != null) waves[2].Add(boss);
+        if (!guard) Syrup.InArena(c, n, zones);
         float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
         // The thick door stands on the way out: it holds.
         c.crumble = 0f;

@@ -30,10 +30,10 @@ public static class Turning
     };
 
     /// <summary>Degrees a second: slow where met, quicker later; one way, then the other.</summary>
-    static float Rate(int n, int s) => (n switch { 41 => 18f, 42 => 22f, 43 => 24f, 44 => 26f, _ => 28f }) * (s % 2 == 0 ? 1f : -1f);
+    static float Rate(int n, int s) => (n switch { 41 => 18f, 42 => 22f, 43 => 24f, 44 => 26f, _ => 30f }) * (s % 2 == 0 ? 1f : -1f);
 
     /// <summary>Seconds it holds lined up: long where met, shorter later.</summary>
-    static float Hold(int n) => n switch { 41 => 2.5f, 42 or 43 => 2.2f, _ => 1.8f };
+    static float Hold(int n) => n switch { 41 => 2.5f, 42 or 43 => 2.2f, 44 => 1.8f, _ => 1.5f };
 
     /// <summary>A gap from the cursor, <paramref name="len"/> long, spanned by a turning bridge lined up with the way at
     /// first; the cursor ends at the far bank.</summary>

@@ -80,6 +80,7 @@ public static class LevelBounds
         ["traps.pause"] = new(0, 30),
         ["traps.rate"] = new(-180, 180),
         ["traps.area"] = AreaNumber,
+        ["traps.slow"] = new(0.1, 1),
         ["spawns.health"] = new(0, 100),
         ["bosses.at"] = Position,
         ["bosses.area"] = AreaNumber,

@@ -11,13 +11,15 @@ public static class TrapKinds
     public const string Gust = "gust";
     /// <summary>A raft: a floor that glides between two ends and back, carrying whoever stands on it.</summary>
     public const string Raft = "raft";
+    /// <summary>A syrup patch: whoever walks in it keeps only a share of its speed.</summary>
+    public const string Syrup = "syrup";
     /// <summary>A turning bridge: a long floor turning about its centre, lined up with the way twice a turn.</summary>
     public const string Turntable = "turntable";
 
     /// <summary>The traps and obstacles every campaign has met by level 18.</summary>
     public static readonly string[] Classic = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider };
 
-    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust, Raft, Turntable };
+    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust, Raft, Turntable, Syrup };
 
     /// <summary>[x, z] footprint: the given size or the kind's default.</summary>
     public static Vector2 Footprint(TrapData t)
@@ -33,6 +35,7 @@ public static class TrapKinds
             Scatter => new Vector2(3f, 3f),
             Slider => new Vector2(1.5f, 1.5f),
             Gust => new Vector2(4f, 4f),
+            Syrup => new Vector2(4f, 4f),
             Raft => new Vector2(4f, 4f),
             Turntable => new Vector2(10f, 3f),
             _ => new Vector2(1f, 1f),
@@ -68,6 +71,9 @@ static class TrapChecks
                     float speed = new Vector2(t.Push[0], t.Push[2]).Length();
                     if (speed < 0.1f || speed > 6f) p.Add(at + ".push", $"out of range: blows {speed:0.##} units a second (0.1 to 6)");
                 }
+                break;
+            case TrapKinds.Syrup:
+                if (!(t.Slow >= 0.2f && t.Slow <= 0.9f)) p.Add(at + ".slow", $"out of range: {t.Slow} (walkers keep 0.2 to 0.9 of their speed)");
                 break;
             case TrapKinds.Scatter:
                 if (!(t.Force > 0f)) p.Add(at + ".force", $"out of range: must be positive, has {t.Force}");
