@@ -75,9 +75,9 @@ public sealed partial class AutoPlayer
         // The way to it runs over boards that have dropped: a player sees the hole and gives up on what is beyond.
         if (fight.HasValue && HoleAhead(me, d3)) { NoteCutOff(target); return; }
         // An edge it sees close by: steer away from it (a novice does not plan further than that); in the wind it
-        // stands in it leans into it and minds the rim it blows to.
+        // stands in it leans into it and minds the rim it blows to; on ice, with a monster close, it keeps farther off.
         Vector3 wind = WindAt(me);
-        Vector3 away = wind == Vector3.Zero ? EdgesWithin(me, NoviceEdge) : WindyEdges(me, NoviceEdge, wind);
+        Vector3 away = wind != Vector3.Zero ? WindyEdges(me, NoviceEdge, wind) : EdgesWithin(me, NoviceEdge + IceMargin(me));
         if (away != Vector3.Zero) d3 = Vector3.Normalize(d3 + away * 2f);
         // A pink patch just ahead: round it if it leaves room.
         LookAround();

@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace Stickfall.Runner;
 
-/// <summary>What the bots make of the wind, as a player does from what the screen shows: in a gust (a pale patch with
+/// <summary>What the bots make of the weather, as a player does from what the screen shows: in a gust (a pale patch with
 /// chevrons) they lean into it and keep off the rim it blows towards, so a fight in the wind does not end over the
-/// edge.</summary>
+/// edge; on ice (white streaks of sheen) they keep farther from the edges while a monster is close.</summary>
 public sealed partial class AutoPlayer
 {
     readonly List<(Vector3 centre, Vector2 half, Vector3 push)> gusts = new();
@@ -14,6 +14,32 @@ public sealed partial class AutoPlayer
     const float WindLead = 0.6f;
     /// <summary>How hard the heading leans into the wind for each unit a second it blows (the hero runs about 10).</summary>
     const float WindLean = 0.15f;
+
+    readonly List<(Vector3 centre, Vector2 half)> ice = new();
+
+    /// <summary>How much farther off the edges the bots keep on ice while a monster is near enough to shove them: a
+    /// knock-down there carries the hero about twice as far.</summary>
+    public const float IceEdgeExtra = 0.6f;
+    const float IceFightRange = 5f;
+
+    /// <summary>Whether the hero stands on ice (from the floors' boxes, as the sheen on them shows).</summary>
+    bool OnIce(Vector3 me)
+    {
+        foreach (var (c, h) in ice)
+            if (MathF.Abs(me.X - c.X) < h.X && MathF.Abs(me.Z - c.Z) < h.Y && me.Y > c.Y - 0.5f) return true;
+        return false;
+    }
+
+    /// <summary>The extra room the bot keeps from the edges now: some on ice while a monster is close, none otherwise.</summary>
+    float IceMargin(Vector3 me)
+    {
+        if (ice.Count == 0 || !OnIce(me)) return 0f;
+        var lm = LevelManager.Instance;
+        if (lm == null) return 0f;
+        foreach (var m in lm.monstersNow.Keys)
+            if (m is Monster mm && mm.IsAlive && Flat(me, mm.transform.position) < IceFightRange) return IceEdgeExtra;
+        return 0f;
+    }
 
     void LookForGusts()
     {
@@ -26,6 +52,9 @@ public sealed partial class AutoPlayer
             Vector3 half = (b.max - b.min) * 0.5f;
             gusts.Add(((b.min + b.max) * 0.5f, new Vector2(half.X, half.Z), g.push));
         }
+        ice.Clear();
+        foreach (var f in GameObject.FindObjectsOfType<FloorGrip>())
+            if (f.grip < 1f) AddZone(f.GetComponent<BoxCollider>(), ice);
     }
 
     /// <summary>The wind where the hero stands (zero outside every gust).</summary>

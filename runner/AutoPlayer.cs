@@ -146,10 +146,11 @@ public sealed partial class AutoPlayer
             return;
         }
         d3 = Vector3.Normalize(d3);
-        // Keep off the edges (those the wind blows it to as well), but never by turning back: that stalls the bot on
-        // narrow bends.
+        // Keep off the edges (those the wind blows it to as well, farther on ice in a fight), but never by turning back:
+        // that stalls the bot on narrow bends.
         Vector3 wind = WindAt(me);
-        Vector3 away = wind == Vector3.Zero ? AwayFromEdges(me) : WindyEdges(me, EdgeMargin, wind);
+        float onIce = IceMargin(me);
+        Vector3 away = wind != Vector3.Zero ? WindyEdges(me, EdgeMargin, wind) : onIce > 0f ? EdgesWithin(me, EdgeMargin + onIce) : AwayFromEdges(me);
         float back = Vector3.Dot(away, d3);
         if (back < 0f) away -= back * d3;
         bool stalled = Stalled(me);

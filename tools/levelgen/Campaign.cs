@@ -111,6 +111,7 @@ public static class Campaign
     public static Course Compose(int n, int variant, DesignRow row)
     {
         var c = new Course(n, Theme.For(n), variant) { name = Names[n - 1] };
+        Syrup.Begin();
         kinds = row.monsters.ToList();
         trapKinds = row.traps;
         arenaKinds = row.ArenaKinds;

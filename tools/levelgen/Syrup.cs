@@ -7,6 +7,12 @@ static class Syrup
 {
     public static bool World(int n) => n is >= 26 and <= 30;
 
+    // Whether level 26's one patch is down (the tool composes one level at a time).
+    [ThreadStatic] static bool placed26;
+
+    /// <summary>Forgets what the last level laid.</summary>
+    public static void Begin() => placed26 = false;
+
     /// <summary>The share of their speed walkers keep: gentlest where it is met.</summary>
     static float Slow(int n) => n switch { 26 => 0.55f, 27 or 28 => 0.5f, _ => 0.45f };
 
@@ -18,15 +24,23 @@ static class Syrup
         if (!World(n)) return;
         if (n == 26)
         {
-            if (s != 1) return;
+            // By a field's rim, off the line the way runs along, where nothing else stands: a player may skirt it.
+            if (s > 2 || placed26) return;
             foreach (var zn in zones)
             {
-                if (zn.Wid < 11f || zn.Len < 8f) continue;
-                float pz = zn.z1 - 2.2f, w = MathF.Min(6f, zn.Len - 3f);
-                if (!zn.Free(zn.Cx - w / 2, zn.Cx + w / 2, pz - 1.6f, pz + 1.6f, 0f)) continue;
-                c.Trap("syrup", zn.Cx, pz, Patch(w, 3.2f, n));
-                c.notes.Add("a syrup patch beside the way");
-                return;
+                if (zn.Wid < 9f || zn.Len < 7f) continue;
+                float w = MathF.Min(5f, zn.Len - 3f), d = 3f;
+                foreach (float side in new[] { 1f, -1f })
+                    foreach (float fx in new[] { 0.5f, 0.3f, 0.7f })
+                    {
+                        float px = zn.x0 + zn.Len * fx, pz = side > 0 ? zn.z1 - 0.4f - d / 2 : zn.z0 + 0.4f + d / 2;
+                        if (px - w / 2 < zn.x0 + 0.5f || px + w / 2 > zn.x1 - 0.5f) continue;
+                        if (!zn.Free(px - w / 2, px + w / 2, pz - d / 2, pz + d / 2, 0.3f)) continue;
+                        c.Trap("syrup", px, pz, Patch(w, d, n));
+                        c.notes.Add("a syrup patch beside the way");
+                        placed26 = true;
+                        return;
+                    }
             }
             return;
         }

@@ -59,7 +59,7 @@ public static class PlatformModels
         return root;
     }
 
-    static readonly Material Span = Palette.ForColour("#9C8FC9"), Rim = Palette.ForColour("#4B3F72"), Hub = Palette.ForColour("#2E2750");
+    static readonly Material Span = Palette.ForColour("#5E4B9C"), Rim = Palette.ForColour("#FFC857"), Hub = Palette.ForColour("#2E2750");
 
     /// <summary>A turning bridge centred at <paramref name="centre"/> (its deck's top), <paramref name="length"/> along
     /// its lined-up way (turned <paramref name="yaw"/>) and <paramref name="width"/> across, turning <paramref name="rate"/>
