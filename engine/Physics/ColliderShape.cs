@@ -15,8 +15,17 @@ internal sealed class ColliderShape : TransformedShape
     internal int cellX0, cellZ0, cellX1, cellZ1;
     internal int rayStamp;
 
-    public ColliderShape(PhysicsCollider owner, RigidBodyShape baseShape, in JVector translation, in JMatrix orientation)
-        : base(baseShape, translation, orientation) => collider = owner;
+    /// <summary>The shape's pose in its body's frame, as given to the library.</summary>
+    internal readonly System.Numerics.Vector3 localPos;
+    internal readonly System.Numerics.Quaternion localRot;
+
+    public ColliderShape(PhysicsCollider owner, RigidBodyShape baseShape, System.Numerics.Vector3 translation, System.Numerics.Quaternion orientation)
+        : base(baseShape, PhysicsMath.J(translation), PhysicsMath.M(orientation))
+    {
+        collider = owner;
+        localPos = translation;
+        localRot = orientation;
+    }
 
     /// <summary>Room all round a re-inserted shape's node box: bodies in a crowd are pushed a little each step, and the
     /// library puts a node back with hardly any room when the step moves its shape out.</summary>

@@ -240,7 +240,7 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
             trans = c.relPos + Vector3.Transform(offset, c.relRot);
             rot = c.relRot * axis;
         }
-        var shape = new ColliderShape(c, baseShape, J(trans), M(rot));
+        var shape = new ColliderShape(c, baseShape, trans, rot);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (host.MotionType == MotionType.Static) host.SetActivationState(false);
         c.shape = shape;
