@@ -28,14 +28,14 @@ public static class FeverBench
         {
             var o = Round(monsters, frames, weapon, threads, Program.Flag(args, "--each"));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{{\"round\":{0},\"weapon\":\"{1}\",\"threads\":{2},\"live_at_push\":{3},\"fever\":{4},\"kills\":{5},\"steady_median_ms\":{6:0.000},\"steady_worst_ms\":{7:0.000},\"median_ms_per_frame\":{8:0.000},\"p95_ms\":{9:0.000},\"worst_ms\":{10:0.000},\"median_over_budget\":{11:0.000},\"worst_over_budget\":{12:0.000},\"steady_over_budget\":{13:0.000},\"alloc_bytes_per_frame\":{14:0.0},\"steady_alloc_bytes_per_frame\":{15:0.0},\"collections_in_push\":{16},\"worst_frame\":{17},\"load\":{18}}}",
+                "{{\"round\":{0},\"weapon\":\"{1}\",\"threads\":{2},\"live_at_push\":{3},\"fever\":{4},\"kills\":{5},\"steady_median_ms\":{6:0.000},\"steady_worst_ms\":{7:0.000},\"min_ms\":{19:0.000},\"median_ms_per_frame\":{8:0.000},\"p95_ms\":{9:0.000},\"worst_ms\":{10:0.000},\"median_over_budget\":{11:0.000},\"worst_over_budget\":{12:0.000},\"steady_over_budget\":{13:0.000},\"alloc_bytes_per_frame\":{14:0.0},\"steady_alloc_bytes_per_frame\":{15:0.0},\"collections_in_push\":{16},\"worst_frame\":{17},\"load\":{18}}}",
                 r, weapon, threads, o.live, o.fever ? "true" : "false", o.kills, o.steady.median, o.steady.worst, o.push.median, o.push.p95, o.push.worst,
-                o.push.median / FrameBudgetMs, o.push.worst / FrameBudgetMs, o.steady.median / FrameBudgetMs, o.push.alloc, o.steady.alloc, o.push.collections, o.push.worstFrame, FrameStats.LoadAverage()));
+                o.push.median / FrameBudgetMs, o.push.worst / FrameBudgetMs, o.steady.median / FrameBudgetMs, o.push.alloc, o.steady.alloc, o.push.collections, o.push.worstFrame, FrameStats.LoadAverage(), o.push.min));
         }
         return 0;
     }
 
-    record struct Figures(double median, double p95, double worst, double alloc, int collections, int worstFrame);
+    record struct Figures(double min, double median, double p95, double worst, double alloc, int collections, int worstFrame);
 
     record struct Outcome(int live, bool fever, int kills, Figures steady, Figures push);
 
@@ -101,7 +101,7 @@ public static class FeverBench
             for (int i = 0; i < frames; i++) Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "frame {0}: {1:0.000} ms", i, times[i]));
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
-        return new Figures(sorted[frames / 2], sorted[(int)(frames * 0.95)], sorted[^1], allocated / (double)frames, gcs, Array.IndexOf(times, sorted[^1]));
+        return new Figures(sorted[0], sorted[frames / 2], sorted[(int)(frames * 0.95)], sorted[^1], allocated / (double)frames, gcs, Array.IndexOf(times, sorted[^1]));
     }
 
     /// <summary>Red monsters two units apart, as the spawn areas place them, over both arenas of the first level, leaving a

@@ -74,9 +74,21 @@ public sealed partial class AutoPlayer
         d3 = Vector3.Normalize(d3);
         // The way to it runs over boards that have dropped: a player sees the hole and gives up on what is beyond.
         if (fight.HasValue && HoleAhead(me, d3)) { NoteCutOff(target); return; }
-        // An edge it sees close by: steer away from it (a novice does not plan further than that).
-        Vector3 away = EdgesWithin(me, NoviceEdge);
+        // An edge it sees close by: steer away from it (a novice does not plan further than that); in the wind it
+        // stands in it leans into it and minds the rim it blows to; on ice, with a monster close, it keeps farther off.
+        Vector3 wind = WindAt(me);
+        Vector3 away = wind != Vector3.Zero ? WindyEdges(me, NoviceEdge, wind) : EdgesWithin(me, NoviceEdge + IceMargin(me));
         if (away != Vector3.Zero) d3 = Vector3.Normalize(d3 + away * 2f);
+        // A pink patch just ahead: round it if it leaves room.
+        LookAround();
+        var round = RoundSyrup(me, d3, NoviceEdge, 0.8f);
+        if (round != Vector3.Zero) d3 = Vector3.Normalize(d3 + round);
+        if (wind != Vector3.Zero)
+        {
+            d3 = IntoWind(d3, wind);
+            if (d3.LengthSquared() < 1e-4f) { pointer.Release(); return; }
+            d3 = Vector3.Normalize(d3);
+        }
         var screenDir = new Vector2(-d3.Z, d3.X);
         if (!pointer.held) { pointer.Press(Centre); holdFrames = 0; return; }
         holdFrames++;

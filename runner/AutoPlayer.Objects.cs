@@ -10,6 +10,8 @@ public sealed partial class AutoPlayer
     readonly List<Props> pickups = new();
     readonly List<(Vector3 centre, Vector2 half)> dangers = new();
     readonly List<SlideObstacle> sliders = new();
+    /// <summary>Syrup patches: walked round where the way leaves room, never turned back from.</summary>
+    readonly List<SyrupZone> syrups = new();
     /// <summary>Gates not yet crossed: while monsters of the area live, the bot keeps off them, since crossing one
     /// leaves the area's monsters behind for good.</summary>
     readonly List<(Vector3 centre, Vector2 half)> gates = new();
@@ -50,8 +52,11 @@ public sealed partial class AutoPlayer
         foreach (var b in GameObject.FindObjectsOfType<BreakTrigger>()) AddZone(b.GetComponent<BoxCollider>());
         sliders.Clear();
         sliders.AddRange(GameObject.FindObjectsOfType<SlideObstacle>());
+        syrups.Clear();
+        syrups.AddRange(GameObject.FindObjectsOfType<SyrupZone>());
         gates.Clear();
         foreach (var w in GameObject.FindObjectsOfType<Wall>()) AddZone(w.GetComponent<BoxCollider>(), gates);
+        LookForGusts();
     }
 
     void AddZone(BoxCollider c) => AddZone(c, dangers);
@@ -175,6 +180,29 @@ public sealed partial class AutoPlayer
         var b = c.bounds;
         Vector3 half = (b.max - b.min) * 0.5f;
         return ((b.min + b.max) * 0.5f, new Vector2(half.X, half.Z));
+    }
+
+    /// <summary>A sideways nudge round a syrup patch the bot is about to wade into (none once it is in one, and never
+    /// against its heading: a patch across the whole way is waded through). <paramref name="weight"/> scales it.</summary>
+    Vector3 RoundSyrup(Vector3 me, Vector3 heading, float within, float weight)
+    {
+        if (syrups.Count == 0) return Vector3.Zero;
+        Vector3 nudge = Vector3.Zero;
+        foreach (var z in syrups)
+        {
+            if (z == null || !z.IsAlive || !z.gameObject.activeInHierarchy) continue;
+            if (z.Holds(me)) return Vector3.Zero;
+            var c = z.transform.position;
+            float dx = MathF.Abs(me.X - c.X) - z.half.X, dz = MathF.Abs(me.Z - c.Z) - z.half.Y;
+            float gap = MathF.Max(dx, dz);
+            if (gap > within || !z.Holds(me + heading * (gap + 0.5f) + new Vector3(0f, 0f, 0f))) continue;
+            var out3 = new Vector3(me.X - c.X, 0f, me.Z - c.Z);
+            float along = Vector3.Dot(out3, heading);
+            out3 -= along * heading;
+            if (out3.LengthSquared() < 1e-4f) out3 = new Vector3(-heading.Z, 0f, heading.X);
+            nudge += Vector3.Normalize(out3) * weight * (1f - MathF.Max(gap, 0f) / within);
+        }
+        return nudge;
     }
 
     /// <summary>Steers off any dangerous zone the bot is about to step into: sideways round it, away from its centre.</summary>

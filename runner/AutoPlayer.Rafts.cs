@@ -30,6 +30,10 @@ public sealed partial class AutoPlayer
         raftsLooked = Time.frameCount;
         rafts.Clear();
         rafts.AddRange(GameObject.FindObjectsOfType<Raft>());
+        turntables.Clear();
+        turntables.AddRange(GameObject.FindObjectsOfType<Turntable>());
+        turntables.Clear();
+        turntables.AddRange(GameObject.FindObjectsOfType<Turntable>());
     }
 
     /// <summary>True when the way to <paramref name="target"/> is over water and the bot is on its way by raft (it has
@@ -37,9 +41,11 @@ public sealed partial class AutoPlayer
     bool CrossWater(PlayerManager player, Vector3 me, Vector3 target, bool novice)
     {
         LookForRafts();
+        if (CrossTurning(player, me, target, novice)) return true;
         if (rafts.Count == 0) return false;
         if (CarryingFloor.Under(me) is Raft on && on.IsAlive) return Ride(player, me, on);
-        boarded = null;
+        // Off the deck (a seam under the feet does not count): the ride is over once clear of the raft.
+        if (boarded != null && (!boarded.IsAlive || Flat(me, boarded.transform.position) > boarded.half.Length() + 1.5f)) boarded = null;
         var mesh = NavMeshSystem.Instance?.Mesh;
         if (mesh == null) return false;
         raftPath.Clear();
@@ -83,10 +89,10 @@ public sealed partial class AutoPlayer
         {
             Vector3 to = NextCorner(me, bestBank) - me;
             to.Y = 0f;
-            Steer(player, to.LengthSquared() > 1e-4f ? Vector3.Normalize(to) : Vector3.Zero);
+            if (to.LengthSquared() > 1e-4f) Steer(player, Vector3.Normalize(to)); else StandStill(player);
             return true;
         }
-        Steer(player, Vector3.Zero);
+        StandStill(player);
         return true;
     }
 
@@ -105,8 +111,17 @@ public sealed partial class AutoPlayer
         }
         Vector3 mid = r.transform.position - me;
         mid.Y = 0f;
-        Steer(player, mid.LengthSquared() > 0.5f * 0.5f ? Vector3.Normalize(mid) * 0.6f : Vector3.Zero);
+        if (mid.LengthSquared() > 0.5f * 0.5f) Steer(player, Vector3.Normalize(mid)); else StandStill(player);
         return true;
+    }
+
+    /// <summary>Finger down and still where it went down: the character stands (and a swing stays one release away).
+    /// Held at the screen's centre after a knock-down the finger would still drag (the anchor is taken behind it).</summary>
+    void StandStill(PlayerManager player)
+    {
+        if (!pointer.held) { pointer.Press(Centre); holdFrames = 0; return; }
+        holdFrames++;
+        pointer.MoveTo(player.isFirstTouch ? player.oldPos : Centre);
     }
 
     /// <summary>The spot on the bank before a raft's end, where a player waits for it.</summary>
@@ -119,10 +134,10 @@ public sealed partial class AutoPlayer
         return end + back * (halfAlong + WaitBack);
     }
 
-    readonly Dictionary<Raft, Renderer[]> raftLooks = new();
+    readonly Dictionary<Component, Renderer[]> raftLooks = new();
 
-    /// <summary>Does the screen show the raft (its deck or a berth)?</summary>
-    bool Seen(Raft r)
+    /// <summary>Does the screen show the moving floor (its deck or the marks of its ends)?</summary>
+    bool Seen(Component r)
     {
         if (!raftLooks.TryGetValue(r, out var looks))
             raftLooks[r] = looks = (r.transform.parent ?? r.transform).gameObject.GetComponentsInChildren<Renderer>();

@@ -146,13 +146,17 @@ public sealed partial class AutoPlayer
             return;
         }
         d3 = Vector3.Normalize(d3);
-        // Keep off the edges, but never by turning back: that stalls the bot on narrow bends.
-        Vector3 away = AwayFromEdges(me);
+        // Keep off the edges (those the wind blows it to as well, farther on ice in a fight), but never by turning back:
+        // that stalls the bot on narrow bends.
+        Vector3 wind = WindAt(me);
+        float onIce = IceMargin(me);
+        Vector3 away = wind != Vector3.Zero ? WindyEdges(me, EdgeMargin, wind) : onIce > 0f ? EdgesWithin(me, EdgeMargin + onIce) : AwayFromEdges(me);
         float back = Vector3.Dot(away, d3);
         if (back < 0f) away -= back * d3;
         bool stalled = Stalled(me);
-        d3 += away * 1.5f + (stalled ? Vector3.Zero : AwayFromTraps(me, d3) * 2f);
+        d3 += away * 1.5f + (stalled ? Vector3.Zero : AwayFromTraps(me, d3) * 2f + RoundSyrup(me, d3, TrapMargin, 0.6f));
         if (!stalled) d3 = OffGates(me + Drift(player), d3);
+        if (wind != Vector3.Zero) d3 = IntoWind(d3, wind);
         if (d3.LengthSquared() < 1e-4f) d3 = Vector3.UnitX;
         d3 = Vector3.Normalize(d3);
         // Screen up is world +x, screen right is world -z.

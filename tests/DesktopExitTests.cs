@@ -91,7 +91,15 @@ public class DesktopExitTests
                 Assert.True(File.Exists(run.Save), "the first level did not start");
                 Thread.Sleep(500);
                 run.started = File.GetLastWriteTimeUtc(run.Save);
-                run.Window = Xdotool("search", "--sync", "--pid", run.Process.Id.ToString()).Split('\n')[0].Trim();
+                // Under load the window may be mapped after the save is written, and a search can come back empty:
+                // ask again until it is found.
+                while (watch.Elapsed < TimeSpan.FromSeconds(60) && !run.Process.HasExited)
+                {
+                    run.Window = Xdotool("search", "--pid", run.Process.Id.ToString()).Split('\n')[0].Trim();
+                    if (ulong.TryParse(run.Window, out _)) break;
+                    Thread.Sleep(200);
+                }
+                Assert.True(ulong.TryParse(run.Window, out _), "the program's window was not found");
                 return run;
             }
             catch

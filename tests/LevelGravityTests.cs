@@ -68,4 +68,17 @@ public class LevelGravityTests
         Assert.Equal(new Vector3(0f, -9.81f, 0f), LowGravity.For(1f));
         Assert.Equal(Physics.StandardGravity, LowGravity.For(new LevelData().Gravity));
     }
+
+    /// <summary>The campaign floats only in its last world, gentlest on its first level there.</summary>
+    [Fact]
+    public void Only_the_Star_Reef_plays_at_low_gravity()
+    {
+        for (int n = 1; n <= LevelLibrary.FileCount; n++)
+        {
+            float g = LevelLibrary.Load(n).Gravity;
+            if (n < 56) Assert.True(g == 1f, $"level {n} at gravity {g}");
+            else Assert.InRange(g, LowGravity.MinScale, 0.8f);
+        }
+        Assert.True(LevelLibrary.Load(56).Gravity > LevelLibrary.Load(57).Gravity, "the rest level pulls a little more");
+    }
 }

@@ -171,6 +171,49 @@ public class NavigationTests
         Assert.True(Vector3.Distance(corners[^1], new Vector3(-2, 0, 1)) < 1e-3f, $"ended at {corners[^1]}");
     }
 
+    /// <summary>A crowd asks for one destination over and over; the answer for each start must be the one a mesh
+    /// that never saw the others gives, also when the destination moves, lies off the mesh, or on an island another
+    /// start cannot reach.</summary>
+    [Fact]
+    public void PathsOfACrowdToOneDestinationAreThoseEachStartFindsAlone()
+    {
+        var floors = new[] { Floor(-10, -6, -5, 5, 0.2f), Floor(-6, -2, -5, 5, 0), Floor(2, 10, -5, 5, 0), Floor(2, 10, 9, 13, 0), Floor(-10, 2, 9, 13, 0.2f) };
+        NavMesh mesh = NavMesh.Build(floors);
+        var starts = new[] { new Vector3(-6, 0, -4), new Vector3(6, 0, 1), new Vector3(-9, 0, 4), new Vector3(3, 0, -4), new Vector3(5, 0, 11) };
+        var destinations = new[] { new Vector3(6, 0, 1), new Vector3(6, 0, 1), new Vector3(-6, 0, 0), new Vector3(20, 0, 0), new Vector3(6, 0, 12), new Vector3(6, 0, 1) };
+        var got = new List<Vector3>();
+        var want = new List<Vector3>();
+        foreach (var to in destinations)
+            foreach (var from in starts)
+            {
+                var status = mesh.FindPath(from, to, got);
+                var alone = NavMesh.Build(floors).FindPath(from, to, want);
+                Assert.Equal(alone, status);
+                Assert.Equal(want, got);
+            }
+    }
+
+    /// <summary>The grid's ring search gives the nearest poly an exhaustive search gives, for points on floors, between
+    /// them, above and below the bridge and off the mesh.</summary>
+    [Fact]
+    public void NearestPolyIsTheNearestOfAll()
+    {
+        var floors = new List<NavFloorBox>(ThreeLevelArenaFloors()) { new NavFloorBox(new Vector3(3, -0.5f, 1), new Vector3(6, 1, 3), 30f) };
+        NavMesh mesh = NavMesh.Build(floors);
+        for (float x = -22f; x <= 22f; x += 0.7f)
+            for (float z = -22f; z <= 22f; z += 0.9f)
+                foreach (float y in new[] { 0f, 0.5f, 2f, -1f })
+                {
+                    var p = new Vector3(x, y, z);
+                    int got = mesh.FindNearestPoly(p, 3f, out _);
+                    float best = float.PositiveInfinity;
+                    for (int poly = 0; poly < mesh.PolyCount; poly++) best = MathF.Min(best, mesh.DistanceSqToPoly(poly, p));
+                    if (best > 9f) { Assert.Equal(-1, got); continue; }
+                    Assert.True(got >= 0, $"nothing found near {p}");
+                    Assert.Equal(best, mesh.DistanceSqToPoly(got, p));
+                }
+    }
+
     [Fact]
     public void StartFarFromTheMeshHasNoPath()
     {

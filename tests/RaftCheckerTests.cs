@@ -52,7 +52,7 @@ public class RaftCheckerTests
         { "pause of a day", j => Raft(j)["pause"] = 86400, "bad.json: traps[0].pause: out of range" },
         { "deck of 1e6", j => Raft(j)["size"] = N("[1e6, 4]"), "bad.json: traps[0].size[0]: out of range" },
         { "deck of nothing", j => Raft(j)["size"] = N("[0, 4]"), "bad.json: traps[0].size" },
-        { "unknown member", j => Raft(j)["rate"] = 10, "bad.json: traps[0].rate: unknown member" },
+        { "unknown member", j => Raft(j)["knots"] = 10, "bad.json: traps[0].knots: unknown member" },
         { "end that touches no bank", j => Raft(j)["to"] = N("[15, 0]"), "bad.json: traps[0].to: a raft's end must touch a walkable floor" },
         { "banks of two heights", j => ((JsonObject)j["floors"]![1]!)["center"] = N("[27.5, -1, 0]"), "bad.json: traps[0].to: a raft's banks differ in height" },
     };

@@ -80,10 +80,21 @@ public sealed class GameObject
     {
         c.gameObject = this;
         components.Add(c);
+        if (c is Behaviour) behaviourSteps |= StepScanner.For(c.GetType());
         World.ComponentAdded(c);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        if (c is not Behaviour) return;
+        behaviourSteps = StepMask.None;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour) behaviourSteps |= StepScanner.For(components[i].GetType());
+    }
+
+    /// <summary>The steps any behaviour on this object overrides (at least): contacts skip objects that hear none.</summary>
+    internal StepMask behaviourSteps;
 
     public T GetComponent<T>() where T : class
     {

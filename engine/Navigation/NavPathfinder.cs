@@ -31,16 +31,63 @@ internal sealed class NavPathfinder
         portalPoly = new int[n + 2];
     }
 
+    // A crowd chasing one target asks for the same destination many times a frame: the poly nearest to it (a pure
+    // function of the point and the mesh, which does not change) is looked up once for each new point.
+    Vector3 endTo, endPos;
+    int endPoly = NotKnown;
+    const int NotKnown = int.MinValue;
+
+    static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    int EndPoly(Vector3 to, out Vector3 pos)
+    {
+        if (endPoly == NotKnown || !Same(to, endTo))
+        {
+            endPoly = mesh.FindNearestPoly(to, float.PositiveInfinity, out endPos);
+            endTo = to;
+        }
+        pos = endPos;
+        return endPoly;
+    }
+
+    // The same for a destination another part of the mesh cannot reach: each part asks for its own nearest poly (a
+    // crowd spread over separate platforms, all chasing one target), once per part and point.
+    Vector3[] compTo, compPos;
+    int[] compPoly;
+
+    int EndPolyInComponent(Vector3 to, int comp, out Vector3 pos)
+    {
+        if (compPoly == null)
+        {
+            int n = Math.Max(mesh.ComponentCount, 1);
+            compTo = new Vector3[n];
+            compPos = new Vector3[n];
+            compPoly = new int[n];
+            Array.Fill(compPoly, NotKnown);
+        }
+        if ((uint)comp >= (uint)compPoly.Length) return mesh.FindNearestPolyInComponent(to, comp, out pos);
+        if (compPoly[comp] == NotKnown || !Same(to, compTo[comp]))
+        {
+            compPoly[comp] = mesh.FindNearestPolyInComponent(to, comp, out compPos[comp]);
+            compTo[comp] = to;
+        }
+        pos = compPos[comp];
+        return compPoly[comp];
+    }
+
     public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> outCorners)
     {
         outCorners.Clear();
         if (mesh.PolyCount == 0) return NavPathStatus.Invalid;
         int startPoly = mesh.FindNearestPoly(from, mesh.startSearchDistance, out Vector3 startPos);
         if (startPoly < 0) return NavPathStatus.Invalid;
-        int endPoly = mesh.FindNearestPoly(to, float.PositiveInfinity, out Vector3 endPos);
+        int endPoly = EndPoly(to, out Vector3 endPos);
         if (endPoly < 0) return NavPathStatus.Invalid;
         if (!mesh.AreConnected(startPoly, endPoly))
-            endPoly = mesh.FindNearestPolyInComponent(to, mesh.component[startPoly], out endPos);
+            endPoly = EndPolyInComponent(to, mesh.component[startPoly], out endPos);
 
         int count = Search(startPoly, startPos, endPoly, endPos, out int reached);
         if (reached != endPoly)

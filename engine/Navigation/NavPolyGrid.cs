@@ -112,10 +112,13 @@ internal sealed class NavPolyGrid
                         if (comp >= 0 && mesh.component[poly] != comp) continue;
                         float dSq = mesh.DistanceSqToPoly(poly, p);
                         if (dSq < bestSq || (best < 0 && dSq <= bestSq)) { bestSq = dSq; best = poly; }
+                        // A point on a poly: no other can come nearer, and a tie never replaces the first found.
+                        if (bestSq == 0f && best >= 0) goto found;
                     }
                 }
             }
         }
+    found:
         if (best >= 0) nearest = mesh.ClosestPointOnPoly(best, p);
         return best;
     }

@@ -15,11 +15,24 @@ internal sealed class ColliderShape : TransformedShape
     internal int cellX0, cellZ0, cellX1, cellZ1;
     internal int rayStamp;
 
-    public ColliderShape(PhysicsCollider owner, RigidBodyShape baseShape, in JVector translation, in JMatrix orientation)
-        : base(baseShape, translation, orientation) => collider = owner;
+    /// <summary>The shape's pose in its body's frame, as given to the library.</summary>
+    internal readonly System.Numerics.Vector3 localPos;
+    internal readonly System.Numerics.Quaternion localRot;
+
+    public ColliderShape(PhysicsCollider owner, RigidBodyShape baseShape, System.Numerics.Vector3 translation, System.Numerics.Quaternion orientation)
+        : base(baseShape, PhysicsMath.J(translation), PhysicsMath.M(orientation))
+    {
+        collider = owner;
+        localPos = translation;
+        localRot = orientation;
+    }
+
+    /// <summary>Room all round a re-inserted shape's node box: bodies in a crowd are pushed a little each step, and the
+    /// library puts a node back with hardly any room when the step moves its shape out.</summary>
+    const float Slack = 0.2f;
 
     /// <summary>Takes the shape out of the tree and puts it back, finding its pairs as a teleport does, with a node box
-    /// that also covers <paramref name="ahead"/> (the tree takes a new node's box from the shape's box).</summary>
+    /// that also covers <paramref name="ahead"/> and some slack (the tree takes a new node's box from the shape's box).</summary>
     internal void ReinsertWithRoom(DynamicTree tree, in JVector ahead)
     {
         JBoundingBox exact = WorldBoundingBox;
@@ -27,6 +40,8 @@ internal sealed class ColliderShape : TransformedShape
         if (ahead.X < 0f) room.Min.X += ahead.X; else room.Max.X += ahead.X;
         if (ahead.Y < 0f) room.Min.Y += ahead.Y; else room.Max.Y += ahead.Y;
         if (ahead.Z < 0f) room.Min.Z += ahead.Z; else room.Max.Z += ahead.Z;
+        room.Min -= new JVector(Slack, Slack, Slack);
+        room.Max += new JVector(Slack, Slack, Slack);
         tree.RemoveProxy(this);
         WorldBoundingBox = room;
         tree.AddProxy(this, true);

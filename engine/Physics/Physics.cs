@@ -6,14 +6,50 @@ using Engine.Core;
 
 namespace Engine.Physics;
 
+/// <summary>What a ray hit. Where only the collider was needed to answer, the distance, point and normal are worked
+/// out when first read, from the shape as it stands then: read them before the next physics step.</summary>
 public struct RaycastHit
 {
     public Collider collider;
-    public Vector3 point;
-    public Vector3 normal;
-    public float distance;
+    Vector3 knownPoint, knownNormal;
+    float knownDistance;
+    // A hit whose distance is not worked out yet: the shape and the ray as cast.
+    ColliderShape lazyShape;
+    JVector rayOrigin, rayDir;
+    Vector3 origin, dir;
+
+    public Vector3 point => lazyShape == null ? knownPoint : origin + dir * Lazy(out _);
+    public Vector3 normal { get { if (lazyShape == null) return knownNormal; Lazy(out var n); return n; } }
+    public float distance => lazyShape == null ? knownDistance : Lazy(out _);
     public GameObject gameObject => collider?.gameObject;
     public Transform transform => collider?.transform;
+
+    internal void Set(Collider c, Vector3 origin, Vector3 dir, float lambda, in JVector normal)
+    {
+        collider = c;
+        knownDistance = lambda;
+        knownPoint = origin + dir * lambda;
+        knownNormal = Vec.Normalized(PhysicsMath.V(normal));
+        lazyShape = null;
+    }
+
+    internal void SetLazy(ColliderShape s, Vector3 origin, Vector3 dir, in JVector o, in JVector d)
+    {
+        collider = s.collider;
+        lazyShape = s;
+        this.origin = origin;
+        this.dir = dir;
+        rayOrigin = o;
+        rayDir = d;
+    }
+
+    readonly float Lazy(out Vector3 n)
+    {
+        // The same cast the tree would have made; a shape that moved since may miss: then its nearest point.
+        if (!lazyShape.RayCast(rayOrigin, rayDir, out var jn, out float l)) { n = Vector3.Zero; return 0f; }
+        n = Vec.Normalized(PhysicsMath.V(jn));
+        return l;
+    }
 }
 
 /// <summary>Named layers (0..31) and the layer mask helpers.</summary>
@@ -111,13 +147,15 @@ public static class Physics
         rayMask = layerMask;
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         JVector o = J(origin), d = J(dir);
-        var verdict = sys.rays.Cast(sys, o, d, max, layerMask, rayPre, out var s, out var normal, out float lambda);
+        var verdict = sys.rays.Cast(sys, o, d, max, layerMask, rayPre, false, out var s, out var normal, out float lambda);
         if (verdict != RayGrid.Verdict.AskTree) sys.rays.answered++;
         if (verdict == RayGrid.Verdict.AskTree || S.checkRays)
         {
             bool treeHit = sys.world.DynamicTree.RayCast(o, d, max, rayPre, rayPost, out var proxy, out var treeNormal, out float treeLambda);
             if (verdict != RayGrid.Verdict.AskTree)
             {
+                // A sure hit's distance as it would be worked out when read.
+                if (verdict == RayGrid.Verdict.Hit && float.IsNaN(lambda) && !s.RayCast(o, d, out normal, out lambda)) lambda = float.NaN;
                 bool same = treeHit == (verdict == RayGrid.Verdict.Hit)
                     && (!treeHit || (proxy == s && treeLambda == lambda && treeNormal.X == normal.X && treeNormal.Y == normal.Y && treeNormal.Z == normal.Z));
                 if (!same) sys.rays.mismatches++;
@@ -128,10 +166,8 @@ public static class Physics
             lambda = treeLambda;
         }
         else if (verdict == RayGrid.Verdict.Miss) return false;
-        hit.collider = s.collider;
-        hit.distance = lambda;
-        hit.point = origin + dir * lambda;
-        hit.normal = Vec.Normalized(V(normal));
+        else if (float.IsNaN(lambda)) { hit.SetLazy(s, origin, dir, o, d); return true; }
+        hit.Set(s.collider, origin, dir, lambda, normal);
         return true;
     }
 

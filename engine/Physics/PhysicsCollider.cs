@@ -59,7 +59,8 @@ public abstract class PhysicsCollider : Collider
     /// <summary>A static collider that code has moved since it was made: rays no longer take it for a fixed one.</summary>
     internal bool movedByCode;
     internal bool teleport;
-    internal readonly List<PhysicsPair> pairs = new(2);
+    // Room for a crowd: a monster among others touches the floor and several neighbours at once.
+    internal readonly List<PhysicsPair> pairs = new(8);
 
     internal override void InternalAwake() => awoken = true;
     internal override void InternalEnable() => PhysicsSystem.Instance.QueueBind(this);

@@ -19,6 +19,26 @@ internal sealed partial class PhysicsSystem
     readonly object overlapLock = new();
     int stamp;
 
+    /// <summary>Pairs a bound collider may be in at once in a packed crowd.</summary>
+    const int PairsPerCollider = 3;
+
+    /// <summary>Makes pairs and room for them ahead, as colliders are bound, so that a crowd closing in does not
+    /// allocate during play.</summary>
+    void PairRoom()
+    {
+        int want = colliders.Count * PairsPerCollider;
+        if (live.Capacity < want)
+        {
+            int size = Math.Max(want, live.Capacity * 2);
+            live.Capacity = size;
+            liveNow.Capacity = size;
+            exits.Capacity = Math.Max(exits.Count, size / 4);
+            exitsNow.Capacity = Math.Max(exitsNow.Count, size / 4);
+            pairsByKey.EnsureCapacity(size);
+        }
+        while (pool.Count + live.Count < want) pool.Push(new PhysicsPair());
+    }
+
     /// <summary>From the broad-phase filter, possibly on worker threads.</summary>
     public void RecordOverlap(ColliderShape a, ColliderShape b)
     {
@@ -240,9 +260,9 @@ internal sealed partial class PhysicsSystem
 
     static void Deliver(GameObject go, Collision info, PhysicsCollider other, bool trigger, Report r)
     {
-        if (go == null || go.IsDestroyed || !go.activeInHierarchy) return;
-        var comps = go.components;
         StepMask mask = trigger ? StepMask.Trigger : StepMask.Collision;
+        if (go == null || (go.behaviourSteps & mask) == 0 || go.IsDestroyed || !go.activeInHierarchy) return;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b.destroyed || (b.steps & mask) == 0) continue;

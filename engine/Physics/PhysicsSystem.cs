@@ -44,6 +44,8 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
     internal readonly RayGrid rays = new();
     /// <summary>Counts changes of the shapes' poses and of which shapes there are (steps, bindings), for the ray grid.</summary>
     internal int poseVersion;
+    /// <summary>The body count the library's contact table last got room for.</summary>
+    int roomForBodies = 32;
     internal List<PhysicsCollider> BoundColliders => colliders;
 
     PhysicsSystem()
@@ -138,6 +140,8 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
         rb.index = bodies.Count;
         bodies.Add(rb);
         poseVersion++;
+        LibraryRoom.ForBody(b);
+        if (bodies.Count > roomForBodies) { roomForBodies = Math.Max(bodies.Count, roomForBodies * 2); LibraryRoom.ForWorld(world, roomForBodies); }
 
         // Colliders below that were static or belonged to a body further up now belong to this one.
         scratch.Clear();
@@ -236,7 +240,7 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
             trans = c.relPos + Vector3.Transform(offset, c.relRot);
             rot = c.relRot * axis;
         }
-        var shape = new ColliderShape(c, baseShape, J(trans), M(rot));
+        var shape = new ColliderShape(c, baseShape, trans, rot);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (host.MotionType == MotionType.Static) host.SetActivationState(false);
         c.shape = shape;
@@ -259,6 +263,7 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
         colliders.Add(c);
         rays.Bound(c);
         poseVersion++;
+        PairRoom();
     }
 
     static void RelativePose(Transform body, Transform child, out Vector3 pos, out Quaternion rot)

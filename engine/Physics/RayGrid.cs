@@ -111,6 +111,24 @@ internal sealed class RayGrid
 
     /// <summary>The nearest hit of the ray (unit direction) among shapes that pass <paramref name="pre"/>, with
     /// <paramref name="max"/> finite; AskTree when the tree's answer could differ.</summary>
+    /// <summary>Shapes a ray surely hits, by <see cref="RayGuess"/>, whose distance is not worked out yet.</summary>
+    readonly List<ColliderShape> guessed = new();
+    bool guessing;
+    float rayMax;
+
+    /// <summary>As <see cref="Cast(PhysicsSystem, in JVector, in JVector, float, int, DynamicTree.RayCastFilterPre, out ColliderShape, out JVector, out float)"/>;
+    /// with <paramref name="distanceWanted"/> false a lone sure hit comes back with a NaN distance, not worked out.</summary>
+    public Verdict Cast(PhysicsSystem sys, in JVector origin, in JVector dir, float max, int mask, DynamicTree.RayCastFilterPre pre,
+        bool distanceWanted, out ColliderShape best, out JVector bestNormal, out float bestLambda)
+    {
+        guessing = !distanceWanted;
+        rayMax = max;
+        guessed.Clear();
+        var v = Cast(sys, origin, dir, max, mask, pre, out best, out bestNormal, out bestLambda);
+        guessing = false;
+        return v;
+    }
+
     public Verdict Cast(PhysicsSystem sys, in JVector origin, in JVector dir, float max, int mask, DynamicTree.RayCastFilterPre pre,
         out ColliderShape best, out JVector bestNormal, out float bestLambda)
     {
@@ -140,6 +158,19 @@ internal sealed class RayGrid
         for (int i = 0; i < wideStatics.Count; i++) Test(wideStatics[i], origin, dir, pre, ref best, ref bestNormal, ref bestLambda, ref second);
         if (moving)
             for (int i = 0; i < wideMoving.Count; i++) Test(wideMoving[i], origin, dir, pre, ref best, ref bestNormal, ref bestLambda, ref second);
+        if (guessed.Count == 1 && best == null)
+        {
+            // The only shape the ray meets short of its end: the tree's answer whatever the distance, if it gets there.
+            var only = guessed[0];
+            var treeNodes = sys.world.DynamicTree.Nodes;
+            int at = ((IDynamicTreeProxy)only).NodePtr;
+            if ((uint)at >= (uint)treeNodes.Length || !treeNodes[at].ExpandedBox.RayIntersect(origin, dir, out float into) || into > max)
+                return Verdict.AskTree;
+            best = only;
+            bestLambda = float.NaN;
+            return Verdict.Hit;
+        }
+        for (int i = 0; i < guessed.Count; i++) Exact(guessed[i], origin, dir, ref best, ref bestNormal, ref bestLambda, ref second);
         if (best == null) return Verdict.Miss;
         // The tree keeps the first of equal hits in its own order: let it decide.
         if (second - bestLambda <= 1e-5f * MathF.Max(1f, bestLambda)) return Verdict.AskTree;
@@ -160,6 +191,18 @@ internal sealed class RayGrid
         s.rayStamp = stamp;
         if (!SegmentMayHit(s.rayBox, origin, dir, second)) return;
         if (!pre(s)) return;
+        if (guessing)
+        {
+            var kind = RayGuess.Classify(s, origin, dir, rayMax);
+            if (kind == RayGuess.Kind.Miss) return;
+            if (kind == RayGuess.Kind.Hit) { guessed.Add(s); return; }
+        }
+        Exact(s, origin, dir, ref best, ref bestNormal, ref bestLambda, ref second);
+    }
+
+    void Exact(ColliderShape s, in JVector origin, in JVector dir,
+        ref ColliderShape best, ref JVector bestNormal, ref float bestLambda, ref float second)
+    {
         if (!s.RayCast(origin, dir, out var n, out float l)) return;
         if (!(l > 0f) || !(l < second)) return;
         if (l < bestLambda)

@@ -20,6 +20,12 @@ public static class TrapBuilder
             case TrapKinds.Scatter: return TrapModels.Scatter(t.Name, floor, size, t.Force);
             case TrapKinds.Slider: return TrapModels.Slider(t.Name, floor, LevelObjectsBuilder.Floor(d, t.To), size, t.Seconds);
             case TrapKinds.Gust: return TrapModels.Gust(t.Name, floor, size, SceneryModels.V(t.Push));
+            case TrapKinds.Syrup: return SyrupModels.Syrup(t.Name, floor, size, t.Slow);
+            case TrapKinds.Turntable:
+            {
+                float top = TurntableDocks.DeckTop(d, t);
+                return PlatformModels.Turntable(t.Name, new Vector3(t.At[0], top, t.At[1]), size.X, size.Y, t.Yaw, t.Rate, t.Pause);
+            }
             case TrapKinds.Raft:
             {
                 var (atTop, toTop) = RaftDocks.DeckTops(d, t);

@@ -22,7 +22,8 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
     /// <summary>Takes this frame's step: moves and turns the floor's transform.</summary>
     protected abstract void Step(float dt);
 
-    /// <summary>True while the floor stands still beside a still floor, so a carried monster may step ashore.</summary>
+    /// <summary>True while the floor meets a still floor (a raft at rest at its bank, a turning bridge lined up with the
+    /// way), so a carried monster may step ashore.</summary>
     protected virtual bool Docked => false;
 
     /// <summary>The way ashore from a docked floor (flat, unit length), for a monster standing at <paramref name="at"/>.</summary>
@@ -38,7 +39,7 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
         Quaternion rot = transform.rotation;
         bool moved = pos != lastPos || rot != lastRot;
         if (moved) CarryRiders(pos, rot);
-        else if (Docked) StepAshore(dt);
+        if (Docked) StepAshore(dt);
         lastPos = pos;
         lastRot = rot;
     }
@@ -79,8 +80,8 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
         }
     }
 
-    /// <summary>Monsters standing on the floor at rest walk off it towards the still floor beside it; once their feet
-    /// are over the walking mesh their walking takes them on.</summary>
+    /// <summary>Monsters standing on the floor at rest (or on the seam by it) walk off it towards the still floor beside
+    /// it; once their feet are over the walking mesh their walking takes them on.</summary>
     void StepAshore(float dt)
     {
         var lm = LevelManager.Instance;
@@ -89,7 +90,10 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
         foreach (var live in lm.monstersNow.Keys)
         {
             if (live is not Monster m || !m.IsAlive || m.isPushed || m.isCreating || m.nav == null || m.nav.isOnNavMesh) continue;
-            if (!Near(m.transform.position) || Under(m.transform.position) != this) continue;
+            if (!Near(m.transform.position)) continue;
+            // On this floor, or (where its ends swing past the banks) stranded on the seam beside it: ashore either way.
+            var under = Under(m.transform.position);
+            if (under != this && (under != null || !SeamStrands)) continue;
             Vector3 way = AshoreFrom(m.transform.position);
             if (way == Vector3.Zero) continue;
             var t = m.transform;
@@ -102,6 +106,9 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
             m.nav.enabled = true;
         }
     }
+
+    /// <summary>True where a monster may be left standing on the seam between this floor and a bank.</summary>
+    protected virtual bool SeamStrands => false;
 
     /// <summary>A cheap test before the ground ray: is the point over the floor's reach at all?</summary>
     protected abstract bool Near(Vector3 p);

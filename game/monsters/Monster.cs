@@ -150,9 +150,10 @@ public sealed class Monster : LiveMonster
         var state = animationSelf?[clip];
         if (state != null) state.speed = clipSpeed;
         transform.localScale = new Vector3(scale);
+        walkSpeed = speed;
         if (nav != null)
         {
-            nav.speed = speed;
+            nav.speed = speed * (mired ? mire : 1f);
             nav.baseOffset = PivotAboveFeet * scale;
         }
         Tint(tint);
@@ -167,6 +168,34 @@ public sealed class Monster : LiveMonster
 
     bool Live => levelManager != null && levelManager.monstersNow.ContainsKey(this);
 
+    /// <summary>Its walking speed by its kind, before syrup.</summary>
+    float walkSpeed = 3f;
+    /// <summary>Syrup underfoot: the share of its speed it walks at, and when a patch last said so.</summary>
+    float mire = 1f, miredAt = float.NegativeInfinity;
+    bool mired;
+
+    /// <summary>How long a monster stays slowed after a patch last touched it (patches report at the physics rate).</summary>
+    public const float MireHold = 0.1f;
+
+    /// <summary>Syrup underfoot, said by a patch while the monster stays in it: it walks at <paramref name="share"/> of
+    /// its speed until it is out.</summary>
+    public void Mire(float share)
+    {
+        miredAt = Time.time;
+        if (mired && share >= mire) return;
+        mire = share;
+        mired = true;
+        if (nav != null) nav.speed = walkSpeed * share;
+    }
+
+    void Unmire()
+    {
+        if (!mired || Time.time - miredAt < MireHold) return;
+        mired = false;
+        mire = 1f;
+        if (nav != null) nav.speed = walkSpeed;
+    }
+
     protected override void Update()
     {
         if (flash > 0f)
@@ -174,6 +203,7 @@ public sealed class Monster : LiveMonster
             flash -= Time.deltaTime;
             Glow(flash > 0f ? flash / FlashTime : 0f);
         }
+        if (mired) Unmire();
         if (GameManager.Instance == null || GameManager.Instance.gameOff) return;
         if (!Live)
         {

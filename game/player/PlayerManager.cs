@@ -226,9 +226,25 @@ public sealed class PlayerManager : Behaviour
         var d = new Vector3(n.Y, 0f, -n.X);
         Quaternion target = Rotation.LookRotation(d, Vector3.UnitY);
         transform.rotation = Rotation.Slerp(transform.rotation, target, Mathf.Clamp01(100f * Time.deltaTime));
-        // A closed barrier stops the run: the step into its face is taken away.
-        transform.position += BarrierWall.Clip(transform.position, d * Time.deltaTime * moveSpeed);
+        // A closed barrier stops the run: the step into its face is taken away. Syrup underfoot slows the run.
+        transform.position += BarrierWall.Clip(transform.position, d * Time.deltaTime * moveSpeed * Footing);
     }
+
+    /// <summary>Syrup underfoot: the share of its speed the character runs at, and when a patch last said so.</summary>
+    float mire = 1f, miredAt = float.NegativeInfinity;
+
+    /// <summary>How long the character stays slowed after a patch last touched it (patches report at the physics rate).</summary>
+    public const float MireHold = 0.1f;
+
+    /// <summary>Said by a syrup patch while the character stands in it: it runs at <paramref name="share"/> of its speed.</summary>
+    public void Mire(float share)
+    {
+        if (Time.time - miredAt >= MireHold || share < mire) mire = share;
+        miredAt = Time.time;
+    }
+
+    /// <summary>The share of its speed the character runs at now (1 out of syrup).</summary>
+    public float Footing => Time.time - miredAt < MireHold ? mire : 1f;
 
     /// <summary>Back at the revival point after a fall: standing, still, facing the way on, collider back on.</summary>
     public void Revive(Vector3 at, RigidbodyConstraints constraints)

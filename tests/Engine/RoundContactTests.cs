@@ -10,7 +10,7 @@ namespace Stickfall.Tests.EngineTests;
 public class RoundContactTests : PhysicsTest
 {
     static ColliderShape Shape(RigidBodyShape s, Vector3 offset, Quaternion axis) =>
-        new(null, s, PhysicsMath.J(offset), PhysicsMath.M(axis));
+        new(null, s, offset, axis);
 
     [Theory]
     [InlineData("sphere-capsule")]

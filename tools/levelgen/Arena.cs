@@ -4,7 +4,7 @@ namespace Stickfall.LevelGen;
 /// monster (and the boss, once its armour is gone) is thrown off by them and where a careless hero is struck, never at
 /// the mouth where the hero stands as the first wave comes, never on a spawn area, never in front of the door out.
 /// Their spots come from fixed lists (the arena's middle first, the two rims in turn), so laying them draws nothing from
-/// the level's random numbers and the rest of the level stays as it was.</summary>
+/// the level's random numbers; they take their spots before the waves and the boss, which keep off them.</summary>
 public static class Arena
 {
     /// <summary>How far every hazard keeps from the point where the hero enters the arena.</summary>

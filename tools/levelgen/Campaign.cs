@@ -54,7 +54,17 @@ public static class Campaign
         [33] = "monsters ride the rafts too: hit them into the water",
         [34] = "raft after raft: every crossing waits for its raft",
         [35] = "the raft exam: riders on every crossing, then the golem",
+        [26] = "pink syrup beside the way: whoever wades in goes at half speed",
+        [27] = "syrup on every bridge: lure monsters in and throw them while they wade",
+        [28] = "syrup across the fields, with spring boards to fling the stuck off",
+        [29] = "syrup by the turning fists: don't get caught wading",
+        [30] = "boss waves in a syrupy arena",
         [36] = "hammers sweeping the bridge mouths",
+        [41] = "turning bridges: they line up with the way twice a turn, their ends glow before they do",
+        [42] = "a turning bridge is the way: ride it round until it lines up",
+        [43] = "monsters wait on the turning bridges: throw them off as it turns",
+        [44] = "bridge after turning bridge, each turning its own way",
+        [45] = "the turning exam: monsters on every turning bridge, then the crowned giant",
         [46] = "leaf-covered boards that drop a second after you step on them",
         [47] = "every bridge crumbles behind you: no falling back",
         [48] = "crumbling links and waists: keep moving",
@@ -101,6 +111,7 @@ public static class Campaign
     public static Course Compose(int n, int variant, DesignRow row)
     {
         var c = new Course(n, Theme.For(n), variant) { name = Names[n - 1] };
+        Syrup.Begin();
         kinds = row.monsters.ToList();
         trapKinds = row.traps;
         arenaKinds = row.ArenaKinds;
@@ -139,7 +150,7 @@ public static class Campaign
         c.quietRadius = QuietRadius;
         Populate(c, new List<Zone> { first }, perSection, startField: true);
         c.quietRadius = 0f;
-        Rafts.KeepDocksClear(c, new List<Zone> { first }, entry: false, exit: Rafts.Crossing(n, 1, sections));
+        Rafts.KeepDocksClear(c, new List<Zone> { first }, entry: false, exit: Rafts.Crossing(n, 1, sections) || Turning.Crossing(n, 1, sections));
         AddTraps(c, new List<Zone> { first });
 
         for (int s = 1; s < sections; s++)
@@ -147,7 +158,8 @@ public static class Campaign
             // The gate stands where the bridge leaves: crossing it wakes the next area, whose first monsters wait on
             // the bridge ahead.
             // Over open water the gate spans the whole bank before it: the raft's dock is reached through it.
-            bool water = Rafts.Crossing(n, s, sections);
+            bool turning = Turning.Crossing(n, s, sections);
+            bool water = Rafts.Crossing(n, s, sections) || turning;
             if (gates && water) c.Gate(c.x - 2.6f, c.zones[^1].Cz, c.zones[^1].Wid + 0.4f);
             else if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
             // The Autumn Steps' loose boards: the way behind the hero drops away.
@@ -156,7 +168,12 @@ public static class Campaign
             float len = bridgeL * c.R(0.8f, 1.15f);
             Zone bridge;
             bool bent = n >= 7 && !breather && c.rng.NextDouble() < 0.35 && !star;
-            if (water)
+            if (turning)
+            {
+                Turning.Span(c, len, bridgeW, s, Turning.Riders(n, s));
+                bridge = null;
+            }
+            else if (water)
             {
                 Rafts.Water(c, len, bridgeW, Rafts.Riders(n, s));
                 bridge = null;
@@ -200,10 +217,12 @@ public static class Campaign
             // The Ember Ridge sweeps its bridge mouths with hammers: the way in passes the striped zone (its first level
             // only on the last bridge; the boss level keeps its arena's own dangers).
             if ((n is >= 36 and <= 39 && (n > 36 || s == sections - 1))) MouthHammer(c, zones[0], bridgeW);
-            if (n >= 3) Guards(c, zones[0], n, file || star);
+            // Where a turning bridge lands the guards stand further in: the bridge turns away under a hero knocked down.
+            if (n >= 3) Guards(c, zones[0], n, file || star || turning);
             Populate(c, zones, perSection);
-            Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1, sections));
+            Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1, sections) || Turning.Crossing(n, s + 1, sections));
             AddTraps(c, zones);
+            Syrup.OnSection(c, n, s, bridge, zones);
         }
 
         c.ice = n == 25 ? IceGrip(n, 1) : 1f;
@@ -686,8 +705,10 @@ public static class Campaign
     {
         float len = guard ? 16f : 26f + n * 0.1f, w = guard ? MathF.Max(12f, arenaW) : MathF.Max(16f, arenaW + 2f);
         // Over open water the gate stands on the arena's floor past the dock and spans it.
-        bool water = Rafts.InLagoon(n) && Rafts.Crossing(n, c.sectionCount, c.sectionCount);
-        if (water) Rafts.Water(c, guard ? MathF.Max(10f, bridgeL * 0.8f) : bridgeL, bridgeW, Rafts.Riders(n, c.sectionCount));
+        bool turning = Turning.InGrove(n) && Turning.Crossing(n, c.sectionCount, c.sectionCount);
+        bool water = (Rafts.InLagoon(n) && Rafts.Crossing(n, c.sectionCount, c.sectionCount)) || turning;
+        if (turning) Turning.Span(c, guard ? MathF.Max(10f, bridgeL * 0.8f) : bridgeL, bridgeW, c.sectionCount, Turning.Riders(n, c.sectionCount));
+        else if (water) Rafts.Water(c, guard ? MathF.Max(10f, bridgeL * 0.8f) : bridgeL, bridgeW, Rafts.Riders(n, c.sectionCount));
         else c.Bridge(guard ? bridgeL * 0.6f : bridgeL, bridgeW);
         float gateX = water ? c.x + 1.6f : c.x - 1f, gateZ = c.z;
         float gateSpan = water ? w + 0.4f : bridgeW + 0.4f;
@@ -764,6 +785,7 @@ public static class Campaign
         }
         // The third wave ends in the level's boss.
         if (boss != null) waves[2].Add(boss);
+        if (!guard) Syrup.InArena(c, n, zones);
         float exitLen = 7f, exitW = MathF.Max(3f, bridgeW);
         // The thick door stands on the way out: it holds.
         c.crumble = 0f;

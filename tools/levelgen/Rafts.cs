@@ -33,8 +33,8 @@ public static class Rafts
     static float Speed(int n) => n <= 32 ? 2f : n <= 34 ? 2.4f : 2.6f;
     static float Pause(int n) => n <= 32 ? 2f : 1.6f;
 
-    /// <summary>The deck: 4 along the way, about the bridge's width across.</summary>
-    const float DeckLen = 4f;
+    /// <summary>The deck: 5.5 along the way (a knock-down at a dock does not throw the hero off its back), about the bridge's width across.</summary>
+    const float DeckLen = 5.5f;
     /// <summary>How far the deck stops short of its bank: a seam to step over, not a gap to fall in.</summary>
     const float Seam = 0.05f;
 

@@ -237,6 +237,7 @@ public static class LevelChecker
             Name(t.Name, $"traps[{i}]", t);
             TrapChecks.Check(t, $"traps[{i}]", walk, p);
             RaftChecks.CheckDocks(d, t, $"traps[{i}]", p);
+            TurntableDocks.CheckDocks(d, t, $"traps[{i}]", p);
             // Two of a kind on one spot stand inside each other and look like one.
             for (int j = 0; j < i; j++)
             {
@@ -493,6 +494,13 @@ sealed class FloorGraph
             var size = TrapKinds.Footprint(t);
             float top = floors > 0 ? pieces[0].top : 0f;
             pieces.Add((t.At[0] - size.X * 0.5f, t.At[0] + size.X * 0.5f, t.At[1] - size.Y * 0.5f, t.At[1] + size.Y * 0.5f, top));
+        }
+        // A turning bridge carries the character over when it lines up with the way.
+        foreach (var t in d.Traps ?? new())
+        {
+            if (t.Kind != TrapKinds.Turntable || t.At == null || t.At.Length != 2 || !float.IsFinite(t.At[0]) || !float.IsFinite(t.At[1]) || !float.IsFinite(t.Yaw)) continue;
+            var (x0, x1, z0, z1) = TurntableDocks.Box(t);
+            pieces.Add((x0, x1, z0, z1, TurntableDocks.DeckTop(d, t)));
         }
         // A raft carries the character across the water it sweeps, from one bank to the other.
         foreach (var t in d.Traps ?? new())

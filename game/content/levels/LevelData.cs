@@ -189,6 +189,10 @@ public sealed class TrapData
     public float Speed { get; set; } = 2f;
     /// <summary>Raft: seconds it rests at each end.</summary>
     public float Pause { get; set; } = 1.5f;
+    /// <summary>Syrup: the share of their speed walkers keep in the patch.</summary>
+    public float Slow { get; set; } = 0.5f;
+    /// <summary>Turntable: degrees a second it turns (the sign says which way).</summary>
+    public float Rate { get; set; } = 24f;
     public int Area { get; set; }
 }
 

@@ -36,7 +36,7 @@ public static class RaftDocks
         return (atTop, toTop);
     }
 
-    /// <summary>The top of a raft's deck over [x, z] where it rests at first, if one is there.</summary>
+    /// <summary>The top of a raft's deck over [x, z] where it rests at first (or a turning bridge's, lined up), if one is there.</summary>
     public static bool TryDeckAt(LevelData d, float x, float z, out float top)
     {
         top = float.NegativeInfinity;
@@ -47,6 +47,13 @@ public static class RaftDocks
             var half = TrapKinds.Footprint(t) * 0.5f;
             if (MathF.Abs(x - t.At[0]) > half.X || MathF.Abs(z - t.At[1]) > half.Y) continue;
             top = MathF.Max(top, DeckTop(d, t));
+        }
+        foreach (var t in d.Traps)
+        {
+            if (t.Kind != TrapKinds.Turntable || t.At == null || t.At.Length != 2) continue;
+            var (x0, x1, z0, z1) = TurntableDocks.Box(t);
+            if (x < x0 || x > x1 || z < z0 || z > z1) continue;
+            top = MathF.Max(top, TurntableDocks.DeckTop(d, t));
         }
         return !float.IsNegativeInfinity(top);
     }

@@ -11,11 +11,15 @@ public static class TrapKinds
     public const string Gust = "gust";
     /// <summary>A raft: a floor that glides between two ends and back, carrying whoever stands on it.</summary>
     public const string Raft = "raft";
+    /// <summary>A syrup patch: whoever walks in it keeps only a share of its speed.</summary>
+    public const string Syrup = "syrup";
+    /// <summary>A turning bridge: a long floor turning about its centre, lined up with the way twice a turn.</summary>
+    public const string Turntable = "turntable";
 
     /// <summary>The traps and obstacles every campaign has met by level 18.</summary>
     public static readonly string[] Classic = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider };
 
-    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust, Raft };
+    public static readonly string[] All = { Hazard, Plate, Fist, Fists, Board, Scatter, Slider, Gust, Raft, Turntable, Syrup };
 
     /// <summary>[x, z] footprint: the given size or the kind's default.</summary>
     public static Vector2 Footprint(TrapData t)
@@ -31,7 +35,9 @@ public static class TrapKinds
             Scatter => new Vector2(3f, 3f),
             Slider => new Vector2(1.5f, 1.5f),
             Gust => new Vector2(4f, 4f),
+            Syrup => new Vector2(4f, 4f),
             Raft => new Vector2(4f, 4f),
+            Turntable => new Vector2(10f, 3f),
             _ => new Vector2(1f, 1f),
         };
     }
@@ -50,7 +56,7 @@ static class TrapChecks
         if (t.Size != null) LevelChecker.Positive(t.Size, 2, at + ".size", p);
         if (!LevelChecker.Vec(t.At, 2, at + ".at", p, required: true)) return;
         // A plate may bridge a gap: it carries the character until it drops. A raft crosses one.
-        if (t.Kind != TrapKinds.Plate && t.Kind != TrapKinds.Raft) LevelChecker.OnFloor(walk, t.At, at, p);
+        if (t.Kind != TrapKinds.Plate && t.Kind != TrapKinds.Raft && t.Kind != TrapKinds.Turntable) LevelChecker.OnFloor(walk, t.At, at, p);
         switch (t.Kind)
         {
             case TrapKinds.Board:
@@ -66,6 +72,9 @@ static class TrapChecks
                     if (speed < 0.1f || speed > 6f) p.Add(at + ".push", $"out of range: blows {speed:0.##} units a second (0.1 to 6)");
                 }
                 break;
+            case TrapKinds.Syrup:
+                if (!(t.Slow >= 0.2f && t.Slow <= 0.9f)) p.Add(at + ".slow", $"out of range: {t.Slow} (walkers keep 0.2 to 0.9 of their speed)");
+                break;
             case TrapKinds.Scatter:
                 if (!(t.Force > 0f)) p.Add(at + ".force", $"out of range: must be positive, has {t.Force}");
                 break;
@@ -75,6 +84,10 @@ static class TrapChecks
                 break;
             case TrapKinds.Raft:
                 RaftChecks.Check(t, at, walk, p);
+                break;
+            case TrapKinds.Turntable:
+                if (!(MathF.Abs(t.Rate) >= 5f && MathF.Abs(t.Rate) <= 180f)) p.Add(at + ".rate", $"out of range: {t.Rate} (5 to 180 degrees a second, either way)");
+                if (!(t.Pause >= 0f && t.Pause <= 30f)) p.Add(at + ".pause", $"out of range: {t.Pause} (0 to 30 seconds)");
                 break;
             case TrapKinds.Slider:
                 if (t.To == null) p.Add(at + ".to", "missing field: a slider needs its other end");

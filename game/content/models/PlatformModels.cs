@@ -58,4 +58,40 @@ public static class PlatformModels
         }
         return root;
     }
+
+    static readonly Material Span = Palette.ForColour("#5E4B9C"), Rim = Palette.ForColour("#FFC857"), Hub = Palette.ForColour("#2E2750");
+
+    /// <summary>A turning bridge centred at <paramref name="centre"/> (its deck's top), <paramref name="length"/> along
+    /// its lined-up way (turned <paramref name="yaw"/>) and <paramref name="width"/> across, turning <paramref name="rate"/>
+    /// degrees a second and holding <paramref name="pause"/> seconds each time it lines up. Pale marks on the banks show where its ends line up; lamps at its ends light before they do.</summary>
+    public static GameObject Turntable(string name, Vector3 centre, float length, float width, float yaw, float rate, float pause)
+    {
+        var root = new GameObject(name);
+        root.transform.position = centre;
+        var way = Vector3.Transform(Vector3.UnitX, Rotation.Euler(0f, yaw, 0f));
+        foreach (var (sign, label) in new[] { (1f, "LineA"), (-1f, "LineB") })
+            Part(root.transform, label, MeshShape.Box, way * sign * (length * 0.5f + 0.35f) + new Vector3(0f, 0.02f, 0f), new Vector3(0.6f, 0.03f, width), Berth, new Vector3(0f, yaw, 0f));
+        Part(root.transform, "Hub", MeshShape.Cylinder, new Vector3(0f, -1.2f, 0f), new Vector3(1.2f, 1.6f, 1.2f), Hub);
+
+        var deck = new GameObject("Deck") { tag = FloorTags.Moving };
+        deck.transform.SetParent(root.transform, false);
+        deck.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
+        Box(deck, new Vector3(0f, -DeckThickness * 0.5f, 0f), new Vector3(length, DeckThickness, width), false);
+        var turn = deck.AddComponent<Turntable>();
+        turn.rate = rate;
+        turn.yaw = yaw;
+        turn.pause = pause;
+        turn.half = new Vector2(length * 0.5f, width * 0.5f);
+        Part(deck.transform, "Span", MeshShape.Box, new Vector3(0f, -DeckThickness * 0.5f, 0f), new Vector3(length, DeckThickness, width), Span).castShadow = true;
+        for (int k = -1; k <= 1; k += 2)
+            Part(deck.transform, "Rim" + (k + 1), MeshShape.Box, new Vector3(0f, 0.01f, k * (width * 0.5f - 0.12f)), new Vector3(length, 0.03f, 0.24f), Rim);
+        Part(deck.transform, "Pin", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.03f, 0.9f), Rim);
+        for (int i = 0; i < 4; i++)
+        {
+            float sx = (i & 1) == 0 ? -1f : 1f, sz = (i & 2) == 0 ? -1f : 1f;
+            var lamp = Part(deck.transform, "Lamp" + i, MeshShape.Sphere, new Vector3(sx * (length * 0.5f - 0.3f), 0.15f, sz * (width * 0.5f - 0.3f)), new Vector3(0.3f, 0.3f, 0.3f), Lamp);
+            turn.lamps.Add(lamp);
+        }
+        return root;
+    }
 }

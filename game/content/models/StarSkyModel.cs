@@ -10,9 +10,9 @@ public static class StarSkyModel
 {
     /// <summary>Star clusters under the way, relative to the hero: along the way from just behind to the far edge of the
     /// view, across it wide enough for a landscape window, below the floors and within the camera's reach.</summary>
-    static readonly float[] AlongX = { -6f, 6f, 18f, 30f }, AcrossZ = { -32f, -16f, 0f, 16f, 32f };
+    static readonly float[] AlongX = { -6f, 6f, 18f, 30f }, AcrossZ = { -32f, -20f, -9f, 0f, 9f, 20f, 32f };
     const float ClusterDepth = -13f, ClusterRadius = 9f;
-    const int StarsPerCluster = 20;
+    const int StarsPerCluster = 18;
 
     /// <summary>Builds the low-gravity object of a level at the start (on its floor) with the scale it plays at.</summary>
     public static GameObject Build(Vector3 startFloor, float scale)
