@@ -31,6 +31,8 @@ public static class RenderBench
         var options = new DesktopOptions
         {
             vsync = false,
+            // The crowd moves slowly; unthrottled frames would see it still and copy the kept picture.
+            keepStillScene = false,
             width = width,
             height = height,
             frames = WarmupFrames + MeasuredFrames,

@@ -63,7 +63,7 @@ public static class DesktopHost
         RaylibAudio audio = null;
         try
         {
-            renderer = new GameRenderer(options.assetsDirectory ?? AssetPaths.Find());
+            renderer = new GameRenderer(options.assetsDirectory ?? AssetPaths.Find(), options.keepStillScene);
             audio = RaylibAudio.Open();
             // No device: leave the engine without a backend, which it treats as silence.
             AudioOutput.backend = audio.Ready ? audio : null;

@@ -31,6 +31,8 @@ public sealed class DesktopOptions
     public WindowMemory memory;
     /// <summary>Hold the game still while the window is unfocused or minimised (a player's window, not a scripted run).</summary>
     public bool pauseWhenAway;
+    /// <summary>False draws the scene every frame even while it holds still (a bench of the drawing itself).</summary>
+    public bool keepStillScene = true;
 
     public static DesktopOptions From(RunOptions run) => new()
     {

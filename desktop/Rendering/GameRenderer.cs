@@ -14,7 +14,7 @@ public sealed class GameRenderer : IDisposable
     readonly SceneCache cache = new();
 
     /// <summary>Needs an open window. Add <see cref="registry"/> to the world before the game builds its scene.</summary>
-    public GameRenderer(string assetsDirectory)
+    public GameRenderer(string assetsDirectory, bool keepStillScene = true)
     {
         shapes = new ShapeTextures();
         sky = new SkyBackdrop(shapes);
@@ -23,9 +23,11 @@ public sealed class GameRenderer : IDisposable
         ui = new UiRenderer(assetsDirectory, shapes);
         fullRedraw = FullRedraw.FromEnvironment();
         ui.cacheLabels = !fullRedraw;
+        drawStillScene = fullRedraw || !keepStillScene;
     }
 
-    readonly bool fullRedraw;
+    // Every frame in full, labels drawn glyph by glyph; the scene drawn every frame, labels still from their textures.
+    readonly bool fullRedraw, drawStillScene;
 
     public bool FontLoaded => ui.FontLoaded;
     public bool ShadersValid => scene.ShadersValid;
@@ -43,10 +45,12 @@ public sealed class GameRenderer : IDisposable
         scene.viewKick = System.Numerics.Matrix4x4.CreateRotationZ(roll * MathF.PI / 180f) * System.Numerics.Matrix4x4.CreateTranslation(kx, ky, 0f);
         // With a scene the sky is drawn inside it, behind its opaque parts (see SceneRenderer.DrawBackdrop).
         ui.Observe();
+        sky.Prepare(background, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
         int uiShown = 0;
-        if (cam != null && fullRedraw) DrawScene();
+        if (cam != null && drawStillScene) DrawScene();
         else if (cam != null) uiShown = cache.Draw(cam, registry, scene.viewKick, Engine.Core.Time.realtimeSinceStartup,
-            sky.DriftPixelsPerSecond(Screen.width), drawScene ??= DrawScene, ui);
+            // The sky's picture moves in steps of its own (larger) pixels.
+            sky.DriftPixelsPerSecond(Screen.width) / SkyBackdrop.Shrink, drawScene ??= DrawScene, ui);
         else
         {
             cache.Skip();
@@ -71,12 +75,13 @@ public sealed class GameRenderer : IDisposable
     /// <summary>How the scene reached the window last frame: straight, copied from the still picture, or redrawn into it.</summary>
     internal SceneCache.Way LastSceneWay => cache.Last;
 
-    void DrawSky() => sky.Draw(skyColor, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
+    void DrawSky() => sky.Show(skyColor, Screen.width, Screen.height, Engine.Core.Time.realtimeSinceStartup);
 
     public void Dispose()
     {
         ui.Dispose();
         cache.Dispose();
+        sky.Dispose();
         scene.Dispose();
         shapes.Dispose();
     }

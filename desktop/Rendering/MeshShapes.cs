@@ -174,29 +174,18 @@ internal static class MeshShapes
         return b;
     }
 
-    /// <summary>A soft disc on the ground: opaque in the middle, fading to nothing at the rim.</summary>
-    public static MeshBuilder BlobDisc(int segments = 12)
+    /// <summary>Two triangles on the ground for a blob shadow: the shadow's fragment shader cuts the soft disc out of it
+    /// (a disc of triangles would cost software GL 36 of them a caster).</summary>
+    public static MeshBuilder BlobQuad()
     {
         var b = new MeshBuilder();
-        int c = b.Vertex(Vector3.Zero, Vector3.UnitY, 1f);
-        int inner = b.VertexCount;
-        for (int s = 0; s < segments; s++)
-        {
-            float th = 2 * MathF.PI * s / segments;
-            b.Vertex(new Vector3(MathF.Cos(th), 0, MathF.Sin(th)) * 0.3f, Vector3.UnitY, 0.85f);
-        }
-        int outer = b.VertexCount;
-        for (int s = 0; s < segments; s++)
-        {
-            float th = 2 * MathF.PI * s / segments;
-            b.Vertex(new Vector3(MathF.Cos(th), 0, MathF.Sin(th)) * 0.5f, Vector3.UnitY, 0f);
-        }
-        for (int s = 0; s < segments; s++)
-        {
-            int s1 = (s + 1) % segments;
-            b.Triangle(c, inner + s1, inner + s);
-            b.Quad(inner + s, inner + s1, outer + s1, outer + s);
-        }
+        int p0 = b.Vertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY);
+        int p1 = b.Vertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY);
+        int p2 = b.Vertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY);
+        int p3 = b.Vertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY);
+        // Wound as the disc's triangles are, so that they face up.
+        b.Triangle(p0, p2, p1);
+        b.Triangle(p0, p3, p2);
         return b;
     }
 }

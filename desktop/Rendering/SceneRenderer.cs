@@ -12,6 +12,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     sealed class Batch
     {
         public Mesh mesh;
+        // Spheres and capsules: drawn with the lit shader that has no floor checker.
+        public bool round;
         public Matrix4x4[] transforms = new Matrix4x4[64];
         public int count;
 
@@ -23,13 +25,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     readonly DrawRegistry registry;
-    readonly LitShader instanced, single, shadow;
+    readonly LitShader instanced, round, single, shadow;
     readonly Batch[] shapeBatches = new Batch[7];
-    readonly Dictionary<int, Batch> capsuleBatches = new();
-    // Levels of detail: the same shapes with fewer triangles for what covers few pixels (software GL pays per triangle).
-    readonly Dictionary<int, Batch> capsuleBatchesFar = new();
-    readonly Batch sphereFar;
-    readonly Batch shadowBatchFar;
+    // Levels of detail: the same shapes with fewer triangles for what covers few pixels (software GL pays per triangle),
+    // near, middle and far, for capsules by proportion.
+    readonly Dictionary<int, Batch>[] capsuleBatches = { new(), new(), new() };
+    readonly Batch[] spheres = new Batch[3];
     readonly List<Batch> batches = new();
     readonly Batch shadowBatch;
     readonly List<MeshRenderer> glowing = new();
@@ -54,64 +55,74 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.registry = registry;
         particleDrawer = new ParticleDrawer(particleTexture);
-        instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        instanced = new LitShader(ShaderSources.InstancedLitVertex, ShaderSources.InstancedLitFragment, instanced: true);
+        round = new LitShader(ShaderSources.RoundLitVertex, ShaderSources.RoundLitFragment, instanced: true);
         single = new LitShader(ShaderSources.SingleVertex, ShaderSources.LitFragment, instanced: false);
-        shadow = new LitShader(ShaderSources.InstancedVertex, ShaderSources.ShadowFragment, instanced: true);
+        shadow = new LitShader(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, instanced: true);
         shapeBatches[(int)MeshShape.Box] = NewBatch(MeshShapes.Box().Upload());
-        shapeBatches[(int)MeshShape.Sphere] = NewBatch(MeshShapes.Sphere().Upload());
-        shapeBatches[(int)MeshShape.Capsule] = CapsuleBatch(2f);
+        shapeBatches[(int)MeshShape.Sphere] = spheres[Near] = NewBatch(MeshShapes.Sphere().Upload(), round: true);
+        spheres[Middle] = NewBatch(MeshShapes.Sphere(5, 8).Upload(), round: true);
+        spheres[Far] = NewBatch(MeshShapes.Sphere(4, 6).Upload(), round: true);
+        shapeBatches[(int)MeshShape.Capsule] = CapsuleBatch(2f, Near);
         shapeBatches[(int)MeshShape.Cylinder] = NewBatch(MeshShapes.Cylinder().Upload());
         shapeBatches[(int)MeshShape.Cone] = NewBatch(MeshShapes.Cone().Upload());
         shapeBatches[(int)MeshShape.Plane] = NewBatch(MeshShapes.Plane().Upload());
         shapeBatches[(int)MeshShape.Quad] = NewBatch(MeshShapes.Quad().Upload());
-        shadowBatch = new Batch { mesh = MeshShapes.BlobDisc().Upload() };
-        sphereFar = NewBatch(MeshShapes.Sphere(4, 6).Upload());
-        shadowBatchFar = new Batch { mesh = MeshShapes.BlobDisc(8).Upload() };
+        shadowBatch = new Batch { mesh = MeshShapes.BlobQuad().Upload() };
     }
 
-    /// <summary>Below this height on screen, in pixels, a round shape is drawn with its low-poly mesh: a 36-triangle
-    /// sphere for 80, a 48-triangle capsule for 96, a 24-triangle shadow for 36. At 540x960 a monster across the arena
-    /// is 30 to 50 pixels tall; the facets do not show at that size.</summary>
-    public float farPixels = 64f;
+    const int Near = 0, Middle = 1, Far = 2;
+
+    /// <summary>Below these heights on screen, in pixels, a round shape is drawn with fewer triangles: under
+    /// <see cref="middlePixels"/> a 64-triangle sphere for 80 and a 64-triangle capsule for 96 (two rings a cap instead
+    /// of three: the cap's outline strays under a pixel and a half from the round one), under <see cref="farPixels"/> 36
+    /// and 48. At 540x960 a monster in the middle of the arena is 70 to 90 pixels tall, its head 30.</summary>
+    public float middlePixels = 128f, farPixels = 64f;
 
     // Pixels per world unit at one unit from the eye, for the size on screen of this frame's renderers.
     float pixelsPerUnit;
     Vector3 eye;
 
-    bool Far(in Bounds b)
+    int Detail(in Bounds b)
     {
         float d = Vector3.Distance(b.center, eye);
-        if (d <= 1e-3f) return false;
-        float size = MathF.Max(b.size.Y, MathF.Max(b.size.X, b.size.Z));
-        return size * pixelsPerUnit / d < farPixels;
+        if (d <= 1e-3f) return Near;
+        float pixels = MathF.Max(b.size.Y, MathF.Max(b.size.X, b.size.Z)) * pixelsPerUnit / d;
+        return pixels < farPixels ? Far : pixels < middlePixels ? Middle : Near;
     }
 
-    public bool ShadersValid => instanced.IsValid && single.IsValid && shadow.IsValid;
+    public bool ShadersValid => instanced.IsValid && round.IsValid && single.IsValid && shadow.IsValid;
 
-    Batch NewBatch(Mesh mesh)
+    Batch NewBatch(Mesh mesh, bool round = false)
     {
-        var b = new Batch { mesh = mesh };
+        var b = new Batch { mesh = mesh, round = round };
         batches.Add(b);
         return b;
     }
 
     /// <summary>Capsules come in a few proportions so that their caps stay round whatever the renderer's size.</summary>
-    Batch CapsuleBatch(float aspect, bool far = false)
+    Batch CapsuleBatch(float aspect, int detail)
     {
         int key = Math.Clamp((int)MathF.Round(aspect * 4f), 4, 64);
-        var set = far ? capsuleBatchesFar : capsuleBatches;
+        var set = capsuleBatches[detail];
         if (set.TryGetValue(key, out var b)) return b;
-        b = NewBatch((far ? MeshShapes.Capsule(key / 4f, capRings: 2, segments: 6) : MeshShapes.Capsule(key / 4f)).Upload());
+        var mesh = detail switch
+        {
+            Far => MeshShapes.Capsule(key / 4f, capRings: 2, segments: 6),
+            Middle => MeshShapes.Capsule(key / 4f, capRings: 2),
+            _ => MeshShapes.Capsule(key / 4f),
+        };
+        b = NewBatch(mesh.Upload(), round: true);
         set[key] = b;
         return b;
     }
 
-    Batch BatchFor(MeshRenderer r, bool far = false)
+    Batch BatchFor(MeshRenderer r, int detail = Near)
     {
-        if (r.shape == MeshShape.Sphere && far) return sphereFar;
+        if (r.shape == MeshShape.Sphere) return spheres[detail];
         if (r.shape != MeshShape.Capsule) return shapeBatches[(int)r.shape];
         float width = MathF.Max(MathF.Abs(r.size.X), MathF.Abs(r.size.Z));
-        return CapsuleBatch(width <= 1e-5f ? 1f : MathF.Abs(r.size.Y) / width, far);
+        return CapsuleBatch(width <= 1e-5f ? 1f : MathF.Abs(r.size.Y) / width, detail);
     }
 
     Mesh MeshFor(MeshRenderer r) => BatchFor(r).mesh;
@@ -129,13 +140,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect();
         BeginCamera(cam);
         instanced.SetLighting(lighting);
+        round.SetLighting(lighting);
         single.SetLighting(lighting);
         instanced.SetColor(new Raylib_cs.Color(255, 255, 255, 255));
+        round.SetColor(new Raylib_cs.Color(255, 255, 255, 255));
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (b.count == 0) continue;
-            fixed (Matrix4x4* m = b.transforms) Raylib.DrawMeshInstanced(b.mesh, instanced.material, m, b.count);
+            fixed (Matrix4x4* m = b.transforms) Raylib.DrawMeshInstanced(b.mesh, (b.round ? round : instanced).material, m, b.count);
         }
         DrawGlowing();
         DrawBackdrop(cam);
@@ -151,7 +164,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         for (int i = 0; i < batches.Count; i++) batches[i].count = 0;
         shadowBatch.count = 0;
-        shadowBatchFar.count = 0;
         glowing.Clear();
         seeThrough.Clear();
         floors.Clear();
@@ -175,7 +187,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Matrix4x4 t = Matrix4x4.Transpose(r.WorldMatrix);
             // The instance colour rides in the matrix's bottom row; the shader puts 0 0 0 1 back.
             t.M41 = c.r; t.M42 = c.g; t.M43 = c.b; t.M44 = 1f;
-            BatchFor(r, (r.shape == MeshShape.Sphere || r.shape == MeshShape.Capsule) && Far(r.bounds)).Add(t);
+            BatchFor(r, r.shape == MeshShape.Sphere || r.shape == MeshShape.Capsule ? Detail(r.bounds) : Near).Add(t);
         }
     }
 
@@ -201,18 +213,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(c.X, ground + 0.02f, c.Z);
         Matrix4x4 t = Matrix4x4.Transpose(m);
         t.M41 = 0.05f; t.M42 = 0.05f; t.M43 = 0.12f; t.M44 = shadowStrength * fade;
-        (Far(b) ? shadowBatchFar : shadowBatch).Add(t);
+        shadowBatch.Add(t);
     }
 
     void DrawShadows()
     {
-        if (shadowBatch.count == 0 && shadowBatchFar.count == 0) return;
+        if (shadowBatch.count == 0) return;
         shadow.SetColor(new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DisableDepthMask();
-        if (shadowBatch.count > 0)
-            fixed (Matrix4x4* m = shadowBatch.transforms) Raylib.DrawMeshInstanced(shadowBatch.mesh, shadow.material, m, shadowBatch.count);
-        if (shadowBatchFar.count > 0)
-            fixed (Matrix4x4* m = shadowBatchFar.transforms) Raylib.DrawMeshInstanced(shadowBatchFar.mesh, shadow.material, m, shadowBatchFar.count);
+        fixed (Matrix4x4* m = shadowBatch.transforms) Raylib.DrawMeshInstanced(shadowBatch.mesh, shadow.material, m, shadowBatch.count);
         Rlgl.EnableDepthMask();
     }
 
@@ -308,8 +317,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         for (int i = 0; i < batches.Count; i++) Raylib.UnloadMesh(batches[i].mesh);
         Raylib.UnloadMesh(shadowBatch.mesh);
-        Raylib.UnloadMesh(shadowBatchFar.mesh);
         instanced.Dispose();
+        round.Dispose();
         single.Dispose();
         shadow.Dispose();
     }

@@ -52,6 +52,73 @@ void main()
 }
 ";
 
+    /// <summary>Many opaque copies of one mesh, lit per vertex: the meshes are low-poly and their light changes slowly
+    /// across a face (flat faces not at all), so the fragments only add the floor checker and the fog. Fewer values to
+    /// carry from vertex to fragment is less set-up per triangle, which is what software GL spends most on.</summary>
+    public const string InstancedLitVertex = @"#version 330
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+uniform vec3 viewPos;
+uniform vec3 rimColor;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 skyAmbient;
+uniform vec3 groundAmbient;
+out vec4 fragLit;
+out vec3 fragGround;
+" + NormalFromModel + RimFromView + @"
+void main()
+{
+    mat4 m = instanceTransform;
+    vec4 base = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
+    m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+    vec3 n = normalize(worldNormal(mat3(m), vertexNormal));
+    vec3 world = (m * vec4(vertexPosition, 1.0)).xyz;
+    float diffuse = max(dot(n, lightDir), 0.0);
+    vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+    fragLit = vec4(base.rgb * (ambient + lightColor * diffuse) + rimColor * rimAt(n, world), base.a);
+    // Flat tops get the checker: z carries whether this vertex is on one.
+    fragGround = vec3(world.xz, n.y > 0.95 ? 1.0 : 0.0);
+    gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+}
+";
+
+    /// <summary>The same for spheres and capsules, which have no flat tops to put the checker on: one value fewer.</summary>
+    public static readonly string RoundLitVertex = InstancedLitVertex
+        .Replace("out vec3 fragGround;\n", "")
+        .Replace("    // Flat tops get the checker: z carries whether this vertex is on one.\n    fragGround = vec3(world.xz, n.y > 0.95 ? 1.0 : 0.0);\n", "");
+
+    public static readonly string RoundLitFragment = InstancedLitFragment
+        .Replace("in vec3 fragGround;\n", "")
+        .Replace(CheckerStep, "");
+
+    const string CheckerStep = @"    // A soft two-unit checker in world space on flat tops, so a floor reads as ground, not a flat card.
+    if (fragGround.z > 0.5)
+    {
+        vec2 cell = floor(fragGround.xy * 0.5);
+        c *= 1.0 - 0.05 * mod(cell.x + cell.y, 2.0);
+    }
+";
+
+    public const string InstancedLitFragment = @"#version 330
+in vec4 fragLit;
+in vec3 fragGround;
+uniform vec4 colDiffuse;
+uniform vec4 fogColor;
+uniform vec2 fogRange;
+out vec4 finalColor;
+void main()
+{
+    vec3 c = fragLit.rgb * colDiffuse.rgb;
+" + CheckerStep + @"    // The eye's distance along the view is the clip w, which the fragment has for nothing.
+    float f = clamp((1.0 / gl_FragCoord.w - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+    finalColor = vec4(mix(c, fogColor.rgb, f * fogColor.a), fragLit.a * colDiffuse.a);
+}
+";
+
     /// <summary>One object at a time, for glowing or see-through surfaces.</summary>
     public const string SingleVertex = @"#version 330
 in vec3 vertexPosition;
@@ -133,17 +200,37 @@ void main()
 }
 ";
 
-    /// <summary>Blob shadows: flat colour, alpha from the disc's rim fade and the copy's strength.</summary>
+    /// <summary>Blob shadows on the ground: each copy's colour and strength ride in its matrix; the fragment needs only
+    /// where on the unit quad it is.</summary>
+    public const string ShadowVertex = @"#version 330
+in vec3 vertexPosition;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+uniform mat4 mvp;
+out vec4 fragColor;
+out vec2 fragDisc;
+void main()
+{
+    mat4 m = instanceTransform;
+    fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
+    m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+    fragDisc = vertexPosition.xz;
+    gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+}
+";
+
+    /// <summary>Blob shadows: flat colour, alpha from the soft disc cut out of the ground quad and the copy's strength.
+    /// The fade is the one the disc of triangles had: 1 at the centre, 0.85 at three fifths of the radius, 0 at the rim.</summary>
     public const string ShadowFragment = @"#version 330
-in vec3 fragNormal;
 in vec4 fragColor;
-in float fragDistance;
-in vec3 fragLocal;
+in vec2 fragDisc;
 uniform vec4 colDiffuse;
 out vec4 finalColor;
 void main()
 {
-    finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a);
+    float r = length(fragDisc);
+    float fade = r < 0.3 ? 1.0 - 0.5 * r : max(0.85 * (0.5 - r) / 0.2, 0.0);
+    finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * fade);
 }
 ";
 }

@@ -6,7 +6,7 @@ using EColor = Engine.Core.Color;
 namespace Stickfall.Desktop.Rendering;
 
 /// <summary>The backdrop behind floating arenas: a vertical sky gradient and a few soft clouds drifting by.</summary>
-internal sealed class SkyBackdrop
+internal sealed class SkyBackdrop : IDisposable
 {
     struct Cloud { public float x, y, scale, speed; }
 
@@ -31,6 +31,65 @@ internal sealed class SkyBackdrop
                 scale = 0.22f + (float)rng.NextDouble() * 0.18f,
                 speed = 0.004f + (float)rng.NextDouble() * 0.008f,
             };
+    }
+
+    /// <summary>The sky is drawn at a quarter of the window's size each way and stretched over it: a gradient and soft
+    /// clouds lose nothing a player sees, and software GL pays for a sixteenth of the blended cloud pixels.</summary>
+    public const int Shrink = 4;
+
+    RenderTexture2D picture;
+    EColor pictureColor;
+    float pictureTime = float.NegativeInfinity;
+
+    /// <summary>Draws the small picture of the sky again when the window's size or the colour changed, or a cloud
+    /// would have moved half of one of its pixels. Call it outside any other render texture, before the frame's scene.</summary>
+    public void Prepare(EColor background, int width, int height, float time)
+    {
+        int w = Math.Max(1, (width + Shrink - 1) / Shrink), h = Math.Max(1, (height + Shrink - 1) / Shrink);
+        bool fits = picture.Id != 0 && picture.Texture.Width == w && picture.Texture.Height == h;
+        if (fits && background == pictureColor && MathF.Abs(time - pictureTime) * DriftPixelsPerSecond(w) < 0.5f) return;
+        if (!fits)
+        {
+            if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+            picture = Raylib.LoadRenderTexture(w, h);
+            if (!Raylib.IsRenderTextureValid(picture))
+            {
+                if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+                picture = default;
+                return;
+            }
+            Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+            // Stretched with filtering, the edge rows would otherwise blend with the opposite edge.
+            Raylib.SetTextureWrap(picture.Texture, TextureWrap.Clamp);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(picture);
+        Draw(background, w, h, time);
+        Raylib.EndTextureMode();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        pictureColor = background;
+        pictureTime = time;
+    }
+
+    /// <summary>The prepared sky stretched over the window (drawn in full if no picture could be made).</summary>
+    public void Show(EColor background, int width, int height, float time)
+    {
+        if (picture.Id == 0) { Draw(background, width, height, time); return; }
+        var t = picture.Texture;
+        // The picture is opaque sky; its alpha only counts the clouds' blending, so it is copied, not blended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first.
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
+            new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+        picture = default;
     }
 
     /// <summary>How fast, in pixels a second, the quickest cloud crosses a window this wide.</summary>
