@@ -27,7 +27,14 @@ internal sealed class RayGrid
     /// <summary>Cell coordinates beyond this are not gridded (rays that far out go to the tree).</summary>
     const float MaxCoord = 1e6f;
 
-    readonly Dictionary<long, List<ColliderShape>> statics = new();
+    readonly Dictionary<long, List<ColliderShape>> statics = new(new CellKeys());
+
+    /// <summary>Spreads cell keys over the table (a key's own hash, x ^ z, puts whole diagonals in one bucket).</summary>
+    sealed class CellKeys : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long k) => (int)(((ulong)k * 0x9E3779B97F4A7C15UL) >> 32);
+    }
     readonly List<ColliderShape> wideStatics = new();
     readonly Stack<List<ColliderShape>> spareLists = new();
 
