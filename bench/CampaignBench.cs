@@ -79,12 +79,11 @@ public static class CampaignBench
         if (markdown && design != null) { Console.Write(CampaignDoc.Table(from, chase, novice, hold, design)); return failures.Count == 0 ? 0 : 1; }
         // A full soak of the shipped levels by all three bots rewrites the level table of the design note.
         bool full = from == 1 && to == LevelLibrary.FileCount && levelsDir == null && energy < 0f && bots.Length == 3 && failures.Count == 0;
-        if (full && design != null && CampaignDoc.Write(Path.Combine(root, "docs", "campaign.md"), CampaignDoc.Table(from, chase, novice, hold, design)))
-            Console.Error.WriteLine("wrote the level table of docs/campaign.md");
 
         int noviceWins = 0, noviceEarly = 0, earlyCount = 0;
         int chaseWins = 0, holdFails = 0, holdFailsFrom3 = 0, bossHoldFails = 0, bosses = 0, from3 = 0;
-        Console.WriteLine("level  chase: won kills/monsters stars seconds falls coins-picked | hold: result | novice: attempts seconds");
+        var report = new StringBuilder();
+        report.AppendLine("level  chase: won kills/monsters stars seconds falls coins-picked | hold: result | novice: attempts seconds");
         for (int n = from; n <= to; n++)
         {
             var c = chase[n - from] ?? Missing;
@@ -100,12 +99,23 @@ public static class CampaignBench
             string noviceText = v == null ? "-" : v.won ? $"won in {v.falls + 1} ({v.seconds:0.0} s)" : $"LOST {v.falls} times";
             if (v is { won: true }) noviceWins++;
             if (n <= 10) { earlyCount++; if (v is { won: true } && v.falls + 1 <= 2) noviceEarly++; }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            report.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"{n,5}{(boss ? "*" : " ")} {(c.won ? "won " : "LOST")} {c.kills,4}/{c.monsters,-4} {c.stars} {c.seconds,6:0.0} {c.falls,2} {c.coins,3} | {holdText,-20} | {noviceText}"));
         }
-        if (from == 1) Console.Write(Economy(chase));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"chase wins {chaseWins}/{count}; hold fails {holdFails}/{count} ({holdFailsFrom3}/{from3} of levels 3+, {bossHoldFails}/{bosses} boss levels); novice wins {noviceWins}/{count} within {NoviceAttempts} attempts ({noviceEarly}/{earlyCount} of levels 1-10 within 2); {clock.Elapsed.TotalSeconds:0} s on {workers.Length} threads"));
+        if (from == 1) report.Append(Economy(chase));
+        report.Append(string.Create(CultureInfo.InvariantCulture,
+            $"chase wins {chaseWins}/{count}; hold fails {holdFails}/{count} ({holdFailsFrom3}/{from3} of levels 3+, {bossHoldFails}/{bosses} boss levels); novice wins {noviceWins}/{count} within {NoviceAttempts} attempts ({noviceEarly}/{earlyCount} of levels 1-10 within 2)"));
+        Console.Write(report);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"; {clock.Elapsed.TotalSeconds:0} s on {workers.Length} threads"));
+        // The note's table and the run it came from are written together (the wall time is left out: it is not the levels').
+        if (full && design != null)
+        {
+            string note = Path.Combine(root, "docs", "campaign.md");
+            if (CampaignDoc.Write(note, CampaignDoc.Table(from, chase, novice, hold, design)))
+                Console.Error.WriteLine("wrote the level table of docs/campaign.md");
+            if (CampaignDoc.Write(note, "```\n" + report.ToString().Replace("\r", "") + "\n```\n", CampaignDoc.RunBegin, CampaignDoc.RunEnd))
+                Console.Error.WriteLine("wrote the soak's run into docs/campaign.md");
+        }
         return failures.Count == 0 ? 0 : 1;
     }
 

@@ -10,6 +10,8 @@ public static class CampaignDoc
 {
     public const string Begin = "<!-- levels: written by the soak (bench -- campaign); edits here are overwritten -->";
     public const string End = "<!-- end of levels -->";
+    public const string RunBegin = "<!-- soak: written by the soak (bench -- campaign); edits here are overwritten -->";
+    public const string RunEnd = "<!-- end of soak -->";
     public const string Header = "| level | name | world | idea | sections | traps | end | monsters | chase | novice | hold |";
 
     /// <summary>What a level holds, as its files say: the end (boss or guard) and its trap kinds in the order met.</summary>
@@ -58,13 +60,14 @@ public static class CampaignDoc
         return sb.ToString();
     }
 
-    /// <summary>Puts <paramref name="table"/> between the markers of the note; false when the note has no markers.</summary>
-    public static bool Write(string notePath, string table)
+    /// <summary>Puts <paramref name="table"/> between two markers of the note (the level table's by default); false when the
+    /// note has no such markers.</summary>
+    public static bool Write(string notePath, string table, string begin = Begin, string end = End)
     {
         string text = File.ReadAllText(notePath);
-        int a = text.IndexOf(Begin, StringComparison.Ordinal), b = text.IndexOf(End, StringComparison.Ordinal);
+        int a = text.IndexOf(begin, StringComparison.Ordinal), b = text.IndexOf(end, StringComparison.Ordinal);
         if (a < 0 || b < a) return false;
-        string updated = text[..(a + Begin.Length)] + "\n\n" + table + "\n" + text[b..];
+        string updated = text[..(a + begin.Length)] + "\n\n" + table + "\n" + text[b..];
         File.WriteAllText(notePath, updated);
         return true;
     }

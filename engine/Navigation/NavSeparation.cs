@@ -18,6 +18,8 @@ internal sealed class NavSeparation
     int[] next = new int[64];
     int[] cellX = new int[64], cellZ = new int[64];
     Vector3[] push = new Vector3[64];
+    // The agents' positions and radii side by side: the pair loop reads them many times over.
+    float[] px = new float[64], py = new float[64], pz = new float[64], rad = new float[64];
 
     public void Apply(List<NavAgentMotion> agents)
     {
@@ -27,6 +29,7 @@ internal sealed class NavSeparation
         {
             int size = Math.Max(n, next.Length * 2);
             next = new int[size]; cellX = new int[size]; cellZ = new int[size]; push = new Vector3[size];
+            px = new float[size]; py = new float[size]; pz = new float[size]; rad = new float[size];
         }
         if (heads.Length < 2 * n)
         {
@@ -45,6 +48,7 @@ internal sealed class NavSeparation
         {
             push[i] = Vector3.Zero;
             NavAgentMotion a = agents[i];
+            px[i] = a.position.X; py[i] = a.position.Y; pz[i] = a.position.Z; rad[i] = a.radius;
             cellX[i] = (int)MathF.Floor(a.position.X * inv);
             cellZ[i] = (int)MathF.Floor(a.position.Z * inv);
             int h = Hash(cellX[i], cellZ[i]) & mask;
@@ -54,7 +58,7 @@ internal sealed class NavSeparation
 
         for (int i = 0; i < n; i++)
         {
-            NavAgentMotion a = agents[i];
+            float ax = px[i], ay = py[i], az = pz[i], ar = rad[i];
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
                 {
@@ -63,10 +67,9 @@ internal sealed class NavSeparation
                     {
                         // Each pair once; buckets may share a hash slot, so check the real cell too.
                         if (j <= i || cellX[j] != cx || cellZ[j] != cz) continue;
-                        NavAgentMotion b = agents[j];
-                        if (MathF.Abs(a.position.Y - b.position.Y) > heightRange) continue;
-                        float ox = a.position.X - b.position.X, oz = a.position.Z - b.position.Z;
-                        float minDist = a.radius + b.radius;
+                        if (MathF.Abs(ay - py[j]) > heightRange) continue;
+                        float ox = ax - px[j], oz = az - pz[j];
+                        float minDist = ar + rad[j];
                         float distSq = ox * ox + oz * oz;
                         if (distSq >= minDist * minDist) continue;
                         float dist = MathF.Sqrt(distSq);

@@ -45,7 +45,7 @@ public struct RaycastHit
 
     readonly float Lazy(out Vector3 n)
     {
-        // The same cast the tree would have made; a shape that moved since may miss: then its nearest point.
+        // The cast the tree would have made. A shape that moved away since may be missed: distance 0, no normal.
         if (!lazyShape.RayCast(rayOrigin, rayDir, out var jn, out float l)) { n = Vector3.Zero; return 0f; }
         n = Vec.Normalized(PhysicsMath.V(jn));
         return l;

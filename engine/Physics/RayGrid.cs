@@ -27,7 +27,14 @@ internal sealed class RayGrid
     /// <summary>Cell coordinates beyond this are not gridded (rays that far out go to the tree).</summary>
     const float MaxCoord = 1e6f;
 
-    readonly Dictionary<long, List<ColliderShape>> statics = new();
+    readonly Dictionary<long, List<ColliderShape>> statics = new(new CellKeys());
+
+    /// <summary>Spreads cell keys over the table (a key's own hash, x ^ z, puts whole diagonals in one bucket).</summary>
+    sealed class CellKeys : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long k) => (int)(((ulong)k * 0x9E3779B97F4A7C15UL) >> 32);
+    }
     readonly List<ColliderShape> wideStatics = new();
     readonly Stack<List<ColliderShape>> spareLists = new();
 
@@ -109,27 +116,26 @@ internal sealed class RayGrid
         return true;
     }
 
-    /// <summary>The nearest hit of the ray (unit direction) among shapes that pass <paramref name="pre"/>, with
-    /// <paramref name="max"/> finite; AskTree when the tree's answer could differ.</summary>
     /// <summary>Shapes a ray surely hits, by <see cref="RayGuess"/>, whose distance is not worked out yet.</summary>
     readonly List<ColliderShape> guessed = new();
     bool guessing;
     float rayMax;
 
-    /// <summary>As <see cref="Cast(PhysicsSystem, in JVector, in JVector, float, int, DynamicTree.RayCastFilterPre, out ColliderShape, out JVector, out float)"/>;
-    /// with <paramref name="distanceWanted"/> false a lone sure hit comes back with a NaN distance, not worked out.</summary>
+    /// <summary>The nearest hit of the ray (unit direction) among shapes that pass <paramref name="pre"/>, with
+    /// <paramref name="max"/> finite; AskTree when the tree's answer could differ. With <paramref name="distanceWanted"/>
+    /// false a lone sure hit comes back with a NaN distance, not worked out.</summary>
     public Verdict Cast(PhysicsSystem sys, in JVector origin, in JVector dir, float max, int mask, DynamicTree.RayCastFilterPre pre,
         bool distanceWanted, out ColliderShape best, out JVector bestNormal, out float bestLambda)
     {
         guessing = !distanceWanted;
         rayMax = max;
         guessed.Clear();
-        var v = Cast(sys, origin, dir, max, mask, pre, out best, out bestNormal, out bestLambda);
+        var v = Nearest(sys, origin, dir, max, mask, pre, out best, out bestNormal, out bestLambda);
         guessing = false;
         return v;
     }
 
-    public Verdict Cast(PhysicsSystem sys, in JVector origin, in JVector dir, float max, int mask, DynamicTree.RayCastFilterPre pre,
+    Verdict Nearest(PhysicsSystem sys, in JVector origin, in JVector dir, float max, int mask, DynamicTree.RayCastFilterPre pre,
         out ColliderShape best, out JVector bestNormal, out float bestLambda)
     {
         best = null;
