@@ -54,7 +54,7 @@ public sealed class GameRenderer : IDisposable
         else
         {
             cache.Skip();
-            Raylib.ClearBackground(Colors.ToRaylib(background));
+            WindowClear.Clear(Colors.ToRaylib(background));
             Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
             DrawSky();
         }
@@ -67,7 +67,7 @@ public sealed class GameRenderer : IDisposable
     // A copy of the still scene covers the whole window, so only a scene that is drawn clears first.
     void DrawScene()
     {
-        Raylib.ClearBackground(Colors.ToRaylib(skyColor));
+        WindowClear.Clear(Colors.ToRaylib(skyColor));
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
         scene.Draw(Engine.Rendering.Camera.main, SkyBackdrop.Haze(skyColor));
     }
