@@ -9,33 +9,28 @@ namespace Stickfall.Desktop.Rendering;
 /// (a sixth of its rasterisers' time at 1920x1080) where a clear of both is a plain fill. Nothing here draws with
 /// the stencil. Without a GL library to ask, raylib's own clear.
 /// </summary>
-internal static unsafe class WindowClear
+internal sealed unsafe class WindowClear
 {
     const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
 
-    static delegate* unmanaged<uint, void> glClear;
-    static bool resolved;
+    readonly delegate* unmanaged<uint, void> glClear = Resolve();
 
-    public static void Clear(Raylib_cs.Color color)
+    public void Clear(Raylib_cs.Color color)
     {
-        if (!resolved) Resolve();
         if (glClear == null) { Raylib.ClearBackground(color); return; }
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         glClear(ColorBit | DepthBit | StencilBit);
     }
 
     // glClear is OpenGL 1.1, exported by the system's GL library on every desktop; it acts on the current context.
-    static void Resolve()
+    static delegate* unmanaged<uint, void> Resolve()
     {
-        resolved = true;
         string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
             : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
             : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
         foreach (string name in names)
             if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glClear", out var clear))
-            {
-                glClear = (delegate* unmanaged<uint, void>)clear;
-                return;
-            }
+                return (delegate* unmanaged<uint, void>)clear;
+        return null;
     }
 }
