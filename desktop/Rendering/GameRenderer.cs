@@ -12,6 +12,7 @@ public sealed class GameRenderer : IDisposable
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly SceneCache cache = new();
+    readonly WindowClear clear = new();
 
     /// <summary>Needs an open window. Add <see cref="registry"/> to the world before the game builds its scene.</summary>
     public GameRenderer(string assetsDirectory, bool keepStillScene = true)
@@ -54,7 +55,7 @@ public sealed class GameRenderer : IDisposable
         else
         {
             cache.Skip();
-            Raylib.ClearBackground(Colors.ToRaylib(background));
+            clear.Clear(Colors.ToRaylib(background));
             Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
             DrawSky();
         }
@@ -67,7 +68,7 @@ public sealed class GameRenderer : IDisposable
     // A copy of the still scene covers the whole window, so only a scene that is drawn clears first.
     void DrawScene()
     {
-        Raylib.ClearBackground(Colors.ToRaylib(skyColor));
+        clear.Clear(Colors.ToRaylib(skyColor));
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
         scene.Draw(Engine.Rendering.Camera.main, SkyBackdrop.Haze(skyColor));
     }
