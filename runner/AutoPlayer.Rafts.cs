@@ -32,8 +32,6 @@ public sealed partial class AutoPlayer
         rafts.AddRange(GameObject.FindObjectsOfType<Raft>());
         turntables.Clear();
         turntables.AddRange(GameObject.FindObjectsOfType<Turntable>());
-        turntables.Clear();
-        turntables.AddRange(GameObject.FindObjectsOfType<Turntable>());
     }
 
     /// <summary>True when the way to <paramref name="target"/> is over water and the bot is on its way by raft (it has
@@ -85,14 +83,8 @@ public sealed partial class AutoPlayer
             Steer(player, Vector3.Normalize(step + new Vector3(1e-4f, 0f, 0f)));
             return true;
         }
-        if (bestD > 0.6f)
-        {
-            Vector3 to = NextCorner(me, bestBank) - me;
-            to.Y = 0f;
-            if (to.LengthSquared() > 1e-4f) Steer(player, Vector3.Normalize(to)); else StandStill(player);
-            return true;
-        }
-        StandStill(player);
+        if (bestD > 0.6f) SteerTo(player, me, NextCorner(me, bestBank));
+        else StandStill(player);
         return true;
     }
 

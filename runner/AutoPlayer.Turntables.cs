@@ -48,8 +48,7 @@ public sealed partial class AutoPlayer
                 outward.Y = 0f;
                 Vector3 bank = end + Vector3.Normalize(outward) * WaitBack;
                 raftPath.Clear();
-                var st = mesh.FindPath(me, bank, raftPath);
-                        if (st != NavPathStatus.Complete) continue;
+                if (mesh.FindPath(me, bank, raftPath) != NavPathStatus.Complete) continue;
                 float d = Flat(me, bank);
                 if (d < bestD) { bestD = d; best = t; bestEnd = end; bestBank = bank; }
             }

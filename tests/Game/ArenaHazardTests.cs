@@ -6,34 +6,13 @@ namespace Stickfall.Tests.Game;
 /// armour they leave it standing; once the armour is gone, a spring board or a gust throws it off the rim.</summary>
 public class ArenaHazardTests : LevelObjectTest
 {
-    // The rim is z = -15.
-    const string Arena = """
-    {
-      "start": [0, 0],
-      "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
-      "floors": [ { "center": [20, -0.5, 0], "size": [60, 1, 30] } ],
-      "spawns": [
-        { "name": "w1", "center": [44, 12], "size": [2, 2], "category": "Red" },
-        { "name": "w2", "center": [44, 8], "size": [2, 2], "category": "Red" },
-        { "name": "boss1", "center": [20, 0], "size": [3, 3], "category": "Boss", "boss": "Giant", "health": 1 }
-      ],
-      "traps": [ TRAP ],
-      "gates": [ { "name": "boss", "center": [46, 0], "size": [1, 3, 2], "boss": [["w1"], ["w2"], ["boss1"], [], []] } ],
-      "finish": { "center": [48, -12], "size": [2, 3, 2] }
-    }
-    """;
-
     Monster boss;
 
     void OpenArena(string trap)
     {
-        Open(Arena.Replace("TRAP", trap));
-        var wall = GameObject.FindObjectOfType<Wall>();
-        Flow.GetObjs(wall.bossObj);
-        Flow.bossNum = 2;
-        Flow.LoadBoss();
-        Seconds(0.8f);
-        boss = Live().Single(m => m.boss != null);
+        // The rim is z = -15.
+        Open(BossTests.Arena(BossKind.Giant, 20f, 0f, health: 1, more: $"\n  \"traps\": [ {trap} ],"));
+        boss = StartBossWave();
         // The hero stands far off and still: nothing but the hazard throws the boss.
         Stand(-5f, 12f);
     }

@@ -8,9 +8,11 @@ namespace Stickfall.Tests.Game;
 /// floor at least 0.6 s before it strikes, and the strike knocks down a hero standing in the cue and no one outside it.</summary>
 public class BossTests : LevelObjectTest
 {
-    // The boss stands 3 units from the arena's south edge (z = -15): a push from the north throws it off once it can be
-    // thrown. Waves 1 and 2 stand far off; the tests start the third wave directly.
-    const string Arena = """
+    /// <summary>A 60 x 30 arena (its south edge at z = -15) whose boss gate's third wave is one boss of
+    /// <paramref name="kind"/> at [x, z]; waves 1 and 2 stand far off, and the tests start the third directly.
+    /// <paramref name="more"/> adds members (traps, barriers) to the level. At the default spot the boss stands 3 units
+    /// from the south edge: a push from the north throws it off once it can be thrown.</summary>
+    internal static string Arena(BossKind kind, float x, float z, int health = 0, string more = "") => $$"""
     {
       "start": [0, 0],
       "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
@@ -18,8 +20,8 @@ public class BossTests : LevelObjectTest
       "spawns": [
         { "name": "w1", "center": [44, 12], "size": [2, 2], "category": "Red" },
         { "name": "w2", "center": [44, 8], "size": [2, 2], "category": "Red" },
-        { "name": "boss1", "center": [BX, BZ], "size": [3, 3], "category": "Boss", "boss": "KIND"HEALTH }
-      ],
+        { "name": "boss1", "center": [{{F(x)}}, {{F(z)}}], "size": [3, 3], "category": "Boss", "boss": "{{kind}}"{{(health > 0 ? $", \"health\": {health}" : "")}} }
+      ],{{more}}
       "gates": [ { "name": "boss", "center": [46, 0], "size": [1, 3, 2], "boss": [["w1"], ["w2"], ["boss1"], [], []] } ],
       "finish": { "center": [48, -12], "size": [2, 3, 2] }
     }
@@ -30,17 +32,11 @@ public class BossTests : LevelObjectTest
     /// <summary>Opens the arena and runs its third wave: the boss settles and goes live.</summary>
     void OpenBoss(BossKind kind, float x = 14f, float z = -12f, int health = 0, bool thirdWave = true)
     {
-        Open(Arena.Replace("KIND", kind.ToString()).Replace("BX", F(x)).Replace("BZ", F(z)).Replace("HEALTH", health > 0 ? $", \"health\": {health}" : ""));
-        if (!thirdWave) return;
-        var wall = GameObject.FindObjectOfType<Wall>();
-        Flow.GetObjs(wall.bossObj);
-        Flow.bossNum = 2;
-        Flow.LoadBoss();
-        Seconds(0.8f);
-        boss = Live().Single(m => m.boss != null);
+        Open(Arena(kind, x, z, health));
+        if (thirdWave) boss = StartBossWave();
     }
 
-    static string F(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    internal static string F(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The hero stands <paramref name="distance"/> from the boss on the side <paramref name="from"/> points to,
     /// facing it.</summary>
@@ -202,26 +198,8 @@ public class BossTests : LevelObjectTest
     {
         // A bull 5 units east of a short wall; the hero keeps to the wall's far side, in line with the bull: a charge
         // straight at it would run through the wall.
-        Open("""
-        {
-          "start": [0, 0],
-          "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
-          "floors": [ { "center": [20, -0.5, 0], "size": [60, 1, 30] } ],
-          "spawns": [
-            { "name": "w1", "center": [44, 12], "size": [2, 2], "category": "Red" },
-            { "name": "w2", "center": [44, 8], "size": [2, 2], "category": "Red" },
-            { "name": "boss1", "center": [19, 0], "size": [3, 3], "category": "Boss", "boss": "Bull" }
-          ],
-          "barriers": [ { "name": "wall", "center": [14, 0], "size": [0.6, 3, 6] } ],
-          "gates": [ { "name": "boss", "center": [46, 0], "size": [1, 3, 2], "boss": [["w1"], ["w2"], ["boss1"], [], []] } ],
-          "finish": { "center": [48, -12], "size": [2, 3, 2] }
-        }
-        """);
-        Flow.GetObjs(GameObject.FindObjectOfType<Wall>().bossObj);
-        Flow.bossNum = 2;
-        Flow.LoadBoss();
-        Seconds(0.8f);
-        boss = Live().Single(m => m.boss != null);
+        Open(Arena(BossKind.Bull, 19f, 0f, more: "\n  \"barriers\": [ { \"name\": \"wall\", \"center\": [14, 0], \"size\": [0.6, 3, 6] } ],"));
+        boss = StartBossWave();
         var b = boss.boss;
         bool was = false;
         for (int i = 0; i < 360; i++)

@@ -86,13 +86,7 @@ public class FairnessTests : WeaponPlayTest
         Vector3 dir = Vector3.Transform(Player.transform.forward, rot);
         Vector3 at = p + dir * 2f;
         at.Y = m.transform.position.Y;
-        m.Body.isKinematic = false;
-        m.nav.enabled = false;
-        m.isCreating = false;
-        Place(m, at);
-        m.animationSelf.Play("run");
-        Frames(1);
-        m.returnTime = 0f; // both throws meet a monster standing on its own body, off its navigation
+        StandForASwing(m, at); // both throws meet a monster standing on its own body, off its navigation
         PlayerManager.energy = fever ? StickManager.energyMax : 0f;
         Tap();
         float floorTop = at.Y - MonsterModel.BaseOffset * 0.8f;

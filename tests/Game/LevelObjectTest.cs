@@ -44,4 +44,14 @@ public abstract class LevelObjectTest : PlayTest
     }
 
     protected Vector3 FloorPoint(float x, float z) => LevelObjectsBuilder.Floor(data, new[] { x, z });
+
+    /// <summary>Runs the level's boss gate's third wave at once and lets the boss settle: the live boss.</summary>
+    protected Monster StartBossWave()
+    {
+        Flow.GetObjs(GameObject.FindObjectOfType<Wall>().bossObj);
+        Flow.bossNum = 2;
+        Flow.LoadBoss();
+        Seconds(0.8f);
+        return Live().Single(m => m.boss != null);
+    }
 }

@@ -32,13 +32,7 @@ public class LowGravityTests : LevelObjectTest
         Vector3 p = Player.transform.position;
         Vector3 at = p + Player.transform.forward * 2f;
         at.Y = m.transform.position.Y;
-        m.Body.isKinematic = false;
-        m.nav.enabled = false;
-        m.isCreating = false;
-        Place(m, at);
-        m.animationSelf.Play("run");
-        Frames(1);
-        m.returnTime = 0f;
+        StandForASwing(m, at);
         m.pushTime = 0f;
         Tap();
         float far = 0f, rise = 0f;

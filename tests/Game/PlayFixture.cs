@@ -80,6 +80,19 @@ public abstract class PlayTest : IDisposable
         if (m.nav != null && m.nav.enabled) m.nav.Warp(at);
     }
 
+    /// <summary>Puts a live monster at <paramref name="at"/> standing on its own body, off its navigation and running, as
+    /// a swing meets it: the next tap throws it.</summary>
+    protected void StandForASwing(Monster m, Vector3 at)
+    {
+        m.Body.isKinematic = false;
+        m.nav.enabled = false;
+        m.isCreating = false;
+        Place(m, at);
+        m.animationSelf.Play("run");
+        Frames(1);
+        m.returnTime = 0f;
+    }
+
     public void Dispose()
     {
         EngineContext.EndRun();

@@ -35,33 +35,34 @@ static class CrumbleChecks
         if (boards == 0) return;
         if (boards > MaxBoards) p.Add("floors", $"too many crumbling boards: {boards:N0} (at most {MaxBoards:N0} a level)");
 
+        // Every floor under a rectangle that must hold (centre, half sizes) is named with why it holds.
+        void Holds(float x, float z, float halfX, float halfZ, string why)
+        {
+            foreach (int i in Under(d, x, z, halfX, halfZ)) p.Add($"floors[{i}].crumble", why);
+        }
+
         if (d.Start is { Length: 2 })
-            foreach (int i in Under(d, d.Start[0], d.Start[1], StartClear, StartClear))
-                p.Add($"floors[{i}].crumble", $"crumbles within {StartClear} units of the start: the start field holds");
+            Holds(d.Start[0], d.Start[1], StartClear, StartClear, $"crumbles within {StartClear} units of the start: the start field holds");
         for (int g = 0; g < d.Gates.Count; g++)
         {
             var gate = d.Gates[g];
             if (gate.Center is { Length: 2 } && gate.Size is { Length: 3 })
-                foreach (int i in Under(d, gate.Center[0], gate.Center[1], gate.Size[0] * 0.5f + FaceClear, gate.Size[2] * 0.5f + FaceClear))
-                    p.Add($"floors[{i}].crumble", $"crumbles under gates[{g}]: a gate stands on floor that holds");
+                Holds(gate.Center[0], gate.Center[1], gate.Size[0] * 0.5f + FaceClear, gate.Size[2] * 0.5f + FaceClear, $"crumbles under gates[{g}]: a gate stands on floor that holds");
             if (!gate.IsBossGate()) continue;
             for (int k = 0; k < gate.Boss.Count && k < GateData.Waves; k++)
                 foreach (var name in gate.Boss[k] ?? new List<string>())
                     foreach (var s in d.Spawns)
                         if (s.Name == name && s.Center is { Length: 2 } && s.Size is { Length: 2 })
-                            foreach (int i in Under(d, s.Center[0], s.Center[1], s.Size[0] * 0.5f, s.Size[1] * 0.5f))
-                                p.Add($"floors[{i}].crumble", $"crumbles under the wave area \"{name}\": a wave is fought on floor that holds");
+                            Holds(s.Center[0], s.Center[1], s.Size[0] * 0.5f, s.Size[1] * 0.5f, $"crumbles under the wave area \"{name}\": a wave is fought on floor that holds");
         }
         for (int b = 0; b < d.Barriers.Count; b++)
         {
             var bar = d.Barriers[b];
             if (bar.Center is { Length: 2 } && bar.Size is { Length: 3 })
-                foreach (int i in Under(d, bar.Center[0], bar.Center[1], bar.Size[0] * 0.5f + FaceClear, bar.Size[2] * 0.5f + FaceClear))
-                    p.Add($"floors[{i}].crumble", $"crumbles at the face of barriers[{b}]: a door stands on floor that holds");
+                Holds(bar.Center[0], bar.Center[1], bar.Size[0] * 0.5f + FaceClear, bar.Size[2] * 0.5f + FaceClear, $"crumbles at the face of barriers[{b}]: a door stands on floor that holds");
         }
         if (d.Finish?.Center is { Length: 2 } && d.Finish.Size is { Length: 3 })
-            foreach (int i in Under(d, d.Finish.Center[0], d.Finish.Center[1], d.Finish.Size[0] * 0.5f, d.Finish.Size[2] * 0.5f))
-                p.Add($"floors[{i}].crumble", "crumbles under the finish");
+            Holds(d.Finish.Center[0], d.Finish.Center[1], d.Finish.Size[0] * 0.5f, d.Finish.Size[2] * 0.5f, "crumbles under the finish");
     }
 
     /// <summary>The crumbling floors whose footprint meets the rectangle round (x, z) with half sides hx, hz.</summary>
