@@ -111,10 +111,9 @@ public static class CampaignBench
         if (full && design != null)
         {
             string note = Path.Combine(root, "docs", "campaign.md");
-            if (CampaignDoc.Write(note, CampaignDoc.Table(from, chase, novice, hold, design)))
-                Console.Error.WriteLine("wrote the level table of docs/campaign.md");
-            if (CampaignDoc.Write(note, "```\n" + report.ToString().Replace("\r", "") + "\n```\n", CampaignDoc.RunBegin, CampaignDoc.RunEnd))
-                Console.Error.WriteLine("wrote the soak's run into docs/campaign.md");
+            string why = CampaignDoc.Write(note, CampaignDoc.Table(from, chase, novice, hold, design))
+                ?? CampaignDoc.Write(note, "```\n" + report.ToString().Replace("\r", "") + "\n```\n", CampaignDoc.RunBegin, CampaignDoc.RunEnd);
+            Console.Error.WriteLine(why ?? "wrote the level table of docs/campaign.md and the run it came from");
         }
         return failures.Count == 0 ? 0 : 1;
     }

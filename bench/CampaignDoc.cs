@@ -60,16 +60,21 @@ public static class CampaignDoc
         return sb.ToString();
     }
 
-    /// <summary>Puts <paramref name="table"/> between two markers of the note (the level table's by default); false when the
-    /// note has no such markers.</summary>
-    public static bool Write(string notePath, string table, string begin = Begin, string end = End)
+    /// <summary>The longest design note the soak rewrites.</summary>
+    const long MaxNoteBytes = 4 << 20;
+
+    /// <summary>Puts <paramref name="table"/> between two markers of the note (the level table's by default): null, or why
+    /// the note was left as it was (not a regular file, no such markers, or the disk refused the write).</summary>
+    public static string Write(string notePath, string table, string begin = Begin, string end = End)
     {
-        string text = File.ReadAllText(notePath);
+        string why = BoundedFile.ReadText(notePath, MaxNoteBytes, streams: false, out string text);
+        if (why != null) return $"{notePath}: {why}";
         int a = text.IndexOf(begin, StringComparison.Ordinal), b = text.IndexOf(end, StringComparison.Ordinal);
-        if (a < 0 || b < a) return false;
+        if (a < 0 || b < a) return $"{notePath} has no \"{begin}\" line before an \"{end}\" line";
         string updated = text[..(a + begin.Length)] + "\n\n" + table + "\n" + text[b..];
-        File.WriteAllText(notePath, updated);
-        return true;
+        try { File.WriteAllText(notePath, updated); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{notePath} could not be written: {e.Message}"; }
+        return null;
     }
 
     /// <summary>The repository root above the working folder (the soak is run from it or below it), or null.</summary>
