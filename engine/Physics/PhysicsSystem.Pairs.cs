@@ -19,8 +19,9 @@ internal sealed partial class PhysicsSystem
     readonly object overlapLock = new();
     int stamp;
 
-    /// <summary>Pairs a bound collider may be in at once in a packed crowd.</summary>
-    const int PairsPerCollider = 3;
+    /// <summary>Pairs a bound collider may be in at once in a packed crowd: the floor and six neighbours round it, each
+    /// pair shared by two.</summary>
+    const int PairsPerCollider = 4;
 
     /// <summary>Makes pairs and room for them ahead, as colliders are bound, so that a crowd closing in does not
     /// allocate during play.</summary>

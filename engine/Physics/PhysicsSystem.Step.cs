@@ -17,6 +17,7 @@ internal sealed partial class PhysicsSystem
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (world.SolveMode != mode) world.SolveMode = mode;
         NoteResting();
+        islandRoom.BeforeStep(world);
         world.Step(dt, Physics.multithreaded);
         EndSeparations();
         SettleKinematic();
