@@ -23,11 +23,9 @@ public class PhysicsCrowdRoomTests : PhysicsTest
         }
     }
 
-    [Fact]
-    public void A_crowd_piling_up_and_shifting_allocates_nothing_per_step()
+    static void Crowd()
     {
         Floor(width: 40f);
-        var bodies = new List<Rigidbody>();
         for (int i = 0; i < 160; i++)
         {
             var go = new GameObject("monster");
@@ -42,8 +40,13 @@ public class PhysicsCrowdRoomTests : PhysicsTest
             var push = go.AddComponent<Pusher>();
             push.body = rb;
             push.phase = i;
-            bodies.Add(rb);
         }
+    }
+
+    [Fact]
+    public void A_crowd_piling_up_and_shifting_allocates_nothing_per_step()
+    {
+        Crowd();
         Frames(300);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Frames(300);
@@ -55,5 +58,52 @@ public class PhysicsCrowdRoomTests : PhysicsTest
         foreach (var island in world.Islands) biggest = Math.Max(biggest, island.Bodies.Count);
         Assert.True(biggest > LibraryRoom.BodiesPerIsland, $"biggest island {biggest}");
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Contacts_stay_in_key_order_while_the_pile_makes_and_breaks_them()
+    {
+        Crowd();
+        var system = PhysicsSystem.Current;
+        int begun = 0;
+        var before = new HashSet<PairKey>();
+        for (int f = 0; f < 400; f++)
+        {
+            Frames(1, Time.fixedDeltaTime);
+            var live = system.LivePairs;
+            for (int i = 0; i < live.Count; i++)
+            {
+                Assert.Equal(i, live[i].index);
+                if (i > 0) Assert.True(live[i - 1].key.CompareTo(live[i].key) < 0, $"frame {f}: pairs {i - 1} and {i} out of order");
+                if (f >= 200 && !before.Contains(live[i].key)) begun++;
+            }
+            before.Clear();
+            for (int i = 0; i < live.Count; i++) before.Add(live[i].key);
+        }
+        // The pile did churn: pairs kept beginning (and so ending) well after it met.
+        Assert.True(begun > 50, $"{begun} pairs begun");
+    }
+
+    /// <summary>Where the crowd is, pose by pose, after the same steps on one thread and on the library's workers.</summary>
+    static List<Vector3> CrowdAfterSteps(bool threads)
+    {
+        EngineContext.EndRun();
+        EngineContext.BeginRun();
+        Physics.deterministic = true;
+        Physics.multithreaded = threads;
+        Crowd();
+        Frames(240);
+        var poses = new List<Vector3>();
+        foreach (var rb in GameObject.FindObjectsOfType<Rigidbody>()) poses.Add(rb.transform.position);
+        return poses;
+    }
+
+    [Fact]
+    public void The_deterministic_solver_gives_the_same_crowd_on_one_thread_and_on_many()
+    {
+        var one = CrowdAfterSteps(false);
+        var many = CrowdAfterSteps(true);
+        Assert.Equal(one.Count, many.Count);
+        for (int i = 0; i < one.Count; i++) Assert.True(one[i] == many[i], $"body {i}: {one[i]} against {many[i]}");
     }
 }
