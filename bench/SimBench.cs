@@ -41,6 +41,7 @@ public static class SimBench
         int warmup = Program.IntOption(args, "--warmup", 120);
         World.Reset();
         Physics.multithreaded = Program.Flag(args, "--threads");
+        Physics.deterministic = Program.Flag(args, "--deterministic");
         Engine.Core.Debug.EchoToConsole = false;
 
         BuildArena();
@@ -69,7 +70,7 @@ public static class SimBench
         if (sampler != null) { sampler.recording = false; sampler.Print(Console.Error); }
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{{\"monsters\":{0},{1},\"alloc_bytes_per_frame\":{2:0.0},\"threads\":{3},\"bodies_awake_end\":{4},\"on_mesh_end\":{5}}}",
-            monsters, FrameStats.Json(times), allocated / (double)frames, Physics.multithreaded ? "true" : "false", CountAwake(chasers), CountOnMesh(chasers)));
+            monsters, FrameStats.Json(times), allocated / (double)frames, Physics.multithreaded || monsters >= Engine.Physics.PhysicsSystem.ThreadedFrom ? "true" : "false", CountAwake(chasers), CountOnMesh(chasers)));
         World.Reset();
         return FrameStats.Median(times);
     }

@@ -101,7 +101,8 @@ public static class Physics
 
     public static Vector3 gravity { get => S.gravity; set => S.gravity = value; }
 
-    /// <summary>Steps the solver on worker threads. Off by default: single-threaded runs repeat exactly.</summary>
+    /// <summary>Steps the solver on worker threads however few the bodies. Off by default: a crowd of hundreds is stepped
+    /// on them anyway (<see cref="PhysicsSystem.ThreadedFrom"/>).</summary>
     public static bool multithreaded { get => S.multithreaded; set => S.multithreaded = value; }
     /// <summary>Solve so that runs repeat exactly across launches (headless runs and tests), at some cost.</summary>
     public static bool deterministic { get => S.deterministic; set => S.deterministic = value; }

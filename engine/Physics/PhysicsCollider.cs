@@ -60,7 +60,7 @@ public abstract class PhysicsCollider : Collider
     internal bool movedByCode;
     internal bool teleport;
     // Room for a crowd: a monster among others touches the floor and several neighbours at once.
-    internal readonly List<PhysicsPair> pairs = new(8);
+    internal readonly List<PhysicsPair> pairs = new(16);
 
     internal override void InternalAwake() => awoken = true;
     internal override void InternalEnable() => PhysicsSystem.Instance.QueueBind(this);

@@ -17,6 +17,7 @@ internal sealed class PhysicsPair
     public byte state;
     public int seen;
     public int index = -1;
+    public bool outOfOrder;           // begun, or moved into a gap, since the live list was last sorted
 }
 
 internal readonly struct PairKey : IEquatable<PairKey>

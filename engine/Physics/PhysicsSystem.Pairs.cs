@@ -19,8 +19,9 @@ internal sealed partial class PhysicsSystem
     readonly object overlapLock = new();
     int stamp;
 
-    /// <summary>Pairs a bound collider may be in at once in a packed crowd.</summary>
-    const int PairsPerCollider = 3;
+    /// <summary>Pairs a bound collider may be in at once in a packed crowd: the floor and six neighbours round it, each
+    /// pair shared by two.</summary>
+    const int PairsPerCollider = 4;
 
     /// <summary>Makes pairs and room for them ahead, as colliders are bound, so that a crowd closing in does not
     /// allocate during play.</summary>
@@ -32,6 +33,7 @@ internal sealed partial class PhysicsSystem
             int size = Math.Max(want, live.Capacity * 2);
             live.Capacity = size;
             liveNow.Capacity = size;
+            sortScratch.Capacity = size;
             exits.Capacity = Math.Max(exits.Count, size / 4);
             exitsNow.Capacity = Math.Max(exitsNow.Count, size / 4);
             pairsByKey.EnsureCapacity(size);
@@ -42,7 +44,7 @@ internal sealed partial class PhysicsSystem
     /// <summary>From the broad-phase filter, possibly on worker threads.</summary>
     public void RecordOverlap(ColliderShape a, ColliderShape b)
     {
-        if (settings.multithreaded) { lock (overlapLock) overlaps.Add((a, b)); }
+        if (steppingThreaded) { lock (overlapLock) overlaps.Add((a, b)); }
         else overlaps.Add((a, b));
     }
 
@@ -79,6 +81,7 @@ internal sealed partial class PhysicsSystem
         p.state = PhysicsPair.New;
         p.arbiter = null;
         p.index = live.Count;
+        p.outOfOrder = true;
         live.Add(p);
         pairsByKey.Add(k, p);
         a.pairs.Add(p);
@@ -101,6 +104,7 @@ internal sealed partial class PhysicsSystem
         pairsByKey.Remove(p.key);
         int last = live.Count - 1;
         var moved = live[last];
+        if (moved != p) moved.outOfOrder = true;
         live[p.index] = moved;
         moved.index = p.index;
         live.RemoveAt(last);
@@ -180,8 +184,8 @@ internal sealed partial class PhysicsSystem
         exits.Clear();
         // Reports go out in the order of their pairs' shape ids, not in the order the library found them: that order
         // follows hash codes that differ from launch to launch, and handlers see each other's effects.
-        SortByKey(live, true);
-        SortByKey(exitsNow, false);
+        SortLive();
+        SortByKey(exitsNow);
         liveNow.AddRange(live);
         for (int i = 0; i < exitsNow.Count; i++) Send(exitsNow[i], Report.Exit);
         for (int i = 0; i < liveNow.Count; i++)
@@ -207,9 +211,41 @@ internal sealed partial class PhysicsSystem
         exitsNow.Clear();
     }
 
-    /// <summary>Insertion sort: the live list stays sorted from step to step but for the pairs begun or ended since, so
-    /// this is about one pass. <paramref name="indexed"/>: the pairs keep their place in the list (the live list).</summary>
-    static void SortByKey(List<PhysicsPair> pairs, bool indexed)
+    readonly List<PhysicsPair> sortScratch = new();
+
+    /// <summary>Puts the live list in key order again. Only the pairs begun since the last sort (at the end) and those an
+    /// ending pair's gap took are out of place: they are taken out, sorted, and merged back into the rest, which is
+    /// still in order. Keys are unique among live pairs, so the order is the one any sort gives.</summary>
+    void SortLive()
+    {
+        int n = live.Count, kept = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = live[i];
+            if (p.outOfOrder) { p.outOfOrder = false; sortScratch.Add(p); continue; }
+            live[kept] = p;
+            p.index = kept++;
+        }
+        if (sortScratch.Count == 0) return;
+        sortScratch.Sort(PairOrder);
+        int from = kept - 1, at = n - 1;
+        for (int j = sortScratch.Count - 1; j >= 0; at--)
+        {
+            PhysicsPair next;
+            if (from >= 0 && live[from].key.CompareTo(sortScratch[j].key) > 0) next = live[from--];
+            else next = sortScratch[j--];
+            live[at] = next;
+            next.index = at;
+        }
+        sortScratch.Clear();
+    }
+
+    // A comparison, not a comparer: the list's sort makes a delegate of a comparer's method at every call.
+    static readonly Comparison<PhysicsPair> PairOrder = (x, y) => x.key.CompareTo(y.key);
+
+    /// <summary>Insertion sort, which keeps pairs of one key in the order they came (an exit list may hold a key
+    /// twice).</summary>
+    static void SortByKey(List<PhysicsPair> pairs)
     {
         for (int i = 1; i < pairs.Count; i++)
         {
@@ -218,11 +254,9 @@ internal sealed partial class PhysicsSystem
             while (j >= 0 && pairs[j].key.CompareTo(p.key) > 0)
             {
                 pairs[j + 1] = pairs[j];
-                if (indexed) pairs[j + 1].index = j + 1;
                 j--;
             }
             pairs[j + 1] = p;
-            if (indexed) p.index = j + 1;
         }
     }
 

@@ -17,13 +17,23 @@ internal sealed partial class PhysicsSystem
         var mode = Physics.deterministic ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         if (world.SolveMode != mode) world.SolveMode = mode;
         NoteResting();
-        world.Step(dt, Physics.multithreaded);
+        islandRoom.BeforeStep(world);
+        steppingThreaded = settings.multithreaded || bodies.Count >= ThreadedFrom;
+        world.Step(dt, steppingThreaded);
         EndSeparations();
         SettleKinematic();
         poseVersion++;
         WriteBack();
         DispatchEvents();
     }
+
+    /// <summary>Bodies from which a step runs on the library's worker threads; below this, handing the work out costs
+    /// more than it saves. The deterministic solver (headless runs, tests) gives the same result on any number of
+    /// threads; the regular one repeats only within one launch on one thread, which nothing in a window relies on.</summary>
+    internal const int ThreadedFrom = 500;
+
+    /// <summary>Whether the step under way runs on several threads (the broad-phase filter then runs on them too).</summary>
+    internal bool steppingThreaded;
 
     /// <summary>Physics steps a body stays awake after code moved it (half a second).</summary>
     const int KeepAwakeAfterMove = 25;

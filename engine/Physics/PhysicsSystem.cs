@@ -46,6 +46,7 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
     internal int poseVersion;
     /// <summary>The body count the library's contact table last got room for.</summary>
     int roomForBodies = 32;
+    readonly IslandRoom islandRoom = new();
     internal List<PhysicsCollider> BoundColliders => colliders;
 
     PhysicsSystem()
@@ -105,6 +106,9 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
 
     // --- bodies ---
 
+    /// <summary>Pairs a floor or wall is in at once under a crowd.</summary>
+    const int StillPairs = 48;
+
     JBody NewBody(object tag)
     {
         var b = world.CreateRigidBody();
@@ -140,8 +144,8 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
         rb.index = bodies.Count;
         bodies.Add(rb);
         poseVersion++;
-        LibraryRoom.ForBody(b);
-        if (bodies.Count > roomForBodies) { roomForBodies = Math.Max(bodies.Count, roomForBodies * 2); LibraryRoom.ForWorld(world, roomForBodies); }
+        LibraryRoom.ForBody(b, false);
+        if (bodies.Count > roomForBodies) { roomForBodies = Math.Max(bodies.Count, roomForBodies * 2); LibraryRoom.ForWorld(world, roomForBodies); islandRoom.Prepare(roomForBodies); }
 
         // Colliders below that were static or belonged to a body further up now belong to this one.
         scratch.Clear();
@@ -227,6 +231,9 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
             host.Position = J(t.position);
             host.Orientation = J(t.rotation);
             host.MotionType = owner == null ? MotionType.Static : MotionType.Kinematic;
+            LibraryRoom.ForBody(host, host.MotionType == MotionType.Static);
+            // A floor or wall is in a pair with everything standing on it or leaning on it.
+            if (owner == null && c.pairs.Capacity < StillPairs) c.pairs.Capacity = StillPairs;
             trans = offset;
             rot = axis;
             c.relPos = Vector3.Zero;
