@@ -16,12 +16,21 @@ internal sealed class IslandRoom
 {
     const int SwapAt = LibraryRoom.BodiesPerIsland / 2;
 
+    /// <summary>Islands at the top of the library's pool given roomy sets once a step's merges are done: the splits that
+    /// follow take their new islands from there, and a pile breaking in two puts its smaller half in one.</summary>
+    const int PoolTop = 4;
+
+    /// <summary>Roomy sets kept for the pool's top beyond those the piles may need: a split's island keeps its roomy
+    /// set until it merges again and comes back to the pool.</summary>
+    const int ForSplits = 32;
+
     /// <summary>Steps between two looks at the pool for roomy sets left in islands nobody uses.</summary>
     const int PoolLookEvery = 60;
 
     readonly Stack<HashSet<RigidBody>> roomy = new();
     readonly Stack<HashSet<RigidBody>> plain = new();
     int room;
+    int forPiles;
     int steps;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
@@ -36,7 +45,8 @@ internal sealed class IslandRoom
     {
         room = bodies;
         roomy.Clear();
-        for (int i = bodies / SwapAt + 1; i > 0; i--)
+        forPiles = bodies / SwapAt + 1;
+        for (int i = forPiles + ForSplits; i > 0; i--)
         {
             var set = new HashSet<RigidBody>(bodies);
             roomy.Push(set);
@@ -62,13 +72,31 @@ internal sealed class IslandRoom
         if (++steps % PoolLookEvery == 0) TakeBackFromPool(world);
     }
 
+    /// <summary>Within the step, once contacts are made (islands merged) and before the ended ones are taken out
+    /// (islands split): the islands a split will take first get roomy sets.</summary>
+    public void AfterMerges(Jitter2.World world)
+    {
+        if (room == 0) return;
+        int looked = 0;
+        foreach (var island in Pool(world))
+        {
+            if (++looked > PoolTop || roomy.Count <= forPiles) return;
+            ref var set = ref Bodies(island);
+            if (set.Count != 0 || set.EnsureCapacity(0) >= room) continue;
+            if (plain.Count < plain.EnsureCapacity(0)) plain.Push(set);
+            set = roomy.Pop();
+        }
+    }
+
     /// <summary>Islands in the library's pool hold no bodies: their roomy sets come back for the next pile, and they
     /// get a plain one in exchange.</summary>
     void TakeBackFromPool(Jitter2.World world)
     {
+        int looked = 0;
         foreach (var island in Pool(world))
         {
             if (plain.Count == 0) return;
+            if (++looked <= PoolTop) continue; // those stay roomy for the splits
             ref var set = ref Bodies(island);
             if (set.Count != 0 || set.EnsureCapacity(0) < room) continue;
             roomy.Push(set);

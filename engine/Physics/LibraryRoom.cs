@@ -11,8 +11,9 @@ namespace Engine.Physics;
 /// split work through. The library keeps these internal in 2.13; where one is not found, nothing is done for it.</summary>
 internal static class LibraryRoom
 {
-    /// <summary>Contacts a body in a packed crowd has at once (floor, neighbours, a box).</summary>
-    const int ContactsPerBody = 12;
+    /// <summary>Contacts a body in a packed crowd has at once (floor, neighbours, a box): a capsule pressed deep into a
+    /// pile touches more than the six round it.</summary>
+    const int ContactsPerBody = 16;
 
     /// <summary>Contacts a floor or wall has at once: a floor piece under a crowd carries dozens.</summary>
     const int ContactsPerStatic = 48;
@@ -40,6 +41,11 @@ internal static class LibraryRoom
                 "deferredArbiters", "brokenArbiters" }
             .Select(n => typeof(Jitter2.World).GetField(n, Own)).Where(f => f != null).ToArray();
 
+    /// <summary>Per-thread queues of contacts and constraints a step hands back to the stepping thread: this thread's
+    /// (it takes part in a threaded step too) gets room here; the worker threads' grow once each.</summary>
+    static readonly FieldInfo[] threadQueues = typeof(Jitter2.World).GetFields(Own)
+        .Where(f => f.FieldType == typeof(ThreadLocal<Queue<int>>)).ToArray();
+
     /// <summary>The island split's searches, which may visit every body of an island: kept per thread, made on first
     /// read by their getters.</summary>
     static readonly PropertyInfo[] splitLists = typeof(Jitter2.World).Assembly.GetType("Jitter2.Collision.IslandHelper")?
@@ -66,6 +72,7 @@ internal static class LibraryRoom
         }
         foreach (var f in stepLists) Grow(f.GetValue(world), contactsInAll);
         foreach (var p in splitLists) Grow(p.GetValue(null), bodies);
+        foreach (var f in threadQueues) (f.GetValue(world) as ThreadLocal<Queue<int>>)?.Value?.EnsureCapacity(bodies);
     }
 
     /// <summary>Room in a new body's own sets; a floor or wall (not moving) gets room for a crowd's contacts and

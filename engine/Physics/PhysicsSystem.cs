@@ -56,6 +56,7 @@ internal sealed partial class PhysicsSystem : EngineSystem, IDisposable
         world.NarrowPhaseFilter = null;
         world.EnableAuxiliaryContactPoints = false;
         world.BroadPhaseFilter = new PhysicsFilter(this);
+        world.PostSubStep += _ => islandRoom.AfterMerges(world);
         onBegin = OnBeginCollide;
         onEnd = OnEndCollide;
         onLayerChanged = OnLayerChanged;

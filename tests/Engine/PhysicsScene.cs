@@ -39,5 +39,20 @@ public abstract class PhysicsTest : WorldTest
         return rb;
     }
 
+    /// <summary>An upright capsule body the size of a monster, as the navigation walks them.</summary>
+    protected static Rigidbody Walker(Vector3 at, string name = "monster", int layer = 0, float drag = 3.5f)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = at;
+        var cap = go.AddComponent<CapsuleCollider>();
+        cap.radius = 0.4f;
+        cap.height = 1.8f;
+        cap.center = new Vector3(0, 0.9f, 0);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.drag = drag;
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        return rb;
+    }
+
     protected static T Add<T>(Component c) where T : Component, new() => c.gameObject.AddComponent<T>();
 }

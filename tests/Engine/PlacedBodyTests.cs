@@ -29,17 +29,9 @@ public class PlacedBodyTests : PhysicsTest
         var walkers = new List<Rigidbody>();
         for (int i = 0; i < 24; i++)
         {
-            var go = new GameObject("w" + i);
             bool east = i % 2 == 0;
-            go.transform.position = new Vector3(east ? -8f : 8f, 0.02f, -6f + (i / 2) * 1.05f);
-            var cap = go.AddComponent<CapsuleCollider>();
-            cap.radius = 0.4f;
-            cap.height = 1.8f;
-            cap.center = new Vector3(0, 0.9f, 0);
-            var rb = go.AddComponent<Rigidbody>();
-            rb.drag = 3.5f;
-            rb.constraints = RigidbodyConstraints.FreezeRotation;
-            go.AddComponent<Log>().text = text;
+            var rb = Walker(new Vector3(east ? -8f : 8f, 0.02f, -6f + (i / 2) * 1.05f), "w" + i);
+            rb.gameObject.AddComponent<Log>().text = text;
             walkers.Add(rb);
         }
         var boxes = new List<Rigidbody>();

@@ -33,18 +33,7 @@ public class RayGridTests : PhysicsTest
         return go;
     }
 
-    static Rigidbody Walker(Vector3 at, int layer)
-    {
-        var go = new GameObject("walker") { layer = layer };
-        go.transform.position = at;
-        var cap = go.AddComponent<CapsuleCollider>();
-        cap.radius = 0.4f;
-        cap.height = 1.8f;
-        cap.center = new Vector3(0, 0.9f, 0);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.constraints = RigidbodyConstraints.FreezeRotation;
-        return rb;
-    }
+    static Rigidbody Walker(Vector3 at, int layer) => Walker(at, "walker", layer, drag: 0f);
 
     public static TheoryData<string> Scenes => new()
     {
