@@ -90,21 +90,35 @@ internal sealed class SceneCache : IDisposable
         return false;
     }
 
-    /// <summary>The texture onto the window, pixel for pixel: no blending (the scene is opaque), no filtering.</summary>
+    /// <summary>The texture onto the window, pixel for pixel: no blending (the scene is opaque), no filtering; with a
+    /// shader that only samples (see <see cref="ShaderSources.CopyFragment"/>), cheaper a pixel for software GL.</summary>
     void Copy()
     {
         var t = target.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (copy.Id == 0 && !copyTried)
+        {
+            copyTried = true;
+            copy = Raylib.LoadShaderFromMemory(ShaderSources.CopyVertex, ShaderSources.CopyFragment);
+            if (!Raylib.IsShaderValid(copy)) copy = default;
+        }
+        if (copy.Id != 0) Raylib.BeginShaderMode(copy);
         // Render textures are stored bottom row first.
         Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (copy.Id != 0) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
+
+    Shader copy;
+    bool copyTried;
 
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
+        if (copy.Id != 0) Raylib.UnloadShader(copy);
+        copy = default;
     }
 }

@@ -30,7 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Levels of detail: the same shapes with fewer triangles for what covers few pixels (software GL pays per triangle),
     // near, middle and far, for capsules by proportion.
     readonly Dictionary<int, Batch>[] capsuleBatches = { new(), new(), new() };
-    readonly Batch[] spheres = new Batch[3];
+    readonly Batch[] spheres = new Batch[4];
     readonly List<Batch> batches = new();
     readonly Batch shadowBatch;
     readonly List<MeshRenderer> glowing = new();
@@ -63,6 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shapeBatches[(int)MeshShape.Sphere] = spheres[Near] = NewBatch(MeshShapes.Sphere().Upload(), round: true);
         spheres[Middle] = NewBatch(MeshShapes.Sphere(5, 8).Upload(), round: true);
         spheres[Far] = NewBatch(MeshShapes.Sphere(4, 6).Upload(), round: true);
+        spheres[Tiny] = NewBatch(MeshShapes.Sphere(3, 6).Upload(), round: true);
         shapeBatches[(int)MeshShape.Capsule] = CapsuleBatch(2f, Near);
         shapeBatches[(int)MeshShape.Cylinder] = NewBatch(MeshShapes.Cylinder().Upload());
         shapeBatches[(int)MeshShape.Cone] = NewBatch(MeshShapes.Cone().Upload());
@@ -71,13 +72,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowBatch = new Batch { mesh = MeshShapes.BlobQuad().Upload() };
     }
 
-    const int Near = 0, Middle = 1, Far = 2;
+    const int Near = 0, Middle = 1, Far = 2, Tiny = 3;
 
     /// <summary>Below these heights on screen, in pixels, a round shape is drawn with fewer triangles: under
     /// <see cref="middlePixels"/> a 64-triangle sphere for 80 and a 64-triangle capsule for 96 (two rings a cap instead
     /// of three: the cap's outline strays under a pixel and a half from the round one), under <see cref="farPixels"/> 36
-    /// and 48. At 540x960 a monster in the middle of the arena is 70 to 90 pixels tall, its head 30.</summary>
-    public float middlePixels = 128f, farPixels = 64f;
+    /// and 48, and a sphere under <see cref="tinyPixels"/> 24 (two rings of six: from the game's high camera its outline
+    /// is a rounded hexagon, where the four rings' equator made a pointed one). At 540x960 a monster in the middle of the
+    /// arena is 70 to 90 pixels tall, its head 30; at 1920x1080 the head is 36. Software GL pays for each triangle of a
+    /// small shape far more than for its few pixels.</summary>
+    public float middlePixels = 128f, farPixels = 64f, tinyPixels = 40f;
 
     // Pixels per world unit at one unit from the eye, for the size on screen of this frame's renderers.
     float pixelsPerUnit;
@@ -88,7 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float d = Vector3.Distance(b.center, eye);
         if (d <= 1e-3f) return Near;
         float pixels = MathF.Max(b.size.Y, MathF.Max(b.size.X, b.size.Z)) * pixelsPerUnit / d;
-        return pixels < farPixels ? Far : pixels < middlePixels ? Middle : Near;
+        return pixels < tinyPixels ? Tiny : pixels < farPixels ? Far : pixels < middlePixels ? Middle : Near;
     }
 
     public bool ShadersValid => instanced.IsValid && round.IsValid && single.IsValid && shadow.IsValid;
@@ -104,6 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     Batch CapsuleBatch(float aspect, int detail)
     {
         int key = Math.Clamp((int)MathF.Round(aspect * 4f), 4, 64);
+        detail = Math.Min(detail, Far); // no capsule has a tinier level
         var set = capsuleBatches[detail];
         if (set.TryGetValue(key, out var b)) return b;
         var mesh = detail switch

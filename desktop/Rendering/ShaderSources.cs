@@ -86,14 +86,66 @@ void main()
 }
 ";
 
-    /// <summary>The same for spheres and capsules, which have no flat tops to put the checker on: one value fewer.</summary>
-    public static readonly string RoundLitVertex = InstancedLitVertex
-        .Replace("out vec3 fragGround;\n", "")
-        .Replace("    // Flat tops get the checker: z carries whether this vertex is on one.\n    fragGround = vec3(world.xz, n.y > 0.95 ? 1.0 : 0.0);\n", "");
+    /// <summary>The same for spheres and capsules, which have no flat tops to put the checker on: one value fewer, and
+    /// the fog worked out per vertex. These shapes are small (a monster's part is a metre or two across, the fog's range
+    /// tens of metres), and the clip w the fog reads is linear across a triangle, so the fog comes out as the fragment
+    /// worked it out; the fragment is left with one multiply.</summary>
+    public static readonly string RoundLitVertex = Checked(InstancedLitVertex, "round lit vertex",
+        ("out vec3 fragGround;\n", "uniform vec4 fogColor;\nuniform vec2 fogRange;\n"),
+        ("    // Flat tops get the checker: z carries whether this vertex is on one.\n    fragGround = vec3(world.xz, n.y > 0.95 ? 1.0 : 0.0);\n", ""),
+        ("    gl_Position = mvp * m * vec4(vertexPosition, 1.0);\n", "    gl_Position = mvp * m * vec4(vertexPosition, 1.0);\n" + VertexFog));
 
-    public static readonly string RoundLitFragment = InstancedLitFragment
-        .Replace("in vec3 fragGround;\n", "")
-        .Replace(CheckerStep, "");
+    const string VertexFog = @"    float f = clamp((gl_Position.w - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+    fragLit.rgb = mix(fragLit.rgb, fogColor.rgb, f * fogColor.a);
+";
+
+    /// <summary>The lit colour as the vertices left it; the round batches are drawn with a white material.</summary>
+    public const string RoundLitFragment = @"#version 330
+in vec4 fragLit;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    finalColor = vec4(fragLit.rgb * colDiffuse.rgb, fragLit.a * colDiffuse.a);
+}
+";
+
+    /// <summary>Applies text replacements that must each find their text (a shader derived from another must not
+    /// silently keep what it meant to replace).</summary>
+    static string Checked(string source, string name, params (string from, string to)[] steps)
+    {
+        foreach (var (from, to) in steps)
+        {
+            if (!source.Contains(from, StringComparison.Ordinal)) throw new InvalidOperationException($"the {name} shader lost a step it is made from");
+            source = source.Replace(from, to, StringComparison.Ordinal);
+        }
+        return source;
+    }
+
+    /// <summary>A picture copied onto the window: its texture and nothing else (no vertex colour, no material colour),
+    /// its coordinates interpolated without the perspective divide (it is drawn flat), which is less work a pixel for
+    /// software GL.</summary>
+    public const string CopyVertex = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+uniform mat4 mvp;
+noperspective out vec2 fragTexCoord;
+void main()
+{
+    fragTexCoord = vertexTexCoord;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+";
+
+    public const string CopyFragment = @"#version 330
+noperspective in vec2 fragTexCoord;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main()
+{
+    finalColor = texture(texture0, fragTexCoord);
+}
+";
 
     const string CheckerStep = @"    // A soft two-unit checker in world space on flat tops, so a floor reads as ground, not a flat card.
     if (fragGround.z > 0.5)

@@ -18,9 +18,14 @@ internal sealed class SkyBackdrop : IDisposable
         new(-0.55f, 0.02f, 0.55f), new(-0.15f, 0.16f, 0.75f), new(0.3f, 0.1f, 0.65f), new(0.65f, -0.02f, 0.45f), new(0f, -0.08f, 0.7f),
     };
 
+    // Copies the prepared picture onto the window: a shader that does only that costs software GL less a pixel.
+    readonly Shader copy;
+
     public SkyBackdrop(ShapeTextures shapes)
     {
         this.shapes = shapes;
+        copy = Raylib.LoadShaderFromMemory(ShaderSources.CopyVertex, ShaderSources.CopyFragment);
+        if (!Raylib.IsShaderValid(copy)) copy = default;
         var rng = new System.Random(7);
         clouds = new Cloud[7];
         for (int i = 0; i < clouds.Length; i++)
@@ -79,10 +84,12 @@ internal sealed class SkyBackdrop : IDisposable
         // The picture is opaque sky; its alpha only counts the clouds' blending, so it is copied, not blended.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (copy.Id != 0) Raylib.BeginShaderMode(copy);
         // Render textures are stored bottom row first.
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
             new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
+        if (copy.Id != 0) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
@@ -90,6 +97,7 @@ internal sealed class SkyBackdrop : IDisposable
     {
         if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
         picture = default;
+        if (copy.Id != 0) Raylib.UnloadShader(copy);
     }
 
     /// <summary>How fast, in pixels a second, the quickest cloud crosses a window this wide.</summary>
