@@ -19,10 +19,15 @@ internal sealed class ColliderShape : TransformedShape
     internal readonly System.Numerics.Vector3 localPos;
     internal readonly System.Numerics.Quaternion localRot;
 
+    /// <summary>A sphere: its pairs get exact contacts (<see cref="RoundContact"/>). Kept here because the broad-phase
+    /// filter asks for every pair of every step, and a type test of the library's shapes is a call.</summary>
+    internal readonly bool sphere;
+
     public ColliderShape(PhysicsCollider owner, RigidBodyShape baseShape, System.Numerics.Vector3 translation, System.Numerics.Quaternion orientation)
         : base(baseShape, PhysicsMath.J(translation), PhysicsMath.M(orientation))
     {
         collider = owner;
+        sphere = baseShape is SphereShape;
         localPos = translation;
         localRot = orientation;
     }

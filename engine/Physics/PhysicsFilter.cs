@@ -33,7 +33,7 @@ internal sealed class PhysicsFilter : IBroadPhaseFilter
     /// the library skips the pair; true when that happened (touching or not).</summary>
     bool SolvedRound(ColliderShape sa, ColliderShape sb, ref Jitter2.Dynamics.RigidBodyData da, ref Jitter2.Dynamics.RigidBodyData db)
     {
-        if (sa.OriginalShape is not SphereShape && sb.OriginalShape is not SphereShape) return false;
+        if (!sa.sphere && !sb.sphere) return false;
         // The library's own checks before it looks for a contact: something awake, something dynamic.
         if (!da.IsActive && !db.IsActive) return true;
         if (da.MotionType != MotionType.Dynamic && db.MotionType != MotionType.Dynamic) return true;

@@ -23,7 +23,7 @@ internal static class RoundContact
         touching = false;
         pA = pB = normal = default;
         depth = 0f;
-        bool sphereA = sA.OriginalShape is SphereShape, sphereB = sB.OriginalShape is SphereShape;
+        bool sphereA = sA.sphere, sphereB = sB.sphere;
         if (!sphereA && !sphereB) return false;
         if (!TryRound(sA, oriA, posA, out var ra) || !TryRound(sB, oriB, posB, out var rb)) return false;
         // The sphere's centre against the closest point of the other's segment (or the other way round).
