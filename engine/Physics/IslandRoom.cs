@@ -33,6 +33,11 @@ internal sealed class IslandRoom
     int forPiles;
     int steps;
 
+    /// <summary>Whether this version of the library keeps the fields reached below (2.13 does); if not, nothing is done.</summary>
+    static readonly bool Reachable =
+        typeof(Island).GetField("InternalBodies", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.FieldType == typeof(HashSet<RigidBody>)
+        && typeof(Jitter2.World).GetField("islandPool", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.FieldType == typeof(Stack<Island>);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     static extern ref HashSet<RigidBody> Bodies(Island island);
 
@@ -43,6 +48,7 @@ internal sealed class IslandRoom
     /// of SwapAt bodies at once.</summary>
     public void Prepare(int bodies)
     {
+        if (!Reachable) return;
         room = bodies;
         roomy.Clear();
         forPiles = bodies / SwapAt + 1;
