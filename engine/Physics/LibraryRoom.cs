@@ -67,8 +67,8 @@ internal static class LibraryRoom
         if (islandPool?.GetValue(world) is Stack<Island> islands)
         {
             islands.EnsureCapacity(bodies);
-            // A split takes its new island from the pool; a few with room spare the first splits a new one.
-            while (islands.Count < 8) islands.Push(RoomyIsland());
+            // A split takes its new island from the pool: a few made ahead, with room, spare the first splits making one.
+            while (islands.Count < 8) islands.Push(IslandWithRoom());
         }
         foreach (var f in stepLists) Grow(f.GetValue(world), contactsInAll);
         foreach (var p in splitLists) Grow(p.GetValue(null), bodies);
@@ -85,7 +85,7 @@ internal static class LibraryRoom
         if (b.Island != null && islandBodies?.GetValue(b.Island) is HashSet<RigidBody> members) members.EnsureCapacity(BodiesPerIsland);
     }
 
-    static Island RoomyIsland()
+    static Island IslandWithRoom()
     {
         var island = new Island();
         (islandBodies?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(BodiesPerIsland);
