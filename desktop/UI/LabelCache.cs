@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stickfall.Desktop.Rendering;
 using EColor = Engine.Core.Color;
 
 namespace Stickfall.Desktop.UI;
@@ -119,9 +120,7 @@ internal sealed class LabelCache : IDisposable
         if (w <= 0 || h <= 0 || w > 4096 || h > 4096 || float.IsNaN(sx0) || float.IsNaN(sy0)) return false;
         if (e.target.Id == 0 || e.target.Texture.Width != w || e.target.Texture.Height != h)
         {
-            Free(e);
-            e.target = Raylib.LoadRenderTexture(w, h);
-            if (!Raylib.IsRenderTextureValid(e.target)) { Free(e); return false; }
+            if (!KeptPicture.Remake(ref e.target, w, h)) return false;
             Raylib.SetTextureFilter(e.target.Texture, TextureFilter.Bilinear);
         }
         e.look = look;
