@@ -195,7 +195,7 @@ public sealed partial class AutoPlayer
             var c = z.transform.position;
             float dx = MathF.Abs(me.X - c.X) - z.half.X, dz = MathF.Abs(me.Z - c.Z) - z.half.Y;
             float gap = MathF.Max(dx, dz);
-            if (gap > within || !z.Holds(me + heading * (gap + 0.5f) + new Vector3(0f, 0f, 0f))) continue;
+            if (gap > within || !z.Holds(me + heading * (gap + 0.5f))) continue;
             var out3 = new Vector3(me.X - c.X, 0f, me.Z - c.Z);
             float along = Vector3.Dot(out3, heading);
             out3 -= along * heading;

@@ -33,6 +33,8 @@ public class SyrupCheckerTests
         { "missing place", j => Patch(j).Remove("at"), "bad.json: traps[4].at: missing field" },
         { "off every floor", j => Patch(j)["at"] = JsonNode.Parse("[5, 40]"), "bad.json: traps[4]" },
         { "size of nothing", j => Patch(j)["size"] = JsonNode.Parse("[0, 3]"), "bad.json: traps[4].size" },
+        { "size of a million", j => Patch(j)["size"] = JsonNode.Parse("[1e6, 3]"), "bad.json: traps[4].size[0]: out of range" },
+        { "size as text", j => Patch(j)["size"] = "wide", "bad.json: traps[4].size: wrong type" },
     };
 
     [Theory]

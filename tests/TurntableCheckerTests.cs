@@ -42,6 +42,8 @@ public class TurntableCheckerTests
         { "rate beyond any number", j => Bridge(j)["rate"] = N("-1e39"), "bad.json: traps[0].rate: not finite" },
         { "rate as text", j => Bridge(j)["rate"] = "slow", "bad.json: traps[0].rate: wrong type" },
         { "turned a million degrees", j => Bridge(j)["yaw"] = 1e6, "bad.json: traps[0].yaw: out of range" },
+        { "yaw as text", j => Bridge(j)["yaw"] = "north", "bad.json: traps[0].yaw: wrong type" },
+        { "yaw beyond any number", j => Bridge(j)["yaw"] = N("1e39"), "bad.json: traps[0].yaw: not finite" },
         { "a bridge of 1e6", j => Bridge(j)["size"] = N("[1e6, 3]"), "bad.json: traps[0].size[0]: out of range" },
         { "a bridge of one number", j => Bridge(j)["size"] = N("[10]"), "bad.json: traps[0].size" },
         { "too short for the gap", j => Bridge(j)["size"] = N("[6, 3]"), "bad.json: traps[0]: a turning bridge's ends, lined up, must each touch a walkable floor" },

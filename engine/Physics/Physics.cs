@@ -15,7 +15,6 @@ public struct RaycastHit
     float knownDistance;
     // A hit whose distance is not worked out yet: the shape and the ray as cast.
     ColliderShape lazyShape;
-    JVector rayOrigin, rayDir;
     Vector3 origin, dir;
 
     public Vector3 point => lazyShape == null ? knownPoint : origin + dir * Lazy(out _);
@@ -33,20 +32,18 @@ public struct RaycastHit
         lazyShape = null;
     }
 
-    internal void SetLazy(ColliderShape s, Vector3 origin, Vector3 dir, in JVector o, in JVector d)
+    internal void SetLazy(ColliderShape s, Vector3 origin, Vector3 dir)
     {
         collider = s.collider;
         lazyShape = s;
         this.origin = origin;
         this.dir = dir;
-        rayOrigin = o;
-        rayDir = d;
     }
 
     readonly float Lazy(out Vector3 n)
     {
         // The cast the tree would have made. A shape that moved away since may be missed: distance 0, no normal.
-        if (!lazyShape.RayCast(rayOrigin, rayDir, out var jn, out float l)) { n = Vector3.Zero; return 0f; }
+        if (!lazyShape.RayCast(PhysicsMath.J(origin), PhysicsMath.J(dir), out var jn, out float l)) { n = Vector3.Zero; return 0f; }
         n = Vec.Normalized(PhysicsMath.V(jn));
         return l;
     }
@@ -148,7 +145,7 @@ public static class Physics
         rayMask = layerMask;
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         JVector o = J(origin), d = J(dir);
-        var verdict = sys.rays.Cast(sys, o, d, max, layerMask, rayPre, false, out var s, out var normal, out float lambda);
+        var verdict = sys.rays.Cast(sys, o, d, max, layerMask, rayPre, out var s, out var normal, out float lambda);
         if (verdict != RayGrid.Verdict.AskTree) sys.rays.answered++;
         if (verdict == RayGrid.Verdict.AskTree || S.checkRays)
         {
@@ -167,7 +164,7 @@ public static class Physics
             lambda = treeLambda;
         }
         else if (verdict == RayGrid.Verdict.Miss) return false;
-        else if (float.IsNaN(lambda)) { hit.SetLazy(s, origin, dir, o, d); return true; }
+        else if (float.IsNaN(lambda)) { hit.SetLazy(s, origin, dir); return true; }
         hit.Set(s.collider, origin, dir, lambda, normal);
         return true;
     }

@@ -118,21 +118,17 @@ internal sealed class RayGrid
 
     /// <summary>Shapes a ray surely hits, by <see cref="RayGuess"/>, whose distance is not worked out yet.</summary>
     readonly List<ColliderShape> guessed = new();
-    bool guessing;
     float rayMax;
 
     /// <summary>The nearest hit of the ray (unit direction) among shapes that pass <paramref name="pre"/>, with
-    /// <paramref name="max"/> finite; AskTree when the tree's answer could differ. With <paramref name="distanceWanted"/>
-    /// false a lone sure hit comes back with a NaN distance, not worked out.</summary>
+    /// <paramref name="max"/> finite; AskTree when the tree's answer could differ. A lone sure hit comes back with a NaN
+    /// distance, not worked out (the caller works it out when it is read).</summary>
     public Verdict Cast(PhysicsSystem sys, in JVector origin, in JVector dir, float max, int mask, DynamicTree.RayCastFilterPre pre,
-        bool distanceWanted, out ColliderShape best, out JVector bestNormal, out float bestLambda)
+        out ColliderShape best, out JVector bestNormal, out float bestLambda)
     {
-        guessing = !distanceWanted;
         rayMax = max;
         guessed.Clear();
-        var v = Nearest(sys, origin, dir, max, mask, pre, out best, out bestNormal, out bestLambda);
-        guessing = false;
-        return v;
+        return Nearest(sys, origin, dir, max, mask, pre, out best, out bestNormal, out bestLambda);
     }
 
     Verdict Nearest(PhysicsSystem sys, in JVector origin, in JVector dir, float max, int mask, DynamicTree.RayCastFilterPre pre,
@@ -197,12 +193,9 @@ internal sealed class RayGrid
         s.rayStamp = stamp;
         if (!SegmentMayHit(s.rayBox, origin, dir, second)) return;
         if (!pre(s)) return;
-        if (guessing)
-        {
-            var kind = RayGuess.Classify(s, origin, dir, rayMax);
-            if (kind == RayGuess.Kind.Miss) return;
-            if (kind == RayGuess.Kind.Hit) { guessed.Add(s); return; }
-        }
+        var kind = RayGuess.Classify(s, origin, dir, rayMax);
+        if (kind == RayGuess.Kind.Miss) return;
+        if (kind == RayGuess.Kind.Hit) { guessed.Add(s); return; }
         Exact(s, origin, dir, ref best, ref bestNormal, ref bestLambda, ref second);
     }
 

@@ -4,7 +4,7 @@ namespace Stickfall.Core;
 /// turntable) carries whoever stands on it but is left out of the mesh, which is built once where things stood.</summary>
 public static class FloorTags
 {
-    public const string Walkable = "CanWalk";
+    public const string Walkable = Engine.Navigation.NavMeshSystem.WalkableTag;
     public const string Moving = "MovingFloor";
 
     /// <summary>Does this collider hold up whoever stands on it?</summary>

@@ -14,6 +14,13 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
     /// <summary>How far below a rider's pivot the ground ray looks for the floor.</summary>
     const float RayUp = 0.3f, RayLength = 1.2f;
 
+    /// <summary>Half the deck's footprint along its local x and z (a turning bridge: half its length, half its width).</summary>
+    public Vector2 half = new(2f, 2f);
+    /// <summary>The lamps that light to cue a rider (before a raft leaves, before a bridge lines up).</summary>
+    public readonly List<Renderer> lamps = new();
+    static readonly Color LampOff = Color.Clear, LampOn = new(1f, 0.85f, 0.3f, 1f);
+    bool lit;
+
     /// <summary>Where the floor stood and how it was turned at the start of this frame's step.</summary>
     Vector3 lastPos;
     Quaternion lastRot = Quaternion.Identity;
@@ -110,6 +117,20 @@ public abstract class CarryingFloor : Behaviour, ILevelObject
     /// <summary>True where a monster may be left standing on the seam between this floor and a bank.</summary>
     protected virtual bool SeamStrands => false;
 
-    /// <summary>A cheap test before the ground ray: is the point over the floor's reach at all?</summary>
-    protected abstract bool Near(Vector3 p);
+    /// <summary>Lights or darkens the lamps (only when that changes).</summary>
+    protected void Light(bool on)
+    {
+        if (on == lit) return;
+        lit = on;
+        foreach (var r in lamps)
+            if (r != null && r.IsAlive) r.material.emission = on ? LampOn : LampOff;
+    }
+
+    /// <summary>A cheap test before the ground ray: is the point within the circle the deck sweeps round its centre?</summary>
+    bool Near(Vector3 p)
+    {
+        Vector3 c = transform.position;
+        float r = half.Length() + 0.5f;
+        return (p.X - c.X) * (p.X - c.X) + (p.Z - c.Z) * (p.Z - c.Z) < r * r;
+    }
 }

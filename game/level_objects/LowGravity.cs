@@ -25,8 +25,8 @@ public sealed class LowGravity : Behaviour, ILevelObject
     /// <summary>A level's scale as the physics takes it: within the bounds, and the usual pull for anything not a number.</summary>
     public static float Clamp(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, MinScale, MaxScale) : 1f;
 
-    /// <summary>The world's gravity for a level of this scale (exactly the standard pull at 1).</summary>
-    public static Vector3 For(float scale) => Clamp(scale) == 1f ? Physics.StandardGravity : Physics.StandardGravity * Clamp(scale);
+    /// <summary>The world's gravity for a level of this scale (exactly the standard pull at 1: a product by 1 is exact).</summary>
+    public static Vector3 For(float scale) => Physics.StandardGravity * Clamp(scale);
 
     protected override void Start() => height = transform.position.Y;
 

@@ -12,17 +12,10 @@ public sealed class Raft : CarryingFloor
     public float speed = 2f;
     /// <summary>Seconds at rest at each end.</summary>
     public float pause = 1.5f;
-    /// <summary>Half the deck's footprint.</summary>
-    public Vector2 half = new(2f, 2f);
-    /// <summary>The lamps that light before it leaves.</summary>
-    public readonly List<Renderer> lamps = new();
-
     /// <summary>How long before leaving the lamps are lit (the whole rest when it is shorter).</summary>
     public const float Cue = 0.8f;
-    static readonly Color LampOff = Color.Clear, LampOn = new(1f, 0.85f, 0.3f, 1f);
 
     float clock;
-    bool lit;
 
     /// <summary>Seconds of one crossing.</summary>
     public float Crossing => Vector3.Distance(from, to) / MathF.Max(speed, 0.01f);
@@ -76,13 +69,7 @@ public sealed class Raft : CarryingFloor
         clock += dt;
         transform.position = At(clock, out _);
         float until = UntilLeaving;
-        bool light = until > 0f && until <= MathF.Min(Cue, pause);
-        if (light != lit)
-        {
-            lit = light;
-            foreach (var r in lamps)
-                if (r != null && r.IsAlive) r.material.emission = light ? LampOn : LampOff;
-        }
+        Light(until > 0f && until <= MathF.Min(Cue, pause));
     }
 
     protected override bool Docked { get { At(clock, out bool resting); return resting; } }
@@ -95,12 +82,5 @@ public sealed class Raft : CarryingFloor
         d = Vector3.Normalize(d);
         // At the far end the bank lies ahead; at the first, behind.
         return Vector3.DistanceSquared(transform.position, to) < Vector3.DistanceSquared(transform.position, from) ? d : -d;
-    }
-
-    protected override bool Near(Vector3 p)
-    {
-        Vector3 c = transform.position;
-        float r = half.Length() + 0.5f;
-        return (p.X - c.X) * (p.X - c.X) + (p.Z - c.Z) * (p.Z - c.Z) < r * r;
     }
 }

@@ -12,21 +12,16 @@ public sealed class Turntable : CarryingFloor
     public float rate = 24f;
     /// <summary>Its lined-up pose: the turn about the vertical it starts at.</summary>
     public float yaw;
-    /// <summary>Half its length (along its local x) and half its width.</summary>
-    public Vector2 half = new(5f, 1.5f);
-    public readonly List<Renderer> lamps = new();
 
     /// <summary>How far off its lined-up pose it still meets the banks (degrees either way).</summary>
     public const float Window = 10f;
     /// <summary>How long before lining up its end lamps light.</summary>
     public const float Cue = 0.8f;
-    static readonly Color LampOff = Color.Clear, LampOn = new(1f, 0.85f, 0.3f, 1f);
 
     /// <summary>Seconds it holds still each time it lines up.</summary>
     public float pause = 1.5f;
 
     float clock;
-    bool lit;
 
     public float Clock => clock;
 
@@ -68,11 +63,7 @@ public sealed class Turntable : CarryingFloor
     {
         clock += dt;
         transform.rotation = Rotation.Euler(0f, yaw + Turned(clock), 0f);
-        bool light = LinedUp || UntilLinedUp <= Cue;
-        if (light == lit) return;
-        lit = light;
-        foreach (var r in lamps)
-            if (r != null && r.IsAlive) r.material.emission = light ? LampOn : LampOff;
+        Light(LinedUp || UntilLinedUp <= Cue);
     }
 
     protected override bool Docked => LinedUp;
@@ -86,12 +77,5 @@ public sealed class Turntable : CarryingFloor
         if (axis.LengthSquared() < 1e-6f) return Vector3.Zero;
         axis = Vector3.Normalize(axis);
         return Vector3.Dot(at - transform.position, axis) >= 0f ? axis : -axis;
-    }
-
-    protected override bool Near(Vector3 p)
-    {
-        Vector3 c = transform.position;
-        float r = half.Length() + 0.5f;
-        return (p.X - c.X) * (p.X - c.X) + (p.Z - c.Z) * (p.Z - c.Z) < r * r;
     }
 }

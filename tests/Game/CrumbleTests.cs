@@ -48,22 +48,12 @@ public class CrumbleTests : LevelObjectTest
         Assert.True(BoardUnder(29f, 1f).enabled, "a board nobody stood on dropped too");
     }
 
+    /// <summary>The stretch with one monster on the start field.</summary>
+    static readonly string Lure = Stretch.Replace("\"finish\":", "\"spawns\": [ { \"center\": [9, 7], \"size\": [2, 2], \"category\": \"Red\" } ],\n  \"finish\":");
+
     [Fact]
     public void A_monster_that_follows_the_hero_onto_the_stretch_falls_with_the_boards_as_a_kill()
     {
-        const string Lure = """
-        {
-          "start": [0, 0],
-          "camera": { "offset": [-11, 15, 0], "euler": [50, 90, 0] },
-          "floors": [
-            { "center": [5, -0.5, 0], "size": [20, 1, 20] },
-            { "center": [25, -0.5, 0], "size": [20, 1, 4], "crumble": 1, "tile": 2 },
-            { "center": [45, -0.5, 0], "size": [20, 1, 20] }
-          ],
-          "spawns": [ { "center": [9, 7], "size": [2, 2], "category": "Red" } ],
-          "finish": { "center": [52, 8], "size": [3, 3, 3] }
-        }
-        """;
         Open(Lure);
         Seconds(0.7f);
         Assert.Single(Live());
@@ -125,7 +115,8 @@ public class CrumbleTests : LevelObjectTest
         Stand(21f, -1f, frames: 1);
         Seconds(1.3f);
         Assert.False(BoardUnder(21f, -1f).enabled);
-        GameRun.Current.events.Revived.Raise(new HeroRevived(FloorPoint(0f, 0f)));
+        // Revived past the stretch (a gate just beyond it), where standing back where it came on would not mend it.
+        GameRun.Current.events.Revived.Raise(new HeroRevived(FloorPoint(40f, 0f)));
         Frames(2);
         Assert.True(BoardUnder(21f, -1f).enabled);
         Assert.False(Boards.Unsafe(FloorPoint(21f, -1f)));

@@ -54,6 +54,30 @@ public class RaftTests : LevelObjectTest
     }
 
     [Fact]
+    public void Its_lamps_light_in_the_last_0_8_s_of_each_rest_and_are_dark_while_it_glides()
+    {
+        var raft = OpenCrossing();
+        var lamps = raft.lamps;
+        Assert.Equal(4, lamps.Count);
+        int cues = 0;
+        bool was = false;
+        for (int i = 0; i < (int)(60 * raft.Round * 1.5f); i++)
+        {
+            Frames(1);
+            float until = raft.UntilLeaving;
+            bool lit = lamps[0].material.emission != Color.Clear;
+            Assert.All(lamps, l => Assert.Equal(lit, l.material.emission != Color.Clear));
+            if (until == 0f) Assert.False(lit, $"lit while gliding at {raft.transform.position}");
+            else if (until > Raft.Cue + 0.02f) Assert.False(lit, $"lit {until:0.00} s before it leaves");
+            else if (until < Raft.Cue - 0.02f) Assert.True(lit, $"dark {until:0.00} s before it leaves");
+            if (lit && !was) cues++;
+            was = lit;
+        }
+        // A round and a half from the first rest: it cast off from each end, and from the first again.
+        Assert.Equal(3, cues);
+    }
+
+    [Fact]
     public void The_hero_walks_on_board_from_the_bank()
     {
         var raft = OpenCrossing();

@@ -164,7 +164,7 @@ public static class Campaign
         c.quietRadius = QuietRadius;
         Populate(c, new List<Zone> { first }, perSection, startField: true);
         c.quietRadius = 0f;
-        Rafts.KeepDocksClear(c, new List<Zone> { first }, entry: false, exit: Rafts.Crossing(n, 1, sections) || Turning.Crossing(n, 1, sections));
+        Rafts.KeepDocksClear(c, new List<Zone> { first }, entry: false, exit: Rafts.Crossing(n, 1) || Turning.Crossing(n, 1));
         AddTraps(c, new List<Zone> { first });
 
         for (int s = 1; s < sections; s++)
@@ -172,8 +172,8 @@ public static class Campaign
             // The gate stands where the bridge leaves: crossing it wakes the next area, whose first monsters wait on
             // the bridge ahead.
             // Over open water the gate spans the whole bank before it: the raft's dock is reached through it.
-            bool turning = Turning.Crossing(n, s, sections);
-            bool water = Rafts.Crossing(n, s, sections) || turning;
+            bool turning = Turning.Crossing(n, s);
+            bool water = Rafts.Crossing(n, s) || turning;
             if (gates && water) c.Gate(c.x - 2.6f, c.zones[^1].Cz, c.zones[^1].Wid + 0.4f);
             else if (gates) c.Gate(c.x + 0.8f, c.z, bridgeW + 0.4f);
             // The Autumn Steps' loose boards: the way behind the hero drops away.
@@ -196,7 +196,7 @@ public static class Campaign
             {
                 float bx = c.x;
                 bridge = c.Bridge(len, bridgeW);
-                Rafts.BesideBridge(c, bx, len, bridgeW, c.z + bridgeW / 2 + 3.3f);
+                Rafts.BesideBridge(c, bx, len, c.z + bridgeW / 2 + 3.3f);
             }
             else if (bent)
             {
@@ -234,7 +234,7 @@ public static class Campaign
             // Where a turning bridge lands the guards stand further in: the bridge turns away under a hero knocked down.
             if (n >= 3) Guards(c, zones[0], n, file || star || turning);
             Populate(c, zones, perSection);
-            Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1, sections) || Turning.Crossing(n, s + 1, sections));
+            Rafts.KeepDocksClear(c, zones, entry: water, exit: Rafts.Crossing(n, s + 1) || Turning.Crossing(n, s + 1));
             AddTraps(c, zones);
             Syrup.OnSection(c, n, s, bridge, zones);
         }
@@ -719,8 +719,8 @@ public static class Campaign
     {
         float len = guard ? 16f : 26f + n * 0.1f, w = guard ? MathF.Max(12f, arenaW) : MathF.Max(16f, arenaW + 2f);
         // Over open water the gate stands on the arena's floor past the dock and spans it.
-        bool turning = Turning.InGrove(n) && Turning.Crossing(n, c.sectionCount, c.sectionCount);
-        bool water = (Rafts.InLagoon(n) && Rafts.Crossing(n, c.sectionCount, c.sectionCount)) || turning;
+        bool turning = Turning.Crossing(n, c.sectionCount);
+        bool water = Rafts.Crossing(n, c.sectionCount) || turning;
         if (turning) Turning.Span(c, guard ? MathF.Max(10f, bridgeL * 0.8f) : bridgeL, bridgeW, c.sectionCount, Turning.Riders(n, c.sectionCount));
         else if (water) Rafts.Water(c, guard ? MathF.Max(10f, bridgeL * 0.8f) : bridgeL, bridgeW, Rafts.Riders(n, c.sectionCount));
         else c.Bridge(guard ? bridgeL * 0.6f : bridgeL, bridgeW);

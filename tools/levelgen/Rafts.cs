@@ -7,11 +7,9 @@ namespace Stickfall.LevelGen;
 /// bank for it), then with monsters riding over to meet the hero, every crossing in the boss level.</summary>
 public static class Rafts
 {
-    public static bool InLagoon(int n) => n is >= 31 and <= 35;
-
-    /// <summary>Is connector <paramref name="s"/> (1-based; <paramref name="sections"/> is one past the last, the way
-    /// into the end) a raft crossing instead of a bridge?</summary>
-    public static bool Crossing(int n, int s, int sections) => n switch
+    /// <summary>Is connector <paramref name="s"/> (1-based; one past the last section is the way into the end) a raft
+    /// crossing instead of a bridge? Only in the Lagoon.</summary>
+    public static bool Crossing(int n, int s) => n switch
     {
         32 => s == 2,
         33 => s is 2 or 3,
@@ -72,7 +70,7 @@ public static class Rafts
     }
 
     /// <summary>The breather's raft: a wide one beside a bridge over the same water, for whoever wants to try it.</summary>
-    public static void BesideBridge(Course c, float bridgeX0, float len, float bridgeW, float sideZ)
+    public static void BesideBridge(Course c, float bridgeX0, float len, float sideZ)
     {
         const float deckLen = 5f, w = 4.5f;
         float near = bridgeX0 + deckLen / 2 + Seam, far = bridgeX0 + len - deckLen / 2 - Seam;

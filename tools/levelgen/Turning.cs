@@ -7,10 +7,9 @@ namespace Stickfall.LevelGen;
 /// monsters standing on it, on every crossing of the boss level.</summary>
 public static class Turning
 {
-    public static bool InGrove(int n) => n is >= 41 and <= 45;
-
-    /// <summary>Is connector <paramref name="s"/> (1-based; the way into the end is <paramref name="sections"/>) a turning bridge?</summary>
-    public static bool Crossing(int n, int s, int sections) => n switch
+    /// <summary>Is connector <paramref name="s"/> (1-based; one past the last section is the way into the end) a turning
+    /// bridge? Only in the Grove.</summary>
+    public static bool Crossing(int n, int s) => n switch
     {
         41 => s == 2,
         42 => s is 2 or 3,

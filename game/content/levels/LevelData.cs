@@ -53,7 +53,8 @@ public sealed class FloorData
     /// slide farther).</summary>
     public float Grip { get; set; } = 1f;
     /// <summary>Seconds a board of this floor shakes after the hero first stands on it before it drops away (0: it
-    /// never does). The floor is laid as boards of <see cref="Tile"/> a side; they come back only with a restart.</summary>
+    /// never does). The floor is laid as boards of <see cref="Tile"/> a side; they come back with a restart, a revival, or
+    /// when the hero stands back where it came on.</summary>
     public float Crumble { get; set; }
     /// <summary>How long a side of a crumbling floor's board is, at most (the floor is cut into equal boards).</summary>
     public float Tile { get; set; } = 2f;

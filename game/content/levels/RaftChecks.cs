@@ -64,7 +64,7 @@ public static class RaftDocks
 
 static class RaftChecks
 {
-    public static void Check(TrapData t, string at, FloorGraph walk, LevelProblems p)
+    public static void Check(TrapData t, string at, LevelProblems p)
     {
         if (t.To == null) { p.Add(at + ".to", "missing field: a raft needs its other end"); return; }
         if (!LevelChecker.Vec(t.To, 2, at + ".to", p)) return;

@@ -83,7 +83,7 @@ static class TrapChecks
                 if (t.Count < 1 || t.Count > 8) p.Add(at + ".count", $"out of range: {t.Count} (1 to 8)");
                 break;
             case TrapKinds.Raft:
-                RaftChecks.Check(t, at, walk, p);
+                RaftChecks.Check(t, at, p);
                 break;
             case TrapKinds.Turntable:
                 if (!(MathF.Abs(t.Rate) >= 5f && MathF.Abs(t.Rate) <= 180f)) p.Add(at + ".rate", $"out of range: {t.Rate} (5 to 180 degrees a second, either way)");

@@ -50,12 +50,7 @@ public static class PlatformModels
         int seams = Math.Max(1, (int)(size.X / 1f));
         for (int i = 1; i < seams; i++)
             Part(deck.transform, "Seam" + i, MeshShape.Box, new Vector3(-size.X * 0.5f + size.X * i / seams, 0.005f, 0f), new Vector3(0.05f, 0.02f, size.Y * 0.9f), Log);
-        for (int i = 0; i < 4; i++)
-        {
-            float sx = (i & 1) == 0 ? -1f : 1f, sz = (i & 2) == 0 ? -1f : 1f;
-            var lamp = Part(deck.transform, "Lamp" + i, MeshShape.Sphere, new Vector3(sx * (size.X * 0.5f - 0.3f), 0.15f, sz * (size.Y * 0.5f - 0.3f)), new Vector3(0.3f, 0.3f, 0.3f), Lamp);
-            raft.lamps.Add(lamp);
-        }
+        CornerLamps(raft);
         return root;
     }
 
@@ -86,12 +81,18 @@ public static class PlatformModels
         for (int k = -1; k <= 1; k += 2)
             Part(deck.transform, "Rim" + (k + 1), MeshShape.Box, new Vector3(0f, 0.01f, k * (width * 0.5f - 0.12f)), new Vector3(length, 0.03f, 0.24f), Rim);
         Part(deck.transform, "Pin", MeshShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.03f, 0.9f), Rim);
+        CornerLamps(turn);
+        return root;
+    }
+
+    /// <summary>A lamp at each corner of the deck, just in from its edges, lit by the floor as its cue.</summary>
+    static void CornerLamps(CarryingFloor floor)
+    {
         for (int i = 0; i < 4; i++)
         {
             float sx = (i & 1) == 0 ? -1f : 1f, sz = (i & 2) == 0 ? -1f : 1f;
-            var lamp = Part(deck.transform, "Lamp" + i, MeshShape.Sphere, new Vector3(sx * (length * 0.5f - 0.3f), 0.15f, sz * (width * 0.5f - 0.3f)), new Vector3(0.3f, 0.3f, 0.3f), Lamp);
-            turn.lamps.Add(lamp);
+            var at = new Vector3(sx * (floor.half.X - 0.3f), 0.15f, sz * (floor.half.Y - 0.3f));
+            floor.lamps.Add(Part(floor.transform, "Lamp" + i, MeshShape.Sphere, at, new Vector3(0.3f, 0.3f, 0.3f), Lamp));
         }
-        return root;
     }
 }
