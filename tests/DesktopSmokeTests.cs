@@ -118,8 +118,6 @@ public class DesktopSmokeTests
         Assert.Equal((540, 960), (o.width, o.height));
     }
 
-    // --- helpers ---
-
     /// <summary>The start screen through the kept picture (the still scene and settled UI copied, labels from their
     /// textures) against the same frames drawn in full. A scripted run steps the same game time each frame, so both
     /// runs show the same game; two frames in a row, so that one of them is a copy and not the frame that drew it.</summary>
@@ -136,7 +134,8 @@ public class DesktopSmokeTests
                 string idle = Path.Combine(dir, "idle.jsonl"), play = Path.Combine(dir, "play.jsonl");
                 File.WriteAllText(idle, "{\"at\":60,\"move\":[10,10]}\n");
                 // In play the scene moves and is drawn straight; the HUD's outlined labels still come from their textures.
-                File.WriteAllText(play, "{\"at\":5,\"down\":[270,600]}\n{\"at\":5.2,\"move\":[270,560]}\n{\"at\":6,\"move\":[300,520]}\n");
+                // A script's times count from the level's first frame, which comes after the boot screen's 4.3 s.
+                File.WriteAllText(play, "{\"at\":0.5,\"down\":[270,600]}\n{\"at\":0.7,\"move\":[270,560]}\n{\"at\":1.5,\"move\":[300,520]}\n");
                 foreach (var (script, after) in new[] { (idle, "6.5"), (idle, "6.517"), (play, "6.2") })
                 {
                     string Shot(string full)
@@ -160,6 +159,8 @@ public class DesktopSmokeTests
             }
         }
     }
+
+    // --- helpers ---
 
     static unsafe int Differing(string a, string b, int threshold)
     {

@@ -11,24 +11,27 @@ public sealed class GameRenderer : IDisposable
     readonly SkyBackdrop sky;
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
-    readonly SceneCache cache = new();
+    readonly KeptPicture copy;
+    readonly SceneCache cache;
     readonly WindowClear clear = new();
 
     /// <summary>Needs an open window. Add <see cref="registry"/> to the world before the game builds its scene.</summary>
     public GameRenderer(string assetsDirectory, bool keepStillScene = true)
     {
         shapes = new ShapeTextures();
-        sky = new SkyBackdrop(shapes);
+        copy = new KeptPicture();
+        cache = new SceneCache(copy);
+        sky = new SkyBackdrop(shapes, copy);
         scene = new SceneRenderer(registry, shapes.softBlob.Id);
         scene.drawBackdrop = DrawSky;
         ui = new UiRenderer(assetsDirectory, shapes);
-        fullRedraw = FullRedraw.FromEnvironment();
+        bool fullRedraw = FullRedraw.FromEnvironment();
         ui.cacheLabels = !fullRedraw;
         drawStillScene = fullRedraw || !keepStillScene;
     }
 
-    // Every frame in full, labels drawn glyph by glyph; the scene drawn every frame, labels still from their textures.
-    readonly bool fullRedraw, drawStillScene;
+    // The scene drawn every frame (in full, or for a bench of the drawing, where labels still come from their textures).
+    readonly bool drawStillScene;
 
     public bool FontLoaded => ui.FontLoaded;
     public bool ShadersValid => scene.ShadersValid;
@@ -83,6 +86,7 @@ public sealed class GameRenderer : IDisposable
         ui.Dispose();
         cache.Dispose();
         sky.Dispose();
+        copy.Dispose();
         scene.Dispose();
         shapes.Dispose();
     }

@@ -13,9 +13,12 @@ internal sealed class SceneCache : IDisposable
     public enum Way { Direct, Cached, Redrawn }
 
     readonly SceneSnapshot snapshot = new();
+    readonly KeptPicture copy;
     RenderTexture2D target;
     bool holding;
     Way last = Way.Direct;
+
+    public SceneCache(KeptPicture copy) => this.copy = copy;
 
     public Way Last => last;
     public SceneSnapshot Snapshot => snapshot;
@@ -82,43 +85,15 @@ internal sealed class SceneCache : IDisposable
     {
         int w = Screen.width, h = Screen.height;
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return true;
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
-        if (Raylib.IsRenderTextureValid(target)) return true;
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = default;
-        return false;
+        return KeptPicture.Remake(ref target, w, h);
     }
 
-    /// <summary>The texture onto the window, pixel for pixel: no blending (the scene is opaque), no filtering; with a
-    /// shader that only samples (see <see cref="ShaderSources.CopyFragment"/>), cheaper a pixel for software GL.</summary>
-    void Copy()
-    {
-        var t = target.Texture;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        if (copy.Id == 0 && !copyTried)
-        {
-            copyTried = true;
-            copy = Raylib.LoadShaderFromMemory(ShaderSources.CopyVertex, ShaderSources.CopyFragment);
-            if (!Raylib.IsShaderValid(copy)) copy = default;
-        }
-        if (copy.Id != 0) Raylib.BeginShaderMode(copy);
-        // Render textures are stored bottom row first.
-        Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        if (copy.Id != 0) Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
-    }
-
-    Shader copy;
-    bool copyTried;
+    /// <summary>The texture onto the window, pixel for pixel (the scene is opaque).</summary>
+    void Copy() => copy.Copy(target.Texture, new Rectangle(0, 0, target.Texture.Width, target.Texture.Height));
 
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
-        if (copy.Id != 0) Raylib.UnloadShader(copy);
-        copy = default;
     }
 }

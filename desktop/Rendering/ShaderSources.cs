@@ -22,36 +22,6 @@ float rimAt(vec3 n, vec3 world)
 }
 ";
 
-    /// <summary>Many copies of one mesh; each copy's colour rides in the unused bottom row of its matrix.</summary>
-    public const string InstancedVertex = @"#version 330
-in vec3 vertexPosition;
-in vec3 vertexNormal;
-in vec4 vertexColor;
-in mat4 instanceTransform;
-uniform mat4 mvp;
-out vec3 fragNormal;
-out vec4 fragColor;
-out float fragDistance;
-out vec3 fragLocal;
-out vec2 fragGround;
-out float fragRim;
-uniform vec3 viewPos;
-" + NormalFromModel + RimFromView + @"
-void main()
-{
-    mat4 m = instanceTransform;
-    fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
-    m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-    fragNormal = worldNormal(mat3(m), vertexNormal);
-    fragLocal = vertexPosition;
-    vec3 world = (m * vec4(vertexPosition, 1.0)).xyz;
-    fragGround = world.xz;
-    fragRim = rimAt(normalize(fragNormal), world);
-    gl_Position = mvp * m * vec4(vertexPosition, 1.0);
-    fragDistance = gl_Position.w;
-}
-";
-
     /// <summary>Many opaque copies of one mesh, lit per vertex: the meshes are low-poly and their light changes slowly
     /// across a face (flat faces not at all), so the fragments only add the floor checker and the fog. Fewer values to
     /// carry from vertex to fragment is less set-up per triangle, which is what software GL spends most on.</summary>

@@ -18,14 +18,12 @@ internal sealed class SkyBackdrop : IDisposable
         new(-0.55f, 0.02f, 0.55f), new(-0.15f, 0.16f, 0.75f), new(0.3f, 0.1f, 0.65f), new(0.65f, -0.02f, 0.45f), new(0f, -0.08f, 0.7f),
     };
 
-    // Copies the prepared picture onto the window: a shader that does only that costs software GL less a pixel.
-    readonly Shader copy;
+    readonly KeptPicture copy;
 
-    public SkyBackdrop(ShapeTextures shapes)
+    public SkyBackdrop(ShapeTextures shapes, KeptPicture copy)
     {
         this.shapes = shapes;
-        copy = Raylib.LoadShaderFromMemory(ShaderSources.CopyVertex, ShaderSources.CopyFragment);
-        if (!Raylib.IsShaderValid(copy)) copy = default;
+        this.copy = copy;
         var rng = new System.Random(7);
         clouds = new Cloud[7];
         for (int i = 0; i < clouds.Length; i++)
@@ -55,14 +53,7 @@ internal sealed class SkyBackdrop : IDisposable
         if (fits && background == pictureColor && MathF.Abs(time - pictureTime) * DriftPixelsPerSecond(w) < 0.5f) return;
         if (!fits)
         {
-            if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(w, h);
-            if (!Raylib.IsRenderTextureValid(picture))
-            {
-                if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-                picture = default;
-                return;
-            }
+            if (!KeptPicture.Remake(ref picture, w, h)) return;
             Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
             // Stretched with filtering, the edge rows would otherwise blend with the opposite edge.
             Raylib.SetTextureWrap(picture.Texture, TextureWrap.Clamp);
@@ -80,24 +71,14 @@ internal sealed class SkyBackdrop : IDisposable
     public void Show(EColor background, int width, int height, float time)
     {
         if (picture.Id == 0) { Draw(background, width, height, time); return; }
-        var t = picture.Texture;
-        // The picture is opaque sky; its alpha only counts the clouds' blending, so it is copied, not blended.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        if (copy.Id != 0) Raylib.BeginShaderMode(copy);
-        // Render textures are stored bottom row first.
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f,
-            new Raylib_cs.Color(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        if (copy.Id != 0) Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
+        // The picture is opaque sky.
+        copy.Copy(picture.Texture, new Rectangle(0, 0, width, height));
     }
 
     public void Dispose()
     {
         if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
         picture = default;
-        if (copy.Id != 0) Raylib.UnloadShader(copy);
     }
 
     /// <summary>How fast, in pixels a second, the quickest cloud crosses a window this wide.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stickfall.Desktop.Rendering;
 using EColor = Engine.Core.Color;
 
 namespace Stickfall.Desktop.UI;
@@ -29,11 +30,14 @@ internal sealed class LabelCache : IDisposable
     sealed class Entry
     {
         public RenderTexture2D target;
+        // The texture holds the label with this look at this scale.
+        public bool pictured;
         public Look look;
         public float scaleX, scaleY;
         // The texture's area in the label's own units: its corners land on whole pixels at the scale it was drawn.
         public float x0, y0, x1, y1;
-        public int drawnFrame = int.MinValue, usedFrame, straightUntil = int.MinValue;
+        // Never drawn counts as drawn long ago (and frame - drawnFrame cannot overflow).
+        public int drawnFrame = -SettleFrames, usedFrame, straightUntil = int.MinValue;
     }
 
     /// <summary>A label drawn again this many frames after its last picture is one that keeps changing.</summary>
@@ -79,24 +83,10 @@ internal sealed class LabelCache : IDisposable
     public bool TryShow(Text t, in Look look, in Matrix3x2 m, float alpha, ref QuadWriter q, Func<RectF> measure,
         Action<Matrix3x2, int> draw)
     {
-        if (!Upright(m)) return false;
-        entries.TryGetValue(t, out var e);
-        if (e != null && frame < e.straightUntil) { e.usedFrame = frame; return false; }
-        bool fits = e != null && e.target.Id != 0 && e.look.Equals(look)
-            && MathF.Abs(m.M11 / e.scaleX - 1f) < 0.1f && MathF.Abs(m.M22 / e.scaleY - 1f) < 0.1f;
-        if (!fits)
-        {
-            e ??= entries[t] = new Entry();
-            e.usedFrame = frame;
-            if (!canRender) return false;
-            if (frame - e.drawnFrame < SettleFrames)
-            {
-                e.straightUntil = frame + StraightFrames;
-                return false;
-            }
-            if (!Render(e, look, m, measure(), draw)) return false;
-        }
-        e.usedFrame = frame;
+        var step = Plan(t, look, m);
+        if (step == Step.Straight) return false;
+        var e = entries[t];
+        if (step == Step.Draw && !Render(e, look, m, measure(), draw)) return false;
         var tex = e.target.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
@@ -110,6 +100,39 @@ internal sealed class LabelCache : IDisposable
         return true;
     }
 
+    internal enum Step { Straight, Draw, Show }
+
+    /// <summary>What becomes of the label this frame: drawn straight, its picture drawn (then shown), or its picture shown.
+    /// A picture is drawn once the label has held its look for <see cref="SettleFrames"/>; see <see cref="Drawn"/>.</summary>
+    internal Step Plan(Text t, in Look look, in Matrix3x2 m)
+    {
+        if (!Upright(m)) return Step.Straight;
+        if (!entries.TryGetValue(t, out var e)) entries[t] = e = new Entry();
+        e.usedFrame = frame;
+        if (frame < e.straightUntil) return Step.Straight;
+        if (e.pictured && e.look.Equals(look) && MathF.Abs(m.M11 / e.scaleX - 1f) < 0.1f && MathF.Abs(m.M22 / e.scaleY - 1f) < 0.1f)
+            return Step.Show;
+        if (!canRender) return Step.Straight;
+        if (frame - e.drawnFrame < SettleFrames)
+        {
+            e.straightUntil = frame + StraightFrames;
+            return Step.Straight;
+        }
+        return Step.Draw;
+    }
+
+    /// <summary>Notes that the label's texture now holds it with this look at this scale.</summary>
+    internal void Drawn(Text t, in Look look, in Matrix3x2 m) => Drawn(entries[t], look, m);
+
+    void Drawn(Entry e, in Look look, in Matrix3x2 m)
+    {
+        e.look = look;
+        e.scaleX = m.M11;
+        e.scaleY = m.M22;
+        e.drawnFrame = frame;
+        e.pictured = true;
+    }
+
     bool Render(Entry e, in Look look, in Matrix3x2 m, in RectF glyphs, Action<Matrix3x2, int> draw)
     {
         // The glyphs' box on screen (y up), out to whole pixels with one to spare for the filtering.
@@ -119,17 +142,12 @@ internal sealed class LabelCache : IDisposable
         if (w <= 0 || h <= 0 || w > 4096 || h > 4096 || float.IsNaN(sx0) || float.IsNaN(sy0)) return false;
         if (e.target.Id == 0 || e.target.Texture.Width != w || e.target.Texture.Height != h)
         {
-            Free(e);
-            e.target = Raylib.LoadRenderTexture(w, h);
-            if (!Raylib.IsRenderTextureValid(e.target)) { Free(e); return false; }
+            if (!KeptPicture.Remake(ref e.target, w, h)) { e.pictured = false; return false; }
             Raylib.SetTextureFilter(e.target.Texture, TextureFilter.Bilinear);
         }
-        e.look = look;
-        e.scaleX = m.M11;
-        e.scaleY = m.M22;
+        Drawn(e, look, m);
         e.x0 = (sx0 - m.M31) / m.M11; e.x1 = (sx1 - m.M31) / m.M11;
         e.y0 = (sy0 - m.M32) / m.M22; e.y1 = (sy1 - m.M32) / m.M22;
-        e.drawnFrame = frame;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(e.target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -152,6 +170,7 @@ internal sealed class LabelCache : IDisposable
     {
         if (e.target.Id != 0) Raylib.UnloadRenderTexture(e.target);
         e.target = default;
+        e.pictured = false;
     }
 
     public void Dispose()

@@ -336,13 +336,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             EColor oc = t.outlineColor;
             oc.a *= c.a;
-            q.Begin(m, Screen.height, Colors.ToRaylib(oc));
-            float o = t.outlineWidth;
-            for (int k = 0; k < 8; k++)
-            {
-                float ang = k * MathF.PI / 4f;
-                DrawLines(s, r, t, scale, MathF.Cos(ang) * o, MathF.Sin(ang) * o);
-            }
+            DrawLines(s, r, t, scale, m, Screen.height, oc, c);
+            return;
         }
         q.Begin(m, Screen.height, Colors.ToRaylib(c));
         DrawLines(s, r, t, scale, 0f, 0f);
